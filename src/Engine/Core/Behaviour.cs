@@ -1,0 +1,157 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Atelier.Engine;
+
+/// <summary>
+/// A component with a lifecycle. Order: Awake (when first active) → OnEnable → Start (before its first
+/// Update) → FixedUpdate / Update / LateUpdate each frame → OnDisable → OnDestroy.
+/// Hooks are empty virtual methods; only types that override a per-frame hook are ticked for it.
+/// </summary>
+public class Behaviour : Component
+{
+    bool enabledSelf = true;
+    internal bool awoken, started, enabledCalled, queuedForStart;
+    internal readonly List<Routine> routines = new();
+
+    /// <summary>Whether the behaviour is switched on; switching calls OnEnable / OnDisable when its object is active.</summary>
+    public bool enabled
+    {
+        get => enabledSelf;
+        set
+        {
+            if (enabledSelf == value) return;
+            enabledSelf = value;
+            Refresh();
+        }
+    }
+
+    internal void SetEnabledSilently(bool v) => enabledSelf = v;
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool isActiveAndEnabled => enabledCalled;
+
+    public virtual void Awake() { }
+    public virtual void OnEnable() { }
+    public virtual void Start() { }
+    public virtual void FixedUpdate() { }
+    public virtual void Update() { }
+    public virtual void LateUpdate() { }
+    public virtual void OnDisable() { }
+    public virtual void OnDestroy() { }
+    /// <summary>Window focus gained (true) or lost (false).</summary>
+    public virtual void OnApplicationFocus(bool focus) { }
+    public virtual void OnApplicationPause(bool paused) { }
+    public virtual void OnApplicationQuit() { }
+
+    internal override void Attached() => Refresh();
+    internal override void HierarchyActiveChanged() => Refresh();
+
+    /// <summary>Brings the hook state in line with enabled and active-in-hierarchy.</summary>
+    internal void Refresh()
+    {
+        if (destroyed || gameObject == null) return;
+        bool active = gameObject.activeInHierarchy;
+        if (active && !awoken)
+        {
+            awoken = true;
+            Safe(Awake, "Awake");
+            if (destroyed) return;
+        }
+        bool want = active && enabledSelf && awoken;
+        if (want == enabledCalled) return;
+        var host = gameObject.host;
+        if (want)
+        {
+            enabledCalled = true;
+            host?.Ticker.Add(this);
+            Safe(OnEnable, "OnEnable");
+        }
+        else
+        {
+            enabledCalled = false;
+            host?.Ticker.Remove(this);
+            Safe(OnDisable, "OnDisable");
+        }
+        if (!active) StopAllCoroutines();
+    }
+
+    internal void Safe(Action a, string hook)
+    {
+        try { a(); }
+        catch (Exception e) { Log.Error($"{GetType().Name}.{hook} on '{gameObject?.name}' threw: {e}"); }
+    }
+
+    internal override void DestroyedInternal()
+    {
+        if (enabledCalled)
+        {
+            enabledCalled = false;
+            gameObject.host?.Ticker.Remove(this);
+            Safe(OnDisable, "OnDisable");
+        }
+        StopAllCoroutines();
+        gameObject.host?.Invoker.CancelAll(this);
+        if (awoken) Safe(OnDestroy, "OnDestroy");
+        base.DestroyedInternal();
+    }
+
+    // ---- routines ----
+
+    /// <summary>Starts a routine that waits across frames (yield null, WaitForSeconds, WaitUntil, another routine…).</summary>
+    public Routine StartCoroutine(IEnumerator routine)
+    {
+        var r = new Routine(this, routine);
+        if (gameObject == null || !gameObject.activeInHierarchy || destroyed)
+        {
+            Log.Warning($"Routine could not start because '{gameObject?.name}' is inactive");
+            r.Stop();
+            return r;
+        }
+        routines.Add(r);
+        gameObject.host?.Routines.Start(r);
+        return r;
+    }
+
+    /// <summary>Starts a routine by the name of a method returning IEnumerator.</summary>
+    public Routine? StartCoroutine(string method, object? arg = null)
+    {
+        var m = GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        if (m == null) { Log.Warning($"Routine '{method}' not found on {GetType().Name}"); return null; }
+        var e = m.Invoke(this, m.GetParameters().Length == 0 ? null : new[] { arg }) as IEnumerator;
+        return e == null ? null : StartCoroutine(e);
+    }
+
+    public void StopCoroutine(Routine? r) { r?.Stop(); }
+
+    public void StopAllCoroutines()
+    {
+        if (routines.Count == 0) return;
+        foreach (var r in routines.ToArray()) r.Stop();
+        routines.Clear();
+    }
+
+    // ---- timed invocation ----
+
+    /// <summary>Calls a method by name after a delay.</summary>
+    public void Invoke(string method, float delay) => gameObject.host?.Invoker.Add(this, method, MethodAction(method), delay, -1);
+    /// <summary>Calls an action after a delay.</summary>
+    public void Invoke(Action action, float delay) => gameObject.host?.Invoker.Add(this, action.Method.Name, action, delay, -1);
+    /// <summary>Calls a method by name after a delay and then every rate seconds.</summary>
+    public void InvokeRepeating(string method, float delay, float rate) => gameObject.host?.Invoker.Add(this, method, MethodAction(method), delay, rate);
+    public void InvokeRepeating(Action action, float delay, float rate) => gameObject.host?.Invoker.Add(this, action.Method.Name, action, delay, rate);
+    /// <summary>Cancels every pending invocation of this behaviour, or those of one method name.</summary>
+    public void CancelInvoke(string? method = null) => gameObject?.host?.Invoker.Cancel(this, method);
+    public bool IsInvoking(string? method = null) => gameObject?.host?.Invoker.IsPending(this, method) ?? false;
+
+    Action MethodAction(string method)
+    {
+        var m = GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        if (m == null) return () => Log.Warning($"Invoke: method '{method}' not found on {GetType().Name}");
+        return () => m.Invoke(this, null);
+    }
+
+    // ---- helpers mirroring the object API ----
+    public static T Instantiate<T>(T original, Transform? parent = null) where T : EngineObject => SceneObject.Instantiate(original, parent);
+    public static SceneObject? Find(string pathOrName) => SceneObject.Find(pathOrName);
+}

@@ -1,0 +1,24 @@
+using System.Diagnostics;
+
+namespace Atelier.Engine;
+
+/// <summary>Source of real time in seconds; tests inject a manual one.</summary>
+public interface IClock
+{
+    /// <summary>Seconds since the clock started.</summary>
+    double Now { get; }
+}
+
+/// <summary>The machine's monotonic clock.</summary>
+public sealed class SystemClock : IClock
+{
+    readonly Stopwatch watch = Stopwatch.StartNew();
+    public double Now => watch.Elapsed.TotalSeconds;
+}
+
+/// <summary>A clock that moves only when told to.</summary>
+public sealed class ManualClock : IClock
+{
+    public double Now { get; set; }
+    public void Advance(double seconds) => Now += seconds;
+}

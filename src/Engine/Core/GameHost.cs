@@ -1,0 +1,225 @@
+using System.Numerics;
+
+namespace Atelier.Engine;
+
+/// <summary>Options of a host.</summary>
+public sealed class HostOptions
+{
+    /// <summary>Real-time clock; tests pass a ManualClock.</summary>
+    public IClock? Clock { get; init; }
+    /// <summary>Screen size used when there is no window.</summary>
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 800;
+}
+
+/// <summary>
+/// Runs the frame loop, with or without a window. Frame order: poll input → fixed steps → Start →
+/// Update → routines and timed invocations → tweens → LateUpdate → render → end-of-frame routines →
+/// destroy queue → a requested scene load.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    [ThreadStatic] static GameHost? current;
+
+    /// <summary>The host running on this thread (the last one created or stepped here).</summary>
+    public static GameHost? Current => current;
+
+    readonly Dictionary<Type, object> services = new();
+    readonly List<(FramePhase phase, int order, Action run)> hooks = new();
+    (FramePhase phase, int order, Action run)[] hookArray = Array.Empty<(FramePhase, int, Action)>();
+    double lastFrameClock;
+    bool disposed;
+
+    public IClock Clock { get; }
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public SceneDirector SceneManager { get; }
+    public TemplateRegistry Templates { get; } = new();
+    public RoutineRunner Routines { get; }
+    public Invoker Invoker { get; }
+    public Destroyer Destroyer { get; }
+    public Ticker Ticker { get; } = new();
+    /// <summary>The window, when the host has one.</summary>
+    public IHostWindow? Window { get; private set; }
+    /// <summary>Screen size in pixels (the window's, or the headless size).</summary>
+    public int ScreenWidth => Window?.Width ?? headlessWidth;
+    public int ScreenHeight => Window?.Height ?? headlessHeight;
+    /// <summary>Frames per second the window aims for (-1: as fast as vsync allows).</summary>
+    public int TargetFrameRate { get => targetFps; set { targetFps = value; Window?.SetTargetFps(value); } }
+    /// <summary>Set to stop <see cref="Run"/> after the current frame.</summary>
+    public bool QuitRequested { get; set; }
+    /// <summary>Whether the window has focus (headless: always).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    int headlessWidth, headlessHeight, targetFps = 60;
+
+    public GameHost(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        Clock = options.Clock ?? new SystemClock();
+        headlessWidth = options.Width;
+        headlessHeight = options.Height;
+        SceneManager = new SceneDirector(this);
+        Routines = new RoutineRunner(this);
+        Invoker = new Invoker(this);
+        Destroyer = new Destroyer(this);
+        lastFrameClock = Clock.Now;
+        current = this;
+    }
+
+    /// <summary>Makes this host the current one on this thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Sets the screen size without a window (tests of layout at several sizes).</summary>
+    public void SetHeadlessSize(int w, int h) { headlessWidth = w; headlessHeight = h; }
+
+    /// <summary>Attaches a window; from then on frames draw into it.</summary>
+    public void AttachWindow(IHostWindow window) { Window = window; window.SetTargetFps(targetFps); }
+
+    /// <summary>The host's service of a type, created on first use.</summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var t = new T();
+        services[typeof(T)] = t;
+        (t as IHostService)?.Attach(this);
+        return t;
+    }
+
+    /// <summary>The service if it was created already, else null.</summary>
+    public T? TryService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Runs an action at a moment of every frame; lower order runs first.</summary>
+    public void AddHook(FramePhase phase, int order, Action run)
+    {
+        hooks.Add((phase, order, run));
+        hookArray = hooks.OrderBy(h => h.phase).ThenBy(h => h.order).ToArray();
+    }
+
+    void RunHooks(FramePhase phase)
+    {
+        foreach (var h in hookArray)
+        {
+            if (h.phase != phase) continue;
+            try { h.run(); }
+            catch (Exception e) { Log.Error($"Engine system in {phase} threw: {e}"); }
+        }
+    }
+
+    /// <summary>Runs one frame. With a frame time the clock is taken to have moved by it (a ManualClock is advanced).</summary>
+    public void Step(float? frameTime = null)
+    {
+        current = this;
+        if (frameTime is float ft && Clock is ManualClock mc) mc.Advance(ft);
+        double now = Clock.Now;
+        float raw = frameTime ?? (float)(now - lastFrameClock);
+        lastFrameClock = now;
+        if (raw < 0) raw = 0;
+        var t = Time;
+        t.unscaledDeltaTime = raw;
+        t.deltaTime = MathF.Min(raw, t.maximumDeltaTime) * t.timeScale;
+        t.timeAsDouble += t.deltaTime;
+        t.unscaledTimeAsDouble += raw;
+        t.realtimeSinceStartupAsDouble = now;
+
+        Window?.PollEvents();
+        UpdateFocus();
+        Input.Poll(t.realtimeSinceStartupAsDouble);
+        Ticker.RunStarts();
+
+        // Fixed steps catch up with game time, a bounded number per frame.
+        int steps = 0;
+        while (t.fixedTimeAsDouble + t.fixedDeltaTime <= t.timeAsDouble + 1e-9 && steps < 10)
+        {
+            t.fixedTimeAsDouble += t.fixedDeltaTime;
+            t.inFixedTimeStep = true;
+            Ticker.RunFixed();
+            RunHooks(FramePhase.FixedStep);
+            t.inFixedTimeStep = false;
+            steps++;
+        }
+        if (steps == 10) t.fixedTimeAsDouble = Math.Max(t.fixedTimeAsDouble, t.timeAsDouble - t.fixedDeltaTime);
+
+        RunHooks(FramePhase.AfterInput);
+        Ticker.RunStarts();
+        Ticker.RunUpdate();
+        RunHooks(FramePhase.AfterUpdate);
+        Invoker.Tick();
+        Routines.Tick();
+        RunHooks(FramePhase.Animate);
+        Ticker.RunStarts();
+        Ticker.RunLate();
+        RunHooks(FramePhase.Late);
+        Window?.BeginDraw();
+        RunHooks(FramePhase.Render);
+        Window?.EndDraw();
+        Routines.TickEndOfFrame();
+        RunHooks(FramePhase.EndOfFrame);
+        Destroyer.Flush();
+        SceneManager.RunRequests();
+        t.frameCount++;
+        if (Window != null && Window.ShouldClose) QuitRequested = true;
+    }
+
+    void UpdateFocus()
+    {
+        bool focus = Window?.Focused ?? true;
+        if (focus == HasFocus) return;
+        HasFocus = focus;
+        foreach (var b in Ticker.Snapshot()) b.Safe(() => b.OnApplicationFocus(focus), "OnApplicationFocus");
+    }
+
+    /// <summary>Sends focus lost or gained to every enabled behaviour (tests, and the window).</summary>
+    public void SetFocus(bool focus)
+    {
+        if (focus == HasFocus) return;
+        HasFocus = focus;
+        foreach (var b in Ticker.Snapshot()) b.Safe(() => b.OnApplicationFocus(focus), "OnApplicationFocus");
+    }
+
+    /// <summary>Runs frames until quit is requested, the window closes, or maxFrames have run.</summary>
+    public void Run(int maxFrames = -1)
+    {
+        int n = 0;
+        while (!QuitRequested && (maxFrames < 0 || n < maxFrames))
+        {
+            Step();
+            n++;
+        }
+        foreach (var b in Ticker.Snapshot()) b.Safe(b.OnApplicationQuit, "OnApplicationQuit");
+    }
+
+    /// <summary>Screen pixel size as a vector.</summary>
+    public Vector2 ScreenSize => new(ScreenWidth, ScreenHeight);
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (var r in SceneManager.AllRoots().ToArray()) r.DestroyNow();
+        foreach (var s in services.Values) (s as IDisposable)?.Dispose();
+        Routines.Clear();
+        if (current == this) current = null;
+    }
+}
+
+/// <summary>A native window the host draws into (implemented in Backend).</summary>
+public interface IHostWindow
+{
+    int Width { get; }
+    int Height { get; }
+    bool Focused { get; }
+    bool ShouldClose { get; }
+    void PollEvents();
+    void BeginDraw();
+    void EndDraw();
+    void SetTargetFps(int fps);
+}
+
+/// <summary>Static screen facts, in the shape game code expects.</summary>
+public static class Screen
+{
+    public static int width => GameHost.Current?.ScreenWidth ?? 1280;
+    public static int height => GameHost.Current?.ScreenHeight ?? 800;
+    public static float dpi => 96f;
+}

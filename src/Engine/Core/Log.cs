@@ -1,0 +1,100 @@
+namespace Atelier.Engine;
+
+/// <summary>Level of a log line.</summary>
+public enum LogLevel { Log, Warning, Error }
+
+/// <summary>One logged line.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Message, DateTime Time);
+
+/// <summary>The engine's debug log: console, a rolling file, and captures for tests.</summary>
+public static class Log
+{
+    static readonly object gate = new();
+    static StreamWriter? file;
+    static string? filePath;
+    [ThreadStatic] static List<List<LogEntry>>? captures;
+
+    /// <summary>Whether lines are also printed to the console.</summary>
+    public static bool ToConsole { get; set; } = true;
+    /// <summary>Lowest level printed to the console.</summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Log;
+    /// <summary>Raised for every line, on the thread that logged it.</summary>
+    public static event Action<LogEntry>? Logged;
+
+    public static void Info(object? message) => Write(LogLevel.Log, message);
+    public static void Warning(object? message) => Write(LogLevel.Warning, message);
+    public static void Error(object? message) => Write(LogLevel.Error, message);
+    /// <summary>Same as Info, in the shape game code calls it.</summary>
+    public static void Debug(object? message) => Write(LogLevel.Log, message);
+
+    public static void Write(LogLevel level, object? message)
+    {
+        var entry = new LogEntry(level, message?.ToString() ?? "Null", DateTime.Now);
+        if (captures != null) foreach (var c in captures) c.Add(entry);
+        string line = $"{entry.Time:HH:mm:ss.fff} [{Tag(level)}] {entry.Message}";
+        if (ToConsole && level >= ConsoleLevel)
+        {
+            if (level == LogLevel.Log) Console.Out.WriteLine(line); else Console.Error.WriteLine(line);
+        }
+        lock (gate)
+        {
+            if (file != null)
+            {
+                try { file.WriteLine(line); file.Flush(); }
+                catch { file = null; }
+            }
+        }
+        Logged?.Invoke(entry);
+    }
+
+    static string Tag(LogLevel l) => l switch { LogLevel.Warning => "warn", LogLevel.Error => "error", _ => "log" };
+
+    /// <summary>Writes lines to a file in the folder, keeping the previous run's file as ".1" (one step of rolling).</summary>
+    public static void OpenFile(string folder, string fileName = "atelier.log", long maxBytes = 2_000_000)
+    {
+        lock (gate)
+        {
+            try
+            {
+                Directory.CreateDirectory(folder);
+                var path = Path.Combine(folder, fileName);
+                if (File.Exists(path) && new FileInfo(path).Length > maxBytes / 4)
+                    File.Move(path, path + ".1", true);
+                file?.Dispose();
+                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+                filePath = path;
+            }
+            catch (Exception e)
+            {
+                file = null;
+                Console.Error.WriteLine($"Log file could not be opened in {folder}: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Path of the log file, if one is open.</summary>
+    public static string? FilePath => filePath;
+
+    public static void CloseFile() { lock (gate) { file?.Dispose(); file = null; } }
+
+    /// <summary>Collects every line logged on this thread until disposed.</summary>
+    public static LogCapture Capture() => new();
+
+    /// <summary>Lines logged on this thread while it lives.</summary>
+    public sealed class LogCapture : IDisposable
+    {
+        public readonly List<LogEntry> Entries = new();
+        internal LogCapture() { (captures ??= new()).Add(Entries); }
+        public bool Has(string fragment, LogLevel? level = null) => Entries.Any(e => e.Message.Contains(fragment) && (level == null || e.Level == level));
+        public IEnumerable<LogEntry> Errors => Entries.Where(e => e.Level == LogLevel.Error);
+        public void Dispose() => captures?.Remove(Entries);
+    }
+}
+
+/// <summary>The shape game code uses for logging.</summary>
+public static class Debug
+{
+    public static void Log(object? m) => Atelier.Engine.Log.Info(m);
+    public static void LogWarning(object? m) => Atelier.Engine.Log.Warning(m);
+    public static void LogError(object? m) => Atelier.Engine.Log.Error(m);
+}

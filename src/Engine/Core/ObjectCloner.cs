@@ -1,0 +1,119 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Atelier.Engine;
+
+/// <summary>Copies an object tree: each component's fields are copied, and references into the copied tree are remapped.</summary>
+internal static class ObjectCloner
+{
+    static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+    static readonly object gate = new();
+
+    public static SceneObject Clone(SceneObject source, Transform? parent, bool worldPositionStays)
+    {
+        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var copy = CopyTree(source, map, parent);
+        if (parent != null)
+        {
+            if (worldPositionStays)
+            {
+                var p = source.transform.position; var r = source.transform.rotation;
+                copy.transform.SetParent(parent, false);
+                copy.transform.position = p; copy.transform.rotation = r;
+            }
+            else copy.transform.SetParent(parent, false);
+        }
+        foreach (var (src, dst) in map)
+            if (src is Component sc && dst is Component dc && sc is not Transform) CopyFields(sc, dc, map);
+        foreach (var (src, dst) in map) if (dst is Component dc2) dc2.AfterClone(map);
+        // Hooks run only after the whole tree is in place, as with a freshly loaded template.
+        Activate(copy, source);
+        return copy;
+    }
+
+    static SceneObject CopyTree(SceneObject src, Dictionary<EngineObject, EngineObject> map, Transform? parent)
+    {
+        var t = (Transform)Activator.CreateInstance(src.transform.GetType())!;
+        var dst = new SceneObject(src.name, t);
+        dst.tag = src.tag; dst.layer = src.layer; dst.templatePath = src.templatePath;
+        dst.SetActiveSilently(src.activeSelf);
+        dst.ForceInactiveInHierarchy();
+        map[src] = dst;
+        map[src.transform] = t;
+        t.CopyLocalFrom(src.transform);
+        t.CopyFromSource(src.transform);
+        foreach (var c in src.AllComponents)
+        {
+            if (c is Transform || c.destroyed) continue;
+            var nc = (Component)Activator.CreateInstance(c.GetType())!;
+            dst.InsertComponentRaw(nc);
+            map[c] = nc;
+        }
+        foreach (var child in src.transform.ChildrenSnapshot())
+        {
+            var cc = CopyTree(child.gameObject, map, null);
+            cc.transform.SetParent(t, false);
+            cc.transform.CopyLocalFrom(child);
+        }
+        return dst;
+    }
+
+    static void Activate(SceneObject copy, SceneObject src)
+    {
+        // Attach every component (Awake/OnEnable for the active ones), parents first.
+        copy.UpdateActiveInHierarchyFromScratch();
+    }
+
+    static FieldInfo[] Fields(Type t)
+    {
+        lock (gate)
+        {
+            if (fieldCache.TryGetValue(t, out var f)) return f;
+            var list = new List<FieldInfo>();
+            for (var x = t; x != null && x != typeof(Component) && x != typeof(Behaviour) && x != typeof(EngineObject); x = x.BaseType)
+                foreach (var fi in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    if (fi.GetCustomAttribute<NonClonedAttribute>() == null) list.Add(fi);
+            f = list.ToArray();
+            fieldCache[t] = f;
+            return f;
+        }
+    }
+
+    static void CopyFields(Component src, Component dst, Dictionary<EngineObject, EngineObject> map)
+    {
+        if (src is Behaviour sb && dst is Behaviour db) db.SetEnabledSilently(sb.enabled);
+        foreach (var f in Fields(src.GetType()))
+        {
+            var v = f.GetValue(src);
+            f.SetValue(dst, Remap(v, map, f.FieldType));
+        }
+    }
+
+    static object? Remap(object? v, Dictionary<EngineObject, EngineObject> map, Type declared)
+    {
+        switch (v)
+        {
+            case null: return null;
+            case EngineObject eo: return map.TryGetValue(eo, out var m) ? m : eo;
+            case string: return v;
+            case Array arr when arr.GetType().GetElementType() is { } et && (typeof(EngineObject).IsAssignableFrom(et) || et.IsValueType && !et.IsPrimitive):
+            {
+                var copy = Array.CreateInstance(et, arr.Length);
+                for (int i = 0; i < arr.Length; i++) copy.SetValue(Remap(arr.GetValue(i), map, et), i);
+                return copy;
+            }
+            case IList list when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var copy = (IList)Activator.CreateInstance(v.GetType())!;
+                var et = v.GetType().GetGenericArguments()[0];
+                foreach (var item in list) copy.Add(Remap(item, map, et));
+                return copy;
+            }
+            default: return v;
+        }
+    }
+}
+
+/// <summary>Marks a field that a copied object must not share (it gets the type's default).</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NonClonedAttribute : Attribute { }

@@ -1,0 +1,360 @@
+using System.Reflection;
+
+namespace Atelier.Engine;
+
+/// <summary>A node of the scene tree: a transform, components and children.</summary>
+public sealed class SceneObject : EngineObject
+{
+    readonly List<Component> components = new();
+    bool activeSelf_ = true;
+    bool activeInHierarchy_;
+    internal GameHost? host;
+    internal Scene? scene_;
+
+    /// <summary>The object's tag ("Untagged" by default).</summary>
+    public string tag { get; set; } = "Untagged";
+    /// <summary>The object's layer number (see <see cref="Layers"/>).</summary>
+    public int layer { get; set; }
+    /// <summary>The object's transform (a RectTransform for interface objects).</summary>
+    public Transform transform { get; private set; }
+    /// <summary>The scene that holds the object's root.</summary>
+    public Scene? scene => transform.root.gameObject.scene_;
+    /// <summary>The object's own active flag.</summary>
+    public bool activeSelf => activeSelf_;
+    /// <summary>Active itself and every parent active.</summary>
+    public bool activeInHierarchy => activeInHierarchy_;
+    /// <summary>The template path this object was created from, if any.</summary>
+    public string? templatePath { get; internal set; }
+
+    /// <summary>Creates an object in the current host's active scene.</summary>
+    public SceneObject(string name = "GameObject") : this(name, (Transform?)null) { }
+
+    /// <summary>Creates an object with components of the given types.</summary>
+    public SceneObject(string name, params Type[] componentTypes) : this(name, (Transform?)null)
+    {
+        foreach (var t in componentTypes) AddComponent(t);
+    }
+
+    /// <summary>Creates an object whose transform is the given one (for RectTransform).</summary>
+    public SceneObject(string name, Transform? customTransform)
+    {
+        this.name = name;
+        host = GameHost.Current;
+        transform = customTransform ?? new Transform();
+        transform.gameObject = this;
+        components.Add(transform);
+        activeInHierarchy_ = true;
+        host?.SceneManager.AdoptNewRoot(this);
+    }
+
+    /// <summary>Switches the object's own active flag; children follow.</summary>
+    public void SetActive(bool value)
+    {
+        if (destroyed || activeSelf_ == value) return;
+        activeSelf_ = value;
+        UpdateActiveInHierarchy();
+    }
+
+    internal void UpdateActiveInHierarchy()
+    {
+        var p = transform.parent;
+        bool now = activeSelf_ && (p == null || p.gameObject.activeInHierarchy_);
+        if (now == activeInHierarchy_) return;
+        activeInHierarchy_ = now;
+        foreach (var c in components.ToArray()) if (!c.destroyed) c.HierarchyActiveChanged();
+        foreach (var child in transform.ChildrenSnapshot()) child.gameObject.UpdateActiveInHierarchy();
+    }
+
+    public bool CompareTag(string t) => tag == t;
+
+    // ---- components ----
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
+
+    public Component AddComponent(Type t)
+    {
+        if (typeof(Transform).IsAssignableFrom(t)) return transform;
+        var c = (Component)Activator.CreateInstance(t)!;
+        return AddExisting(c);
+    }
+
+    internal Component AddExisting(Component c)
+    {
+        c.gameObject = this;
+        components.Add(c);
+        host ??= GameHost.Current;
+        c.Attached();
+        return c;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components) if (!c.destroyed && c is T t) return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in components) if (!c.destroyed && type.IsInstanceOfType(c)) return c;
+        return null;
+    }
+
+    public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
+
+    public bool TryGetComponent<T>(out T? component) where T : class { component = GetComponent<T>(); return component != null; }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in components) if (!c.destroyed && c is T t) list.Add(t);
+        return list.ToArray();
+    }
+
+    internal IReadOnlyList<Component> AllComponents => components;
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeInHierarchy_) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in transform.ChildrenSnapshot())
+        {
+            var r = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (r != null) return r;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Collect(this, list, includeInactive);
+        return list.ToArray();
+    }
+
+    static void Collect<T>(SceneObject o, List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !o.activeInHierarchy_) return;
+        foreach (var c in o.components) if (!c.destroyed && c is T t) list.Add(t);
+        foreach (var child in o.transform.ChildrenSnapshot()) Collect(child.gameObject, list, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var c = t.gameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    internal void RemoveComponentNow(Component c)
+    {
+        if (!components.Contains(c)) return;
+        c.DestroyedInternal();
+        components.Remove(c);
+    }
+
+    // ---- messages ----
+
+    static readonly Dictionary<(Type, string), MethodInfo?[]> messageCache = new();
+    static readonly object messageLock = new();
+
+    /// <summary>Calls the named method on every behaviour of this object; a receiver without it is skipped.</summary>
+    public void SendMessage(string method, object? arg = null, SendMessageOptions options = SendMessageOptions.DontRequireReceiver)
+    {
+        if (destroyed) return;
+        bool any = false;
+        foreach (var c in components.ToArray())
+        {
+            if (c.destroyed || c is not Behaviour) continue;
+            var m = FindMessage(c.GetType(), method, arg);
+            if (m == null) continue;
+            any = true;
+            try
+            {
+                var ps = m.GetParameters();
+                m.Invoke(c, ps.Length == 0 ? null : new[] { arg });
+            }
+            catch (TargetInvocationException e) { Log.Error($"SendMessage '{method}' to '{name}' threw: {e.InnerException}"); }
+            catch (Exception e) { Log.Error($"SendMessage '{method}' to '{name}' failed: {e.Message}"); }
+        }
+        if (!any && options == SendMessageOptions.RequireReceiver)
+            Log.Error($"SendMessage {method} has no receiver on '{name}'");
+    }
+
+    /// <summary>Sends the message to this object and to every child below it.</summary>
+    public void BroadcastMessage(string method, object? arg = null)
+    {
+        SendMessage(method, arg);
+        foreach (var child in transform.ChildrenSnapshot()) child.gameObject.BroadcastMessage(method, arg);
+    }
+
+    /// <summary>Sends the message to this object and each parent up to the root.</summary>
+    public void SendMessageUpwards(string method, object? arg = null)
+    {
+        for (var t = transform; t != null; t = t.parent) t.gameObject.SendMessage(method, arg);
+    }
+
+    static MethodInfo? FindMessage(Type type, string method, object? arg)
+    {
+        MethodInfo?[] pair;
+        lock (messageLock)
+        {
+            if (!messageCache.TryGetValue((type, method), out pair!))
+            {
+                MethodInfo? none = null, one = null;
+                for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
+                    foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    {
+                        if (m.Name != method) continue;
+                        var n = m.GetParameters().Length;
+                        if (n == 0) none ??= m; else if (n == 1) one ??= m;
+                    }
+                pair = new[] { none, one };
+                messageCache[(type, method)] = pair;
+            }
+        }
+        if (arg != null && pair[1] != null && pair[1]!.GetParameters()[0].ParameterType.IsInstanceOfType(arg)) return pair[1];
+        if (arg == null && pair[1] != null && pair[0] == null && !pair[1]!.GetParameters()[0].ParameterType.IsValueType) return pair[1];
+        return pair[0] ?? (arg == null ? null : pair[1]);
+    }
+
+    // ---- finding ----
+
+    /// <summary>Finds an active object by name anywhere in the loaded scenes, or by slash path from a root ("Canvas/RelaxPage").</summary>
+    public static SceneObject? Find(string pathOrName)
+    {
+        var host = GameHost.Current;
+        if (host == null || string.IsNullOrEmpty(pathOrName)) return null;
+        var path = pathOrName.TrimStart('/');
+        if (path.Contains('/'))
+        {
+            int i = path.IndexOf('/');
+            string rootName = path[..i], rest = path[(i + 1)..];
+            foreach (var root in host.SceneManager.AllRoots())
+                if (root.name == rootName && root.activeInHierarchy)
+                {
+                    var t = root.transform.Find(rest);
+                    if (t != null && t.gameObject.activeInHierarchy) return t.gameObject;
+                }
+            return null;
+        }
+        foreach (var root in host.SceneManager.AllRoots())
+        {
+            var f = FindByName(root, path);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    static SceneObject? FindByName(SceneObject o, string name)
+    {
+        if (!o.activeInHierarchy_) return null;
+        if (o.name == name) return o;
+        foreach (var c in o.transform.ChildrenSnapshot())
+        {
+            var f = FindByName(c.gameObject, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>Every active object with the tag.</summary>
+    public static SceneObject[] FindGameObjectsWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        var host = GameHost.Current;
+        if (host == null) return list.ToArray();
+        foreach (var root in host.SceneManager.AllRoots()) root.Walk(o => { if (o.activeInHierarchy_ && o.tag == tag) list.Add(o); });
+        return list.ToArray();
+    }
+
+    public static SceneObject? FindWithTag(string tag) { var a = FindGameObjectsWithTag(tag); return a.Length > 0 ? a[0] : null; }
+
+    /// <summary>The first live component of a type in the loaded scenes.</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        var host = GameHost.Current;
+        if (host == null) return null;
+        foreach (var root in host.SceneManager.AllRoots())
+        {
+            var c = root.GetComponentInChildren<T>(includeInactive);
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        var host = GameHost.Current;
+        if (host == null) return list.ToArray();
+        foreach (var root in host.SceneManager.AllRoots()) list.AddRange(root.GetComponentsInChildren<T>(includeInactive));
+        return list.ToArray();
+    }
+
+    internal void Walk(Action<SceneObject> visit)
+    {
+        visit(this);
+        foreach (var c in transform.ChildrenSnapshot()) c.gameObject.Walk(visit);
+    }
+
+    // ---- lifetime ----
+
+    internal void MarkSurvivor()
+    {
+        var root = transform.root.gameObject;
+        host?.SceneManager.MoveToSurvivors(root);
+    }
+
+    internal override void DestroyNow()
+    {
+        if (destroyed) return;
+        foreach (var child in transform.ChildrenSnapshot()) child.gameObject.DestroyNow();
+        foreach (var c in components.ToArray()) if (c is not Transform && !c.destroyed) c.DestroyedInternal();
+        transform.DetachFromParentOnDestroy();
+        host?.SceneManager.RemoveRoot(this);
+        transform.DestroyedInternal();
+        destroyed = true;
+    }
+
+    /// <summary>Copies an object tree (or the object of a component) and returns the copy.</summary>
+    public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : EngineObject
+    {
+        if (original is SceneObject so) return (T)(EngineObject)ObjectCloner.Clone(so, parent, worldPositionStays);
+        if (original is Component comp)
+        {
+            var copy = ObjectCloner.Clone(comp.gameObject, parent, worldPositionStays);
+            int index = comp.gameObject.components.IndexOf(comp);
+            return (T)(EngineObject)copy.components[index];
+        }
+        throw new ArgumentException("Only scene objects and components can be instantiated");
+    }
+
+    internal void SetActiveSilently(bool v) => activeSelf_ = v;
+
+    /// <summary>After a copy: works out active-in-hierarchy top-down, then attaches every component.</summary>
+    internal void UpdateActiveInHierarchyFromScratch()
+    {
+        void Flags(SceneObject o)
+        {
+            var p = o.transform.parent;
+            o.activeInHierarchy_ = o.activeSelf_ && (p == null || p.gameObject.activeInHierarchy_);
+            foreach (var c in o.transform.ChildrenSnapshot()) Flags(c.gameObject);
+        }
+        void Attach(SceneObject o)
+        {
+            foreach (var c in o.components.ToArray()) if (c is not Transform && !c.destroyed) c.Attached();
+            foreach (var c in o.transform.ChildrenSnapshot()) Attach(c.gameObject);
+        }
+        Flags(this);
+        Attach(this);
+    }
+    internal void ForceInactiveInHierarchy() => activeInHierarchy_ = false;
+    internal void InsertComponentRaw(Component c) { c.gameObject = this; components.Add(c); }
+}
+
+/// <summary>Whether SendMessage logs an error when nobody receives it.</summary>
+public enum SendMessageOptions { DontRequireReceiver, RequireReceiver }

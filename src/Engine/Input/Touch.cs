@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Atelier.Engine;
+
+/// <summary>Phase of a touch in this frame.</summary>
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+/// <summary>One finger on the screen; positions are pixels with the origin at the bottom left.</summary>
+public struct Touch
+{
+    public int fingerId;
+    public Vector2 position;
+    public Vector2 deltaPosition;
+    public Vector2 rawPosition;
+    public TouchPhase phase;
+    public float deltaTime;
+    public int tapCount;
+}
