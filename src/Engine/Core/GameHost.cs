@@ -86,6 +86,13 @@ public sealed class GameHost : IDisposable
         return t;
     }
 
+    /// <summary>The current host's service for a static facade; with no host it logs who asked and returns null.</summary>
+    internal static T? CurrentService<T>(string facade) where T : class, new()
+    {
+        if (current == null) { Log.Error($"{facade} used with no running host"); return null; }
+        return current.Service<T>();
+    }
+
     /// <summary>The service if it was created already, else null.</summary>
     public T? TryService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
