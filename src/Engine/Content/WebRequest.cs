@@ -98,6 +98,9 @@ public sealed class WebRequest : YieldInstruction, IDisposable
     /// <summary>Every response header (names case-insensitive).</summary>
     public IReadOnlyDictionary<string, string> GetResponseHeaders() => headers;
 
+    /// <summary>The decoded clip of an audio request, or null.</summary>
+    public AudioClip? audioClip => content as AudioClip;
+
     /// <summary>The decoded body (a texture or audio clip) as the type asked for, or null.</summary>
     public T? GetContent<T>() where T : class => content as T;
 
@@ -139,7 +142,7 @@ public sealed class WebRequest : YieldInstruction, IDisposable
         if (decode == null) { Fail($"No {what} decoder is available for {url}"); return; }
         try { content = decode(data ?? Array.Empty<byte>(), url); }
         catch (Exception e) { Log.Warning($"Decoding {url} as a {what} threw: {e.Message}"); content = null; }
-        if (content == null) Fail($"The body of {url} is not a {what} that can be decoded");
+        if (content == null) Fail($"The body of {url} is not {(kind == WebContentKind.Texture ? "a" : "an")} {what} that can be decoded");
     }
 
     void Fail(string message)

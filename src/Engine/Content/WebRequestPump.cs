@@ -28,6 +28,17 @@ public sealed class WebRequestPump : IHostService, IDisposable
         // Each request carries its own time-out.
         client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
         client.DefaultRequestHeaders.UserAgent.ParseAdd("PrincessAtelier/1.0");
+        decoders[WebContentKind.AudioClip] = DecodeAudio;
+    }
+
+    // The sound's own header tells its format; the URL's ending is the fallback.
+    static object? DecodeAudio(byte[] bytes, string url)
+    {
+        string path = Uri.TryCreate(url, UriKind.Absolute, out var u) ? u.AbsolutePath : url;
+        string type = bytes.Length >= 4 && bytes[0] == 'O' && bytes[1] == 'g' && bytes[2] == 'g' && bytes[3] == 'S' ? ".ogg"
+            : bytes.Length >= 4 && bytes[0] == 'R' && bytes[1] == 'I' && bytes[2] == 'F' && bytes[3] == 'F' ? ".wav"
+            : Path.GetExtension(path);
+        return AudioClip.FromBytes(Path.GetFileNameWithoutExtension(path), bytes, type);
     }
 
     /// <summary>Transfers not yet delivered.</summary>

@@ -167,11 +167,25 @@ public class WebRequestTests : IDisposable
         Assert.Equal(result == WebRequestResult.Success, r.GetContent<object>() != null);
     }
 
-    [Fact]
-    public void Without_a_decoder_an_audio_request_says_so()
+    [Theory]
+    [InlineData("/voice.wav", true)]
+    [InlineData("/voice.ogg", false)]
+    public void An_audio_body_becomes_a_clip_or_a_clear_error(string path, bool realSound)
     {
-        server.Map("/clip", Body("RIFF"));
-        var r = Send(WebRequest.GetAudioClip(server.Url("/clip")));
-        Assert.Contains("No audio clip decoder", r.error);
+        var bytes = realSound ? Audio.SoundFixtures.Wav(0.25) : Encoding.ASCII.GetBytes("not a sound at all");
+        server.Map(path, (s, _) => LoopbackHttpServer.Respond(s, 200, "OK", bytes));
+        var r = Send(WebRequest.GetAudioClip(server.Url(path)));
+        if (realSound)
+        {
+            Assert.Equal("", r.error);
+            Assert.Equal(0.25f, r.audioClip!.length, 3);
+            Assert.Equal("voice", r.audioClip.name);
+        }
+        else
+        {
+            Assert.Null(r.audioClip);
+            Assert.Equal(WebRequestResult.DataProcessingError, r.result);
+            Assert.Contains("is not an audio clip", r.error);
+        }
     }
 }
