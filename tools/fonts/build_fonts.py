@@ -31,6 +31,23 @@ def write_table(content):
     return path
 
 
+def write_builtin(root):
+    """Writes the English texts into the game's code, the table it falls back on when the file is unusable."""
+    path = os.path.join(root, "src", "Game", "core", "language", "BuiltInEnglish.cs")
+    lines = ["// Written by scripts/content-fonts.sh from tools/fonts/texts.py; edit the texts there.",
+             "namespace Atelier.Game;", "",
+             "/// <summary>The English texts, used when the language table cannot be read.</summary>",
+             "public static class BuiltInEnglish", "{",
+             "    /// <summary>Every key with its English text.</summary>",
+             "    public static readonly IReadOnlyDictionary<string, string> Texts = new Dictionary<string, string>", "    {"]
+    for key, value in zip(texts.KEYS, texts.TEXTS["English"]):
+        lines.append(f"        [{json.dumps(key)}] = {json.dumps(value, ensure_ascii=False)},")
+    lines += ["    };", "}", ""]
+    with open(path, "w", encoding="utf-8", newline="\n") as f:
+        f.write("\n".join(lines))
+    return path
+
+
 def characters(font_name, languages):
     chars = set(texts.EXTRA) | set(texts.EXTRA_BY_FONT.get(font_name, ""))
     for lang in languages:
@@ -116,6 +133,7 @@ def cut(font_name, source, languages, out_dir):
 def main():
     content = sys.argv[1]
     print("table:", write_table(content))
+    print("built-in table:", write_builtin(os.path.join(content, "..", "..", "..")))
     out_dir = os.path.join(content, "Resources", "Font")
     os.makedirs(out_dir, exist_ok=True)
     for font_name, (source, languages) in texts.FONTS.items():
