@@ -214,6 +214,8 @@ public interface IHostWindow
     void BeginDraw();
     void EndDraw();
     void SetTargetFps(int fps);
+    /// <summary>Saves the frame being drawn as a PNG once it is complete; a window that cannot capture logs it.</summary>
+    void CaptureFrame(string path) => Log.Warning($"This window cannot capture frames; {path} was not written");
 }
 
 /// <summary>Static screen facts, in the shape game code expects.</summary>
