@@ -51,7 +51,7 @@ public sealed class Curve
         float t = (time - a.time) / (b.time - a.time);
         return blend switch
         {
-            CurveBlend.Step => a.value,
+            CurveBlend.Step => t >= 1 ? b.value : a.value,
             CurveBlend.Smooth => a.value + (b.value - a.value) * t * t * (3 - 2 * t),
             _ => a.value + (b.value - a.value) * t,
         };
