@@ -44,14 +44,14 @@ public sealed class AudioSource : Behaviour
     public bool playOnAwake { get; set; }
 
     /// <summary>True while the clip is sounding: started, not paused, and (unless looping) not past its end.</summary>
-    public bool isPlaying => state == State.Playing && clip_ != null && (loop_ || Elapsed() < clip_.length);
+    public bool isPlaying => state == State.Playing && clip_ is not null && (loop_ || Elapsed() < clip_.length);
 
     /// <summary>Play position in seconds within the clip.</summary>
     public float time
     {
         get
         {
-            if (clip_ == null || state == State.Stopped) return 0f;
+            if (clip_ is null || state == State.Stopped) return 0f;
             double pos = state == State.Paused ? pausedAtPos : Elapsed();
             if (clip_.length <= 0) return 0f;
             return (float)(loop_ ? pos % clip_.length : Math.Min(pos, clip_.length));
@@ -62,7 +62,7 @@ public sealed class AudioSource : Behaviour
     double Now => System?.Now ?? 0;
     double Elapsed() => Now - startedAt;
 
-    public override void OnEnable() { if (playOnAwake && clip_ != null) Play(); }
+    public override void OnEnable() { if (playOnAwake && clip_ is not null) Play(); }
     public override void OnDisable() => Stop();
     public override void OnDestroy() => Stop();
 
@@ -70,7 +70,7 @@ public sealed class AudioSource : Behaviour
     public void Play()
     {
         var sys = System;
-        if (clip_ == null || sys == null) return;
+        if (clip_ is null || sys == null) return;
         if (!gameObject.activeInHierarchy || !enabled) { Log.Warning($"Can not play a disabled audio source on '{gameObject.name}'"); return; }
         DropVoice();
         state = State.Playing;
@@ -112,7 +112,7 @@ public sealed class AudioSource : Behaviour
     // Keeps the position continuous when looping is switched while the clip plays.
     void Rebase(bool newLoop)
     {
-        if (clip_ == null || clip_.length <= 0) return;
+        if (clip_ is null || clip_.length <= 0) return;
         double pos = state == State.Paused ? pausedAtPos : Elapsed();
         if (loop_ && !newLoop)
         {

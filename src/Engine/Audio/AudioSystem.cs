@@ -62,9 +62,9 @@ public sealed class AudioSystem : IHostService, IDisposable
     internal void Track(AudioSource s) { if (!active.Contains(s)) active.Add(s); }
     internal void Untrack(AudioSource s) => active.Remove(s);
 
+    // A clip that is freed while it sounds plays to its end: the device keeps its buffer until the last voice goes.
     internal void Forget(AudioClip clip)
     {
-        foreach (var s in active.ToArray()) if (ReferenceEquals(s.clip, clip)) s.Stop();
         try { device?.Forget(clip); }
         catch (Exception e) { Log.Error($"Audio device could not release '{clip.name}': {e.Message}"); }
     }

@@ -5,7 +5,9 @@ namespace Atelier.Engine;
 /// <summary>The sound card through raylib: one-shots as sound aliases, loops as music streams.</summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
-    readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
+    // One decoded sound per clip, shared by the aliases that play it; freed when the clip is gone and no alias uses it.
+    sealed class Entry { public Sound sound; public int users; public bool forgotten; }
+    readonly Dictionary<AudioClip, Entry> sounds = new(ReferenceEqualityComparer.Instance);
     bool closed;
 
     RaylibAudioDevice() { }
@@ -32,28 +34,36 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         if (closed) return null;
         if (loop) return RaylibMusicVoice.Open(clip);
-        if (!sounds.TryGetValue(clip, out var sound))
+        if (!sounds.TryGetValue(clip, out var entry))
         {
             var wave = Raylib.LoadWaveFromMemory(clip.FileType, clip.Data);
-            sound = Raylib.LoadSoundFromWave(wave);
+            var sound = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);
             if (!Raylib.IsSoundValid(sound)) { Log.Warning($"Sound '{clip.name}' could not be prepared for the device"); return null; }
-            sounds[clip] = sound;
+            sounds[clip] = entry = new Entry { sound = sound };
         }
-        return new RaylibSoundVoice(Raylib.LoadSoundAlias(sound));
+        entry.users++;
+        return new RaylibSoundVoice(Raylib.LoadSoundAlias(entry.sound), () => Release(clip, entry));
+    }
+
+    void Release(AudioClip clip, Entry entry)
+    {
+        entry.users--;
+        if (entry.forgotten && entry.users <= 0 && !closed) { sounds.Remove(clip); Raylib.UnloadSound(entry.sound); }
     }
 
     public void Forget(AudioClip clip)
     {
-        if (closed || !sounds.Remove(clip, out var sound)) return;
-        Raylib.UnloadSound(sound);
+        if (closed || !sounds.TryGetValue(clip, out var entry)) return;
+        entry.forgotten = true;
+        if (entry.users <= 0) { sounds.Remove(clip); Raylib.UnloadSound(entry.sound); }
     }
 
     public void Dispose()
     {
         if (closed) return;
         closed = true;
-        foreach (var s in sounds.Values) Raylib.UnloadSound(s);
+        foreach (var e in sounds.Values) Raylib.UnloadSound(e.sound);
         sounds.Clear();
         Raylib.CloseAudioDevice();
     }

@@ -7,9 +7,10 @@ namespace Atelier.Engine;
 internal sealed class RaylibSoundVoice : IAudioVoice
 {
     Sound alias;
+    readonly Action onRelease;
     bool loop, paused, released;
 
-    internal RaylibSoundVoice(Sound alias) { this.alias = alias; }
+    internal RaylibSoundVoice(Sound alias, Action onRelease) { this.alias = alias; this.onRelease = onRelease; }
 
     public void Play() { paused = false; Raylib.PlaySound(alias); }
     public void Pause() { paused = true; Raylib.PauseSound(alias); }
@@ -26,6 +27,7 @@ internal sealed class RaylibSoundVoice : IAudioVoice
         released = true;
         Raylib.StopSound(alias);
         Raylib.UnloadSoundAlias(alias);
+        onRelease();
     }
 }
 

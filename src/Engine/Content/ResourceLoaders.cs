@@ -15,6 +15,8 @@ public static class ResourceLoaders
     {
         Register<TextAsset>(TextAsset.Load);
         Register<ObjectTemplate>(path => GameHost.Current?.Templates.Load(path));
+        RenderingLoaders.Register();
+        Register<AudioClip>(AudioClipFiles.Load);
     }
 
     /// <summary>Registers (or replaces) the loader of one asset by resource path; it returns null when there is none.</summary>

@@ -163,17 +163,19 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void Destroying_a_clip_stops_its_sources_and_releases_it_on_the_device()
+    public void A_clip_freed_while_it_sounds_plays_to_its_end_and_is_released_on_the_device()
     {
         using var host = NewHost();
         var dev = new FakeAudioDevice();
         host.Service<AudioSystem>().UseDevice(dev);
-        var clip = Clip(3);
+        var clip = Clip(0.5);
         var s = Source(clip);
         s.Play();
         EngineObject.Destroy(clip);
         host.Step(0.05f);
-        Assert.False(s.isPlaying);
+        Assert.True(s.isPlaying);
         Assert.Contains(clip, dev.forgotten);
+        Run(host, 0.5);
+        Assert.False(s.isPlaying);
     }
 }
