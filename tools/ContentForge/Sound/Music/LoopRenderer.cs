@@ -67,12 +67,12 @@ public static class LoopRenderer
 
     static Mix MixOf(Song song, Part part) => part switch
     {
-        Part.Lead => new(song.Lead == Lead.Flute ? 0.26f : 0.34f, 0.05f, 0.30f),
+        Part.Lead => new(song.Lead switch { Lead.Flute => 0.28f, Lead.Marimba => 0.5f, _ => 0.42f }, 0.05f, 0.30f),
         Part.Counter => new(0.10f, 0.45f, 0.6f),
         Part.Chords => new(0.085f, 0f, 0.5f),
         Part.Arp => new(song.Comp == Comp.Offbeat ? 0.12f : 0.13f, -0.35f, 0.30f),
-        Part.Bass => new(0.36f, 0f, 0.02f),
-        Part.Kick => new(0.42f, 0f, 0f),
+        Part.Bass => new(0.32f, 0f, 0.02f),
+        Part.Kick => new(0.32f, 0f, 0f),
         Part.Snare => new(0.16f, 0.12f, 0.25f),
         Part.Hat => new(0.07f, 0.35f, 0.05f),
         _ => new(0.08f, -0.4f, 0.1f),
