@@ -320,6 +320,9 @@ public sealed class SceneObject : EngineObject
         destroyed = true;
     }
 
+    /// <summary>Creates a new tree from a template, optionally under a parent.</summary>
+    public static SceneObject Instantiate(ObjectTemplate template, Transform? parent = null, bool worldPositionStays = false) => template.Create(parent);
+
     /// <summary>Copies an object tree (or the object of a component) and returns the copy.</summary>
     public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : EngineObject
     {

@@ -1,0 +1,7 @@
+namespace Atelier.Bench;
+
+/// <summary>The frame loop's own cost.</summary>
+public static class FrameBench
+{
+    public static void Run() { }
+}

@@ -1,0 +1,106 @@
+using Atelier.Engine;
+
+namespace Atelier.Game;
+
+/// <summary>
+/// The game's stand towards the native layer: receives its named answers, owns the sharing and permission
+/// bridges, and asks for the permission to save pictures. One per run; it survives scene loads.
+/// </summary>
+public sealed class PluginManager : Behaviour
+{
+    /// <summary>Request code of the picture permission.</summary>
+    public const int PermissionRequestCode = 100;
+    /// <summary>Permission mask of the picture permission (bit 23).</summary>
+    public const long PicturePermission = 8388608;
+
+    // One hub per frame thread, as there is one host per frame thread.
+    [ThreadStatic] static PluginManager? m_instance;
+
+    ShareControllerScript? m_sharePlugin;
+    RuntimePermissionScript? m_permissiom;
+
+    /// <summary>Receives the answer to the last permission request; assigned, not added to.</summary>
+    public Action<bool>? OnPermissionAction;
+
+    /// <summary>The registered hub; creates "[PluginManager]" when there is none.</summary>
+    public static PluginManager Instance
+    {
+        get
+        {
+            if (m_instance == null)
+            {
+                var o = new SceneObject("[PluginManager]");
+                o.AddComponent<PluginManager>();
+            }
+            return m_instance!;
+        }
+    }
+
+    public override void Awake()
+    {
+        if (m_instance != null && m_instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        m_instance = this;
+        DontDestroyOnLoad(gameObject);
+    }
+
+    public override void OnDestroy() { if (ReferenceEquals(m_instance, this)) m_instance = null; }
+
+    /// <summary>The sharing and saving bridge, registered with the hub's name on first use.</summary>
+    public ShareControllerScript sharePlugin
+    {
+        get
+        {
+            if (m_sharePlugin == null)
+            {
+                m_sharePlugin = new ShareControllerScript();
+                m_sharePlugin.SetGameObjectNameForShare(gameObject.name);
+            }
+            return m_sharePlugin;
+        }
+    }
+
+    /// <summary>The permission bridge, registered with the hub's name on first use.</summary>
+    public RuntimePermissionScript permissiom
+    {
+        get
+        {
+            if (m_permissiom == null)
+            {
+                m_permissiom = new RuntimePermissionScript();
+                m_permissiom.setGameObjectName(gameObject.name);
+            }
+            return m_permissiom;
+        }
+    }
+
+    /// <summary>Asks for the permission the photo capture needs before it saves.</summary>
+    public void RequestPermission() => permissiom.requestRuntimePermissions(PermissionRequestCode, PicturePermission);
+
+    /// <summary>Named answer: the permission was granted.</summary>
+    public void onPermissionGranted(string requestCode) => Answer(true);
+
+    /// <summary>Named answer: the permission was refused.</summary>
+    public void onPermissionDenied(string requestCode) => Answer(false);
+
+    void Answer(bool granted)
+    {
+        var handler = OnPermissionAction;
+        if (handler == null) { Log.Debug($"Permission answer {granted} arrived with no one waiting"); return; }
+        handler(granted);
+    }
+
+    /// <summary>Asks the native activity to end the app.</summary>
+    public void QuitGame() => NativeCalls.Call(AndroidHelper.getObj(), "quitGame");
+
+    /// <summary>True unless the network is reported as not reachable.</summary>
+    public static bool netAvailable => Reachability != NetworkReachability.NotReachable;
+
+    /// <summary>True when the network is reached through a local-area connection.</summary>
+    public static bool isWifi => Reachability == NetworkReachability.ReachableViaLocalAreaNetwork;
+
+    static NetworkReachability Reachability => GameHost.Current?.Service<SystemFacts>().Reachability ?? NetworkReachability.NotReachable;
+}
