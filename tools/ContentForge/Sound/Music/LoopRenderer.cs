@@ -101,7 +101,8 @@ public static class LoopRenderer
     static Pcm Master(Pcm pcm)
     {
         double level = Loudness.GatedRmsDb(pcm);
-        float gain = (float)Math.Pow(10, (-17 - level) / 20);
+        // Below the voices (−18 dB), so spoken prompts stand out over the music.
+        float gain = (float)Math.Pow(10, (-20 - level) / 20);
         foreach (var c in pcm.Channels)
             for (int i = 0; i < c.Length; i++)
             {
