@@ -25,7 +25,7 @@ public static class LoopRenderer
             bool drum = note.Part is Part.Kick or Part.Snare or Part.Hat or Part.Shaker;
             // Drums vary a little from hit to hit; pitched notes of the same length sound the same and are reused.
             var key = (note.Part, note.Pitch, drum ? hits++ % 4 : lenKey);
-            if (!cache.TryGetValue(key, out var wave)) cache[key] = wave = Voice(song, note, seconds, rate, key.GetHashCode());
+            if (!cache.TryGetValue(key, out var wave)) cache[key] = wave = Voice(song, note, seconds, rate, Seed(key));
             float pan = note.Part == Part.Chords ? (note.Pitch % 3 - 1) * 0.35f : mix.Pan;
             float gl = (float)Math.Cos((pan + 1) * Math.PI / 4) * 1.41f, gr = (float)Math.Sin((pan + 1) * Math.PI / 4) * 1.41f;
             float g = (float)(mix.Level * note.Velocity);
@@ -42,6 +42,9 @@ public static class LoopRenderer
         foreach (var c in new[] { left, right }) Circular(c, Biquad.HighShelf(rate, 6500, -4));
         return Master(new Pcm(rate, left, right));
     }
+
+    // Built by hand: tuple hash codes are randomised per process, which would change the noise on every run.
+    static int Seed((Part Part, int Pitch, int Variant) key) => ((int)key.Part * 128 + key.Pitch) * 100_003 + key.Variant;
 
     static float[] Voice(Song song, Note note, double seconds, int rate, int seed)
     {
