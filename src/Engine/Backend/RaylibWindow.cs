@@ -10,7 +10,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     static RaylibWindow? open;
 
     readonly RaylibWindowOptions options;
-    readonly Color clear;
+    readonly Raylib_cs.Color clear;
     string? captureTo;
     bool disposed;
 
@@ -26,7 +26,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     {
         this.options = options;
         var c = options.ClearColor;
-        clear = new Color(c.r, c.g, c.b, c.a);
+        clear = new Raylib_cs.Color(c.r, c.g, c.b, c.a);
         Input = new RaylibWindowInput();
     }
 

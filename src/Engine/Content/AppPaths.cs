@@ -39,6 +39,11 @@ public sealed class AppPaths : IHostService, IDisposable
         return Path.Combine(scratchRoot, sub);
     }
 
+    /// <summary>The user's own data folder for the game (~/.local/share/PrincessAtelier on Linux).</summary>
+    public static string UserDataFolder() => DefaultDataRoot();
+    /// <summary>The user's cache folder for the game (~/.cache/PrincessAtelier on Linux).</summary>
+    public static string UserCacheFolder() => DefaultCacheRoot();
+
     static string DefaultDataRoot()
     {
         var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);

@@ -3,15 +3,7 @@ namespace Atelier.Engine;
 /// <summary>The current host's preferences store, in the shape game code expects; an absent key reads as 0 or "".</summary>
 public static class PlayerPrefs
 {
-    static PreferencesStore? S
-    {
-        get
-        {
-            var h = GameHost.Current;
-            if (h == null) Log.Error("PlayerPrefs used with no running host");
-            return h?.Service<PreferencesStore>();
-        }
-    }
+    static PreferencesStore? S => GameHost.CurrentService<PreferencesStore>("PlayerPrefs");
 
     public static int GetInt(string key, int defaultValue = 0) => S?.GetInt(key, defaultValue) ?? defaultValue;
     public static float GetFloat(string key, float defaultValue = 0f) => S?.GetFloat(key, defaultValue) ?? defaultValue;

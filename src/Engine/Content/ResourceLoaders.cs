@@ -15,6 +15,7 @@ public static class ResourceLoaders
     {
         Register<TextAsset>(TextAsset.Load);
         Register<ObjectTemplate>(path => GameHost.Current?.Templates.Load(path));
+        RenderingLoaders.Register();
         Register<AudioClip>(AudioClipFiles.Load);
     }
 

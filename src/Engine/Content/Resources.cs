@@ -3,15 +3,7 @@ namespace Atelier.Engine;
 /// <summary>Packaged resources by path without ending, in the shape game code expects; the cache belongs to the current host.</summary>
 public static class Resources
 {
-    static ResourceStore? Store
-    {
-        get
-        {
-            var h = GameHost.Current;
-            if (h == null) Log.Error("Resources used with no running host");
-            return h?.Service<ResourceStore>();
-        }
-    }
+    static ResourceStore? Store => GameHost.CurrentService<ResourceStore>("Resources");
 
     /// <summary>The asset of a type at a path ("Image/makeup/hair/h1"), or null when there is none.</summary>
     public static T? Load<T>(string path) where T : class => Store?.Load(path, typeof(T)) as T;

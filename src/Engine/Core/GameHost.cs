@@ -86,14 +86,32 @@ public sealed class GameHost : IDisposable
         return t;
     }
 
+    /// <summary>The current host's service for a static facade; with no host it logs who asked and returns null.</summary>
+    internal static T? CurrentService<T>(string facade) where T : class, new()
+    {
+        if (current == null) { Log.Error($"{facade} used with no running host"); return null; }
+        return current.Service<T>();
+    }
+
     /// <summary>The service if it was created already, else null.</summary>
     public T? TryService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    /// <summary>Runs an action at a moment of every frame; lower order runs first.</summary>
-    public void AddHook(FramePhase phase, int order, Action run)
+    /// <summary>Runs an action at a moment of every frame; lower order runs first. Disposing the result removes it.</summary>
+    public IDisposable AddHook(FramePhase phase, int order, Action run)
     {
-        hooks.Add((phase, order, run));
-        hookArray = hooks.OrderBy(h => h.phase).ThenBy(h => h.order).ToArray();
+        var entry = (phase, order, run);
+        hooks.Add(entry);
+        SortHooks();
+        return new HookHandle(() => { if (hooks.Remove(entry)) SortHooks(); });
+    }
+
+    void SortHooks() => hookArray = hooks.OrderBy(h => h.phase).ThenBy(h => h.order).ToArray();
+
+    sealed class HookHandle : IDisposable
+    {
+        Action? remove;
+        public HookHandle(Action remove) { this.remove = remove; }
+        public void Dispose() { remove?.Invoke(); remove = null; }
     }
 
     void RunHooks(FramePhase phase)

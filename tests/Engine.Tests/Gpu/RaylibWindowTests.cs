@@ -4,6 +4,8 @@ using Raylib_cs;
 
 namespace Atelier.Engine.Tests.Gpu;
 
+using Color = Raylib_cs.Color;
+
 [Collection("Gpu")]
 public class RaylibWindowTests
 {

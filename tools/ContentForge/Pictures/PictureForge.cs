@@ -1,7 +1,36 @@
+using ContentForge.Pictures.Families;
+
 namespace ContentForge.Pictures;
 
 /// <summary>Draws every picture of the game.</summary>
 public static class PictureForge
 {
-    public static int Run(string repo, string[] args) => 0;
+    /// <summary>Draws all families (or those named in args) into src/Game/Content and their sheets into docs/content.</summary>
+    public static int Run(string repo, string[] args)
+    {
+        string content = Path.Combine(repo, "src/Game/Content");
+        var emoji = new Emoji();
+        IFamily[] families =
+        [
+            new Princesses(), new Hair(), new Jewellery(), new Makeup(), new Pets(emoji), new Places(emoji), new Outfits(),
+        ];
+        var chosen = args.Length == 0 ? families : families.Where(f => args.Contains(f.Name)).ToArray();
+        var raster = new Rasteriser(content);
+        var sheets = new Rasteriser(Path.Combine(repo, "docs/content"));
+        var sheet = new ContactSheet(raster);
+        int failures = 0;
+        foreach (var f in chosen)
+        {
+            var pics = f.Draw().ToList();
+            failures += raster.Run(pics);
+            var s = sheet.Build(f.Name, f.Sheet(pics)) with { Path = f.Name };
+            failures += sheets.Run([s]);
+            Console.WriteLine($"pictures: {f.Name}: {pics.Count} pictures");
+        }
+        if (args.Length == 0)
+        {
+            //LATER
+        }
+        return failures == 0 ? 0 : 1;
+    }
 }

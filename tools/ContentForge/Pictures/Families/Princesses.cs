@@ -1,0 +1,174 @@
+using static ContentForge.Pictures.Svg;
+
+namespace ContentForge.Pictures.Families;
+
+/// <summary>The four princesses: body with face, eyes open and closed, makeup masks, default lipstick, foam bubbles.</summary>
+public sealed class Princesses : IFamily
+{
+    /// <summary>One princess's colours and default hairstyle.</summary>
+    public sealed record Look(string Name, string Skin, string Iris, string Brow, int Hair, string Slip);
+
+    /// <summary>The four princesses.</summary>
+    public static readonly Look[] All =
+    [
+        new("person1", "#fde4d4", "#3d9be9", "#b98050", 1, "#fbe3f1"),
+        new("person2", "#f5caa6", "#3fae6a", "#9a4a2a", 2, "#e4f6ee"),
+        new("person3", "#a86a4a", "#8a4e22", "#3a2218", 3, "#f3e6ff"),
+        new("person4", "#eebf98", "#8b5cd6", "#2e2230", 5, "#e3f1fd"),
+    ];
+
+    /// <summary>Folder of the princess pictures.</summary>
+    public const string Dir = "Resources/Image/Person";
+
+    public string Name => "princesses";
+
+    public IEnumerable<Pic> Draw()
+    {
+        foreach (var p in All)
+        {
+            yield return new Pic($"{Dir}/{p.Name}/body", Layout.W, Layout.H, Doc(Layout.W, Layout.H, Body(p, p.Name)));
+            var e = Layout.Eyes;
+            yield return new Pic($"{Dir}/{p.Name}/eyes_open", (int)e.Wd, (int)e.Ht, Doc((int)e.Wd, (int)e.Ht, G($"translate({F(-e.X)},{F(-e.Y)})", EyesOpen(p, p.Name))));
+            yield return new Pic($"{Dir}/{p.Name}/eyes_close", (int)e.Wd, (int)e.Ht, Doc((int)e.Wd, (int)e.Ht, G($"translate({F(-e.X)},{F(-e.Y)})", EyesClosed(p))));
+        }
+        foreach (var (kind, box) in Regions)
+            yield return new Pic($"{Dir}/mask/{kind}", (int)box.Wd, (int)box.Ht, Doc((int)box.Wd, (int)box.Ht, G($"translate({F(-box.X)},{F(-box.Y)})", Mask(kind, "#ffffff", "m" + kind))), Quantise: false);
+        var l = Layout.Lipstick;
+        yield return new Pic($"{Dir}/lipstick", (int)l.Wd, (int)l.Ht, Doc((int)l.Wd, (int)l.Ht, G($"translate({F(-l.X)},{F(-l.Y)})", DefaultLipstick("dl"))), Quantise: false);
+        for (int k = 1; k <= 3; k++)
+        {
+            var (w, h) = Layout.BubbleSize(k);
+            yield return new Pic($"{Dir}/bubble{k}", w, h, Doc(w, h, Bubble(k, w, h)));
+        }
+    }
+
+    public IEnumerable<(string Path, string Caption)> Sheet(IReadOnlyList<Pic> drawn) =>
+        drawn.Select(p => (p.Path, p.Path.Replace(Dir + "/", "")));
+
+    /// <summary>The makeup regions by name.</summary>
+    public static readonly (string Kind, Layout.Box Box)[] Regions =
+        [("eyeshadow", Layout.Eyeshadow), ("blush", Layout.Blush), ("lipstick", Layout.Lipstick)];
+
+    const string Face = "M500,205 C640,205 714,305 712,445 C710,565 650,662 500,688 C350,662 290,565 288,445 C286,305 360,205 500,205Z";
+    const string Torso = "M458,742 C425,772 322,780 266,800 C214,820 198,870 196,930 L188,1262 Q212,1302 240,1262 L262,990 C292,1010 302,1110 300,1400 L700,1400 C698,1110 708,1010 738,990 L760,1262 Q788,1302 812,1262 L804,930 C802,870 786,820 734,800 C678,780 575,772 542,742Z";
+    const string Lips = "M445,627 C462,607 489,611 500,620 C511,611 538,607 555,627 C548,652 524,658 500,658 C476,658 452,652 445,627Z";
+
+    /// <summary>Body, face, ears, neck, arms and a soft slip under the gown (canvas coordinates).</summary>
+    public static string Body(Look p, string id)
+    {
+        string shade = Colour.Dark(p.Skin, 0.16), deep = Colour.Dark(p.Skin, 0.3), light = Colour.Light(p.Skin, 0.35);
+        string defs = $"<defs>{RGrad(id + "f", 0.5, 0.42, 0.62, light, p.Skin + "@1@60", shade)}{VGrad(id + "b", light, p.Skin, shade)}" +
+                      $"{VGrad(id + "n", shade, p.Skin + "@1@45", p.Skin)}{VGrad(id + "s", "#ffffff", p.Slip, Colour.Dark(p.Slip, 0.12))}{Blur(id + "bl", 9)}</defs>";
+        var b = new System.Text.StringBuilder(defs);
+        b.Append(Path(Torso, $"url(#{id}b)"));
+        // collarbone and arm shading
+        b.Append(Stroke("M400,812 Q440,826 470,818 M530,818 Q560,826 600,812", shade, 5, "opacity=\"0.5\""));
+        b.Append(Path("M330,880 Q500,925 670,880 L694,1400 L306,1400Z", $"url(#{id}s)"));
+        b.Append(Stroke("M330,880 Q500,925 670,880", Colour.Dark(p.Slip, 0.2), 6, "opacity=\"0.6\""));
+        b.Append(Path("M452,640 L548,640 L545,760 Q500,790 455,760Z", $"url(#{id}n)"));
+        b.Append(Ellipse(Layout.EarLx, 470, 30, 44, p.Skin) + Ellipse(Layout.EarRx, 470, 30, 44, p.Skin));
+        b.Append(Ellipse(Layout.EarLx + 4, 470, 15, 26, shade, "opacity=\"0.55\"") + Ellipse(Layout.EarRx - 4, 470, 15, 26, shade, "opacity=\"0.55\""));
+        b.Append(Path(Face, $"url(#{id}f)"));
+        // natural cheeks, nose and mouth
+        b.Append(Ellipse(365, 578, 52, 32, "#ff8fa8", $"opacity=\"0.28\" filter=\"url(#{id}bl)\"") + Ellipse(635, 578, 52, 32, "#ff8fa8", $"opacity=\"0.28\" filter=\"url(#{id}bl)\""));
+        b.Append(Stroke("M492,562 Q500,572 510,562", deep, 5, "opacity=\"0.7\""));
+        b.Append(Path(Lips, Colour.Mix(p.Skin, "#e0607e", 0.55)));
+        b.Append(Stroke("M449,628 Q500,640 551,628", Colour.Dark(Colour.Mix(p.Skin, "#e0607e", 0.55), 0.35), 4));
+        b.Append(Ellipse(485, 645, 16, 5, "#ffffff", "opacity=\"0.35\""));
+        foreach (double x in new[] { Layout.EyeLx, Layout.EyeRx })
+        {
+            double s = x < 500 ? -1 : 1;
+            b.Append(Stroke($"M{F(x - 52 * s)},{F(395)} Q{F(x)},{F(360)} {F(x + 55 * s)},{F(384)}", p.Brow, 11));
+        }
+        return b.ToString();
+    }
+
+    /// <summary>Open eyes: whites, coloured irises with highlights, lashes.</summary>
+    public static string EyesOpen(Look p, string id)
+    {
+        string lash = "#2b1630";
+        var b = new System.Text.StringBuilder($"<defs>{RGrad(id + "i", 0.5, 0.35, 0.6, Colour.Light(p.Iris, 0.35), p.Iris, Colour.Dark(p.Iris, 0.35))}</defs>");
+        foreach (double x in new[] { Layout.EyeLx, Layout.EyeRx })
+        {
+            double s = x < 500 ? -1 : 1; // outer side
+            double y = Layout.EyeY;
+            string white = $"M{F(x - 58)},{F(y)} C{F(x - 58)},{F(y - 66)} {F(x + 58)},{F(y - 66)} {F(x + 58)},{F(y)} C{F(x + 58)},{F(y + 62)} {F(x - 58)},{F(y + 62)} {F(x - 58)},{F(y)}Z";
+            b.Append(Path(white, "#ffffff"));
+            b.Append($"<clipPath id=\"{id}c{(s < 0 ? "l" : "r")}\"><path d=\"{white}\"/></clipPath>");
+            b.Append($"<g clip-path=\"url(#{id}c{(s < 0 ? "l" : "r")})\">");
+            b.Append(Circle(x, y + 8, 47, $"url(#{id}i)"));
+            b.Append(Circle(x, y + 8, 23, "#1d0f22"));
+            b.Append(Ellipse(x, y - 44, 70, 22, "#5a3a60", "opacity=\"0.18\""));
+            b.Append("</g>");
+            b.Append(Circle(x + 17 * -s, y - 12, 13, "#ffffff") + Circle(x - 14 * -s, y + 24, 6, "#ffffff", "opacity=\"0.9\""));
+            b.Append(Stroke($"M{F(x - 62)},{F(y - 2)} C{F(x - 50)},{F(y - 62)} {F(x + 50)},{F(y - 62)} {F(x + 62)},{F(y - 2)}", lash, 10));
+            b.Append(Stroke($"M{F(x + 60 * s)},{F(y - 10)} l{F(22 * s)},-14 M{F(x + 50 * s)},{F(y - 30)} l{F(18 * s)},-20 M{F(x + 32 * s)},{F(y - 44)} l{F(10 * s)},-20", lash, 7));
+            b.Append(Stroke($"M{F(x - 36)},{F(y + 52)} Q{F(x)},{F(y + 64)} {F(x + 36)},{F(y + 52)}", lash, 3, "opacity=\"0.35\""));
+        }
+        return b.ToString();
+    }
+
+    /// <summary>Closed eyes: a soft lid curve with lashes, drawn over skin so they cover the open eyes' place.</summary>
+    public static string EyesClosed(Look p)
+    {
+        string lash = "#2b1630";
+        var b = new System.Text.StringBuilder();
+        foreach (double x in new[] { Layout.EyeLx, Layout.EyeRx })
+        {
+            double s = x < 500 ? -1 : 1, y = Layout.EyeY;
+            b.Append(Stroke($"M{F(x - 60)},{F(y + 2)} Q{F(x)},{F(y + 40)} {F(x + 60)},{F(y + 2)}", lash, 9));
+            b.Append(Stroke($"M{F(x + 54 * s)},{F(y + 10)} l{F(18 * s)},12 M{F(x + 36 * s)},{F(y + 24)} l{F(12 * s)},16 M{F(x + 14 * s)},{F(y + 30)} l{F(5 * s)},17", lash, 6));
+        }
+        return b.ToString();
+    }
+
+    /// <summary>The area makeup of a kind may cover, filled with the given colour (white for the mask).</summary>
+    public static string Mask(string kind, string fill, string id)
+    {
+        switch (kind)
+        {
+            case "eyeshadow":
+            {
+                var r = Layout.Eyeshadow;
+                string defs = $"<defs><linearGradient id=\"{id}g\" gradientUnits=\"userSpaceOnUse\" x1=\"0\" y1=\"{F(r.Y)}\" x2=\"0\" y2=\"{F(r.Y + r.Ht)}\"><stop offset=\"0\" stop-color=\"#fff\" stop-opacity=\"0\"/><stop offset=\"0.12\" stop-color=\"#fff\" stop-opacity=\"1\"/><stop offset=\"0.8\" stop-color=\"#fff\" stop-opacity=\"1\"/><stop offset=\"1\" stop-color=\"#fff\" stop-opacity=\"0\"/></linearGradient>" +
+                              $"<mask id=\"{id}m\"><rect x=\"{F(r.X)}\" y=\"{F(r.Y)}\" width=\"{F(r.Wd)}\" height=\"{F(r.Ht)}\" fill=\"url(#{id}g)\"/></mask></defs>";
+                string lids = "";
+                foreach (double x in new[] { Layout.EyeLx, Layout.EyeRx })
+                {
+                    double s = x < 500 ? -1 : 1;
+                    lids += Path($"M{F(x - 78)},{F(Layout.EyeY + 4)} C{F(x - 80)},{F(396)} {F(x + 80)},{F(394)} {F(x + 78 * 1)},{F(Layout.EyeY + 4)} L{F(x + (s > 0 ? 92 : 78))},{F(Layout.EyeY - 8)} Z", fill);
+                    lids += Path($"M{F(x + 70 * s)},{F(Layout.EyeY)} Q{F(x + 96 * s)},{F(Layout.EyeY - 30)} {F(x + 88 * s)},{F(Layout.EyeY - 50)} Q{F(x + 60 * s)},{F(Layout.EyeY - 60)} {F(x + 50 * s)},{F(Layout.EyeY - 40)}Z", fill);
+                }
+                return defs + $"<g mask=\"url(#{id}m)\">{lids}</g>";
+            }
+            case "blush":
+                return $"<defs>{RGrad(id + "g", 0.5, 0.5, 0.5, fill + "@1", fill + "@1@55", fill + "@0")}</defs>" +
+                       Ellipse(365, 575, 75, 55, $"url(#{id}g)") + Ellipse(635, 575, 75, 55, $"url(#{id}g)");
+            default:
+                return Path(Lips, fill);
+        }
+    }
+
+    /// <summary>The default lipstick: a sheer rose with a gloss highlight, shaped as the lips.</summary>
+    public static string DefaultLipstick(string id) =>
+        $"<defs>{VGrad(id + "g", "#f28aa6", "#e0607e", "#c9486a")}</defs>" + Path(Lips, $"url(#{id}g)", "opacity=\"0.85\"") +
+        Stroke("M449,628 Q500,640 551,628", "#a83358", 3.5) + Ellipse(482, 644, 17, 5.5, "#ffffff", "opacity=\"0.6\"") + Ellipse(520, 616, 8, 3, "#ffffff", "opacity=\"0.5\"");
+
+    /// <summary>A foam blob: a cluster of soapy bubbles.</summary>
+    public static string Bubble(int k, int w, int h)
+    {
+        var rnd = new Random(40 + k);
+        string defs = RGrad("bb", 0.38, 0.32, 0.7, "#ffffff", "#f4f0ff@0.95@60", "#d9cff5@0.9");
+        var b = new System.Text.StringBuilder();
+        int n = k == 1 ? 11 : k == 2 ? 8 : 6;
+        for (int i = 0; i < n; i++)
+        {
+            double a = i * 2.4, rr = (0.18 + 0.07 * rnd.NextDouble()) * Math.Min(w, h);
+            double cx = w / 2.0 + Math.Cos(a) * (w / 2.0 - rr - 4) * (0.3 + 0.7 * rnd.NextDouble());
+            double cy = h / 2.0 + Math.Sin(a) * (h / 2.0 - rr - 4) * (0.3 + 0.7 * rnd.NextDouble());
+            b.Append(Circle(cx, cy, rr, "url(#bb)", "stroke=\"#c8b8ee\" stroke-width=\"2\" stroke-opacity=\"0.6\""));
+            b.Append(Ellipse(cx - rr * 0.35, cy - rr * 0.4, rr * 0.28, rr * 0.16, "#ffffff", $"transform=\"rotate(-30 {F(cx - rr * 0.35)} {F(cy - rr * 0.4)})\""));
+        }
+        return $"<defs>{defs}</defs>{b}";
+    }
+}
