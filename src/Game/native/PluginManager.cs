@@ -102,5 +102,5 @@ public sealed class PluginManager : Behaviour
     /// <summary>True when the network is reached through a local-area connection.</summary>
     public static bool isWifi => Reachability == NetworkReachability.ReachableViaLocalAreaNetwork;
 
-    static NetworkReachability Reachability => GameHost.Current?.Service<NetworkStatus>().Reachability ?? NetworkReachability.NotReachable;
+    static NetworkReachability Reachability => Application.internetReachability;
 }

@@ -14,7 +14,7 @@ internal sealed class DesktopGeneralHelper : NativeObject
         Method("getSdCardPath", _ => layer.PictureRoot);
         Method("openUrl", a => layer.Shell.OpenUrl(NativeValue.Text(a, 0) ?? ""));
         Method("rateUs", _ => OpenSetting(layer, s.storePage, "store page"));
-        Method("checkNetworkAvailable", _ => host.Service<NetworkStatus>().Reachability != NetworkReachability.NotReachable);
+        Method("checkNetworkAvailable", _ => host.Service<SystemFacts>().Reachability != NetworkReachability.NotReachable);
         Method("refreshDCIM", a => Log.Info($"Picture saved: {NativeValue.Text(a, 0)}"));
         Method("makeToast", a => Log.Info($"Toast: {NativeValue.Text(a, 0)}"));
         Method("popAlertDialog", a => Log.Info($"Alert: {NativeValue.Text(a, 0)}"));

@@ -123,7 +123,9 @@ public class PluginManagerTests
     public void Network_flags_follow_the_reported_reachability(NetworkReachability r, bool available, bool wifi)
     {
         using var f = new NativeFixture();
-        f.host.Service<NetworkStatus>().Probe = () => r;
+        var facts = f.host.Service<SystemFacts>();
+        facts.ReachabilityCacheSeconds = 0;
+        facts.ReachabilityProbe = () => r;
         Assert.Equal((available, wifi), (PluginManager.netAvailable, PluginManager.isWifi));
         Assert.Equal(available, InternalAdapter.getInstance().checkNetworkAvailable());
     }
@@ -132,7 +134,9 @@ public class PluginManagerTests
     public void A_failing_network_probe_counts_as_offline()
     {
         using var f = new NativeFixture();
-        f.host.Service<NetworkStatus>().Probe = () => throw new IOException("netlink closed");
+        var facts = f.host.Service<SystemFacts>();
+        facts.ReachabilityCacheSeconds = 0;
+        facts.ReachabilityProbe = () => throw new IOException("netlink closed");
         using var log = Log.Capture();
         Assert.False(PluginManager.netAvailable);
         Assert.True(log.Has("netlink closed", LogLevel.Warning));
