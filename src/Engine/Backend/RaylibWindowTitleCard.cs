@@ -3,6 +3,8 @@ using Raylib_cs;
 
 namespace Atelier.Engine.Backend;
 
+using Color = Raylib_cs.Color;
+
 /// <summary>Draws a title card straight into the window: a soft pink gradient, drifting sparkles and a title.
 /// Used before the real scenes exist and as the screen shown while nothing else draws.</summary>
 public sealed class RaylibWindowTitleCard : IDisposable
