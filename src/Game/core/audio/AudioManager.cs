@@ -15,9 +15,6 @@ public sealed class AudioManager : Behaviour
     /// <summary>Name of the manager's object.</summary>
     public const string ObjectName = "[AudioManager]";
 
-    // One manager per frame thread, as there is one host per frame thread.
-    [ThreadStatic] static AudioManager? instance;
-
     public LoadPath loadPath = LoadPath.Resources;
     /// <summary>Prefix put before every resource path.</summary>
     public string searchPath = "";
@@ -28,20 +25,11 @@ public sealed class AudioManager : Behaviour
     public readonly List<string> m_removeGuids = new();
 
     /// <summary>The manager; a new "[AudioManager]" object is made when none exists.</summary>
-    public static AudioManager Instance
-    {
-        get
-        {
-            if (instance == null) new SceneObject(ObjectName).AddComponent<AudioManager>();
-            return instance!;
-        }
-    }
+    public static AudioManager Instance => HostSingletons.GetOrCreate<AudioManager>(ObjectName);
 
     public override void Awake()
     {
-        if (instance != null && instance != this) { Destroy(gameObject); return; }
-        instance = this;
-        gameObject.name = ObjectName;
+        if (!HostSingletons.RegisterOrDestroy(this, ObjectName)) return;
         m_musicAS = GetComponent<AudioSource>();
         if (m_musicAS == null)
         {
@@ -49,10 +37,9 @@ public sealed class AudioManager : Behaviour
             m_musicAS.loop = true;
             m_musicAS.playOnAwake = false;
         }
-        DontDestroyOnLoad(gameObject);
     }
 
-    public override void OnDestroy() { if (ReferenceEquals(instance, this)) instance = null; }
+    public override void OnDestroy() => HostSingletons.Current.Unregister(this);
 
     /// <summary>The global output volume (0…1).</summary>
     public float volume { get => AudioListener.volume; set => AudioListener.volume = value; }
