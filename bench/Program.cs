@@ -6,6 +6,8 @@ public static class Program
     static readonly Dictionary<string, Action> benches = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = FrameBench.Run,
+        ["painter"] = PainterBench.Run,
+        ["sprites"] = SpritesBench.Run,
     };
 
     public static int Main(string[] args)
