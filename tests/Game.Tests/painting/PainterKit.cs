@@ -55,15 +55,17 @@ static class PainterKit
     public static Vector3 Screen(float canvasX, float canvasY) => new(Cx - 50 + canvasX, Cy + 50 - canvasY, 0);
 
     /// <summary>The canvas's pixel at (x, y) with the origin at the top left.</summary>
-    public static Color CanvasPixel(ScribblePainter p, int x, int y)
+    public static Color CanvasPixel(ScribblePainter p, int x, int y) => TargetPixel(p.renderTexture!, x, p.renderTexture!.height - 1 - y);
+
+    /// <summary>A target's pixel at (x, y) with the origin at the bottom left.</summary>
+    public static Color TargetPixel(RenderTexture rt, int x, int y)
     {
-        var rt = p.renderTexture!;
         var keep = RenderTexture.active;
         RenderTexture.active = rt;
         var t = new Texture2D(rt.width, rt.height);
         t.ReadPixels(new Rect(0, 0, rt.width, rt.height), 0, 0);
         RenderTexture.active = keep;
-        return t.GetPixel(x, rt.height - 1 - y);
+        return t.GetPixel(x, y);
     }
 
     public static void Near(Color expected, Color actual, string where, float tol = 3f / 255f)

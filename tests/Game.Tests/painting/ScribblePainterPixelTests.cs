@@ -135,21 +135,12 @@ public class ScribblePainterPixelTests
             var c = new Color(0.2f, 0.4f, 0.6f, 0.5f);
             p.Dyeing(c);
             host.Step(1 / 60f);
-            Color blended = ReadCentre(rt);
+            Color blended = TargetPixel(rt, 50, 50);
             p.canvasMat!.SetFloat("_BlendSrc", 1);
             p.canvasMat.SetFloat("_BlendDst", 0);
             host.Step(1 / 60f);
-            Near(c, ReadCentre(rt), "One/Zero copy");
+            Near(c, TargetPixel(rt, 50, 50), "One/Zero copy");
             Assert.True(blended.a > 0.99f, $"the usual blend composes over the white background: {blended}");
         });
-    }
-
-    static Color ReadCentre(RenderTexture rt)
-    {
-        RenderTexture.active = rt;
-        var t = new Texture2D(rt.width, rt.height);
-        t.ReadPixels(new Rect(0, 0, rt.width, rt.height), 0, 0);
-        RenderTexture.active = null;
-        return t.GetPixel(50, 50);
     }
 }
