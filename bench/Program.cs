@@ -7,6 +7,8 @@ public static class Program
     {
         ["frame"] = FrameBench.Run,
         ["resources"] = ResourcesBench.Run,
+        ["painter"] = PainterBench.Run,
+        ["sprites"] = SpritesBench.Run,
     };
 
     public static int Main(string[] args)
