@@ -148,7 +148,7 @@ public sealed partial class ParticleSystem : Behaviour
     }
 
     /// <summary>True while the emitter plays or any particle (here or in children) is alive.</summary>
-    public bool IsAlive(bool withChildren = true)
+    public bool IsPlayingOrAlive(bool withChildren = true)
     {
         if (state == State.Playing || count > 0) return true;
         if (!withChildren) return false;
