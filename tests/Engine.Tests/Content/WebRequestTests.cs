@@ -97,6 +97,8 @@ public class WebRequestTests : IDisposable
             var ok = Send(WebRequest.Get(new Uri(path).AbsoluteUri));
             Assert.Equal("", ok.error);
             Assert.Equal(new byte[] { 1, 2, 3 }, ok.data);
+            // A plain absolute path is read as a file as well.
+            Assert.Equal(new byte[] { 1, 2, 3 }, Send(WebRequest.Get(path)).data);
             var missing = Send(WebRequest.Get(new Uri(Path.Combine(dir.FullName, "none.png")).AbsoluteUri));
             Assert.Contains("does not exist", missing.error);
         }
