@@ -36,13 +36,16 @@ public static class EffectsSample
         sparkles.rateOverTime = 90;
         sparkles.startLifetime = new FloatRange(0.5f, 1.1f);
         sparkles.startSpeed = new FloatRange(0.3f, 1.2f);
-        sparkles.startSize = new FloatRange(0.12f, 0.3f);
-        sparkles.startColor = new ColorRange(new Color(1f, 0.85f, 0.3f), new Color(1f, 0.55f, 0.85f));
+        sparkles.startSize = new FloatRange(0.25f, 0.55f);
+        sparkles.startColor = new ColorRange(new Color(1f, 0.84f, 0.2f), new Color(1f, 1f, 0.85f));
+        sparkles.angularVelocity = new FloatRange(-180, 180);
         sparkles.shape.kind = EmitterShapeKind.Point;
         sparkles.gravityModifier = 0.15f;
         sparkles.sizeOverLifetime = Curve.Linear(1, 0.2f);
         sparkles.colorOverLifetime = ColorGradient.FadeOut(Color.white);
         sparkles.playOnAwake = false;
+        wand.GetComponent<ParticleSystemRenderer>()!.sprite = Sprite.Create(Star(48));
+        wand.GetComponent<ParticleSystemRenderer>()!.sortingOrder = 10;
         wand.AddComponent<WandPath>();
 
         new SceneObject("balloons").AddComponent<BalloonRelease>();
@@ -92,8 +95,28 @@ public static class EffectsSample
             b.AddComponent<BoxCollider2D>();
             var rb = b.AddComponent<Rigidbody2D>();
             rb.gravityScale = -0.08f;
+            rb.freezeRotation = true;
             rb.AddForce(new Vector2(rng.NextSingle() * 0.4f - 0.2f, 1.5f + rng.NextSingle()), ForceMode2D.Impulse);
         }
+    }
+
+    // A four-pointed twinkle: bright core, thin rays.
+    static Texture2D Star(int n)
+    {
+        var t = new Texture2D(n, n) { name = "twinkle" };
+        var px = new Color[n * n];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float u = MathF.Abs((x + 0.5f) / n * 2 - 1), v = MathF.Abs((y + 0.5f) / n * 2 - 1);
+                float ray = MathF.Max(MathX.Clamp01(1 - u * 6) * (1 - v), MathX.Clamp01(1 - v * 6) * (1 - u));
+                float core = MathX.Clamp01(1 - MathF.Sqrt(u * u + v * v) * 2.5f);
+                float a = MathX.Clamp01(ray + core);
+                px[y * n + x] = new Color(1, 1, 1, a);
+            }
+        t.SetPixels(px);
+        t.Apply();
+        return t;
     }
 
     static Texture2D Heart(int n)
