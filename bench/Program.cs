@@ -9,6 +9,7 @@ public static class Program
         ["resources"] = ResourcesBench.Run,
         ["painter"] = PainterBench.Run,
         ["sprites"] = SpritesBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     public static int Main(string[] args)
