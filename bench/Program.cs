@@ -6,6 +6,7 @@ public static class Program
     static readonly Dictionary<string, Action> benches = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = FrameBench.Run,
+        ["resources"] = ResourcesBench.Run,
     };
 
     public static int Main(string[] args)

@@ -41,6 +41,12 @@ public static class GameLauncher
         if (options.Frames != null) host.TargetFrameRate = 0;
         if (script != null) host.Input.Source = script;
 
+        IDisposable? firstFrame = null;
+        firstFrame = host.AddHook(FramePhase.EndOfFrame, int.MaxValue, () =>
+        {
+            Log.Info($"first frame after {StartupMilliseconds():0} ms");
+            firstFrame?.Dispose();
+        });
         try
         {
             host.SceneManager.LoadNow(scene);
@@ -69,6 +75,12 @@ public static class GameLauncher
             if (i == frames - 1 && screenshot != null) window.CaptureFrame(screenshot);
             host.Step(FixedFrameTime);
         }
+    }
+
+    static double StartupMilliseconds()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     static bool TryReadScript(string file, out ScriptedInput? script)
