@@ -24,8 +24,14 @@ public sealed class UiSystem : IHostService
         host = h;
         h.AddHook(FramePhase.AfterInput, -100, () => { PlaceCanvases(); RunLayout(); });
         h.AddHook(FramePhase.AfterInput, 0, () => CurrentEventSystem?.Process());
-        h.AddHook(FramePhase.Late, 100, () => { PlaceCanvases(); RunLayout(); });
+        h.AddHook(FramePhase.Late, 100, () => { PlaceCanvases(); RunLayout(); PrepareTexts(); });
+        Painter = new CanvasPainter(this);
+        var rs = h.Service<RenderSystem>();
+        rs.AddPass(1000, () => Painter.Draw(rs));
     }
+
+    /// <summary>Draws the canvases each frame.</summary>
+    public CanvasPainter Painter { get; private set; } = null!;
 
     internal void Register(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); c.Place(host.ScreenSize); }
     internal void Unregister(Canvas c) => canvases.Remove(c);
@@ -55,6 +61,27 @@ public sealed class UiSystem : IHostService
                 try { l.Rebuild(); }
                 catch (Exception e) { Log.Error($"Layout of '{((Behaviour)l).name}' failed: {e.Message}"); }
             }
+    }
+
+    /// <summary>Lets every visible text grow its glyph atlases before drawing starts.</summary>
+    void PrepareTexts()
+    {
+        var graphics = new List<Graphic>();
+        TextSystem? ts = null;
+        foreach (var c in canvases.ToArray())
+        {
+            if (!c || !c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            graphics.Clear();
+            CollectGraphics(c.transform, graphics);
+            foreach (var g in graphics)
+                if (g is Text t)
+                {
+                    ts ??= host.Service<TextSystem>();
+                    try { t.RequestGlyphs(ts.Glyphs); }
+                    catch (Exception e) { Log.Error($"Text '{t.name}' could not prepare its glyphs: {e.Message}"); }
+                }
+        }
+        ts?.Glyphs.Flush(ts.Rasterizer);
     }
 
     static int Depth(Transform t) { int d = 0; for (var p = t.parent; p != null; p = p.parent) d++; return d; }

@@ -1,0 +1,79 @@
+namespace Atelier.Engine.UI;
+
+/// <summary>
+/// Draws the canvases after the cameras, lowest sorting order first: graphics in tree order, rectangle masks
+/// as scissors and shaped masks through the stencil.
+/// </summary>
+public sealed class CanvasPainter
+{
+    readonly UiSystem ui;
+    readonly List<UiQuad> quads = new();
+
+    /// <summary>Quads drawn in the last frame (for the benchmark and tests).</summary>
+    public int LastQuadCount { get; private set; }
+
+    internal CanvasPainter(UiSystem ui) { this.ui = ui; }
+
+    /// <summary>Draws every enabled root canvas.</summary>
+    public void Draw(RenderSystem rs)
+    {
+        var b = rs.Batcher;
+        int count = 0;
+        var list = ui.RootCanvasesTopFirst();
+        list.Reverse();
+        bool anyMask = false;
+        foreach (var c in list)
+        {
+            if (c.UsesCamera) b.ViewProjection = c.worldCamera!.viewProjection; else b.UseTargetPixels();
+            if (!anyMask && c.GetComponentInChildren<Mask>() != null) { b.ClearStencil(); anyMask = true; }
+            count += DrawNode(b, c.transform, 0);
+        }
+        b.EndStencil();
+        b.UseTargetPixels();
+        LastQuadCount = count;
+    }
+
+    int DrawNode(Batcher b, Transform node, int depth)
+    {
+        var go = node.gameObject;
+        if (!go.activeInHierarchy) return 0;
+        if (go.GetComponent<CanvasGroup>() is { isActiveAndEnabled: true, alpha: <= 0 } g && !g.ignoreParentGroups) return 0;
+        int n = 0;
+        var rect = go.GetComponent<RectMask2D>();
+        bool scissor = rect != null && rect.isActiveAndEnabled;
+        if (scissor) b.PushScissor(rect!.ScreenRect());
+        var mask = go.GetComponent<Mask>();
+        bool stencil = mask != null && mask.isActiveAndEnabled && mask.graphic is { isActiveAndEnabled: true };
+        foreach (var gr in go.GetComponents<Graphic>())
+        {
+            if (!gr.isActiveAndEnabled) continue;
+            if (stencil && gr == mask!.graphic && !mask.showMaskGraphic) continue;
+            n += Emit(b, gr);
+        }
+        if (stencil)
+        {
+            b.BeginStencilWrite(depth + 1);
+            Emit(b, mask!.graphic!);
+            b.BeginStencilTest(depth + 1);
+        }
+        for (int i = 0; i < node.childCount; i++) n += DrawNode(b, node.GetChild(i), stencil ? depth + 1 : depth);
+        if (stencil)
+        {
+            // Give the mask's area back to the enclosing level.
+            b.BeginStencilWrite(depth);
+            Emit(b, mask!.graphic!);
+            if (depth > 0) b.BeginStencilTest(depth); else b.EndStencil();
+        }
+        if (scissor) b.PopScissor();
+        return n;
+    }
+
+    int Emit(Batcher b, Graphic g)
+    {
+        quads.Clear();
+        try { g.Populate(quads); }
+        catch (Exception e) { Log.Error($"Graphic '{g.name}' failed to draw: {e.Message}"); return 0; }
+        foreach (var q in quads) b.DrawQuad(q.texture, null, q.p0, q.p1, q.p2, q.p3, q.uv0, q.uv1, q.uv2, q.uv3, q.color);
+        return quads.Count;
+    }
+}
