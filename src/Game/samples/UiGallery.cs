@@ -104,7 +104,7 @@ public static class UiGallery
 
     static void Buttons(Kit kit, RectTransform card)
     {
-        var count = Label(kit, card, "Taps: 0", new Vector2(0, -90), new Vector2(300, 40), 26, TextAnchor.MiddleCenter, Ink);
+        var count = Label(kit, card, "Taps: 0", new Vector2(-50, -90), new Vector2(200, 40), 26, TextAnchor.MiddleLeft, Ink);
         int taps = 0;
         var colours = new[] { Pink, Lilac, Mint };
         var names = new[] { "Play", "Dress", "Paint" };
@@ -141,7 +141,7 @@ public static class UiGallery
         string[] switches = { "Music", "Sound" };
         for (int i = 0; i < 2; i++)
         {
-            var track = Img(kit.rounded, card, switches[i], new Vector2(-90 + 200 * i, -75), new Vector2(84, 44), Mint);
+            var track = Img(kit.rounded, card, switches[i], new Vector2(-130 + 190 * i, -75), new Vector2(84, 44), Mint);
             var knob = Img(kit.disc, track.transform, "knob", new Vector2(20, 0), new Vector2(36, 36), Color.white);
             knob.type = ImageType.Simple;
             knob.raycastTarget = false;
@@ -152,7 +152,7 @@ public static class UiGallery
                 knob.rectTransform.AnchorPosXTo(on ? 20 : -20, 0.15f);
                 track.ColorTo(on ? Mint : new Color(0.85f, 0.82f, 0.86f), 0.15f);
             });
-            Label(kit, card, switches[i], new Vector2(10 + 200 * i - 20, -75), new Vector2(100, 44), 24, TextAnchor.MiddleLeft, Ink);
+            Label(kit, card, switches[i], new Vector2(-130 + 190 * i + 105, -75), new Vector2(100, 44), 24, TextAnchor.MiddleLeft, Ink);
         }
     }
 
@@ -165,7 +165,7 @@ public static class UiGallery
         fill.raycastTarget = false;
         var handleArea = RectTransform.Create("handle area", track.transform);
         handleArea.StretchToParent();
-        var handle = Img(kit.disc, handleArea, "handle", Vector2.Zero, new Vector2(52, 52), Color.white);
+        var handle = Img(kit.disc, handleArea, "handle", Vector2.Zero, new Vector2(52, 24), Color.white);
         handle.type = ImageType.Simple;
         var s = track.gameObject.AddComponent<Slider>();
         s.fillRect = fill.rectTransform;
@@ -176,6 +176,7 @@ public static class UiGallery
         s.onValueChanged.AddListener(v => value.text = $"{v:0}");
         s.value = 20;
         fill.rectTransform.sizeDelta = Vector2.Zero;
+        fill.rectTransform.anchoredPosition = Vector2.Zero;
         handle.rectTransform.anchoredPosition = Vector2.Zero;
     }
 

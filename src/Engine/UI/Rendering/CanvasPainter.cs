@@ -8,6 +8,13 @@ public sealed class CanvasPainter
 {
     readonly UiSystem ui;
     readonly List<UiQuad> quads = new();
+    Material? shapeMaterial;
+
+    // Writes the stencil only where the mask picture is opaque, so a disc masks a disc and not its square.
+    const string ShapeVertex = "#version 330\nin vec3 vertexPosition; in vec2 vertexTexCoord; in vec4 vertexColor; uniform mat4 mvp;\n" +
+        "out vec2 uv; out vec4 col; void main(){ uv = vertexTexCoord; col = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }\n";
+    const string ShapeFragment = "#version 330\n//#blend One OneMinusSrcAlpha\nin vec2 uv; in vec4 col; uniform sampler2D _MainTex; out vec4 o;\n" +
+        "void main(){ vec4 c = texture(_MainTex, uv) * col; if (c.a < 0.5) discard; o = vec4(c.rgb * c.a, c.a); }\n";
 
     /// <summary>Quads drawn in the last frame (for the benchmark and tests).</summary>
     public int LastQuadCount { get; private set; }
@@ -53,7 +60,7 @@ public sealed class CanvasPainter
         if (stencil)
         {
             b.BeginStencilWrite(depth + 1);
-            Emit(b, mask!.graphic!);
+            Emit(b, mask!.graphic!, ShapeMaterial());
             b.BeginStencilTest(depth + 1);
         }
         for (int i = 0; i < node.childCount; i++) n += DrawNode(b, node.GetChild(i), stencil ? depth + 1 : depth);
@@ -61,19 +68,21 @@ public sealed class CanvasPainter
         {
             // Give the mask's area back to the enclosing level.
             b.BeginStencilWrite(depth);
-            Emit(b, mask!.graphic!);
+            Emit(b, mask!.graphic!, ShapeMaterial());
             if (depth > 0) b.BeginStencilTest(depth); else b.EndStencil();
         }
         if (scissor) b.PopScissor();
         return n;
     }
 
-    int Emit(Batcher b, Graphic g)
+    Material ShapeMaterial() => shapeMaterial ??= new Material(Shader.FromSource("UI/StencilShape", ShapeVertex, ShapeFragment)) { name = "UI stencil shape" };
+
+    int Emit(Batcher b, Graphic g, Material? material = null)
     {
         quads.Clear();
         try { g.Populate(quads); }
         catch (Exception e) { Log.Error($"Graphic '{g.name}' failed to draw: {e.Message}"); return 0; }
-        foreach (var q in quads) b.DrawQuad(q.texture, null, q.p0, q.p1, q.p2, q.p3, q.uv0, q.uv1, q.uv2, q.uv3, q.color);
+        foreach (var q in quads) b.DrawQuad(q.texture, material, q.p0, q.p1, q.p2, q.p3, q.uv0, q.uv1, q.uv2, q.uv3, q.color);
         return quads.Count;
     }
 }
