@@ -232,6 +232,7 @@ public static class UiGallery
         {
             var t = Label(kit, listRt, line, Vector2.Zero, new Vector2(320, 44), 30, TextAnchor.MiddleLeft, Ink);
             t.gameObject.name = lang;
+            t.font = OwnFace(kit, lang);
             t.resizeTextForBestFit = true; t.resizeTextMinSize = 14; t.resizeTextMaxSize = 30;
         }
         var frame = Img(kit.disc, card, "round frame", new Vector2(0, -220), new Vector2(130, 130), Gold);
@@ -244,6 +245,16 @@ public static class UiGallery
         photoRt.sizeDelta = new Vector2(140, 140);
         photoRt.gameObject.AddComponent<RawImage>().texture = UiGallerySprites.Gradient(128);
         photoRt.LocalRotateTo(new Vector3(0, 0, 180), 3f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    /// <summary>A language's own face first (Japanese kanji take Japanese shapes), the whole chain behind it.</summary>
+    static Font? OwnFace(Kit kit, string lang)
+    {
+        if (lang is "English" or "French" || kit.font == null) return kit.font;
+        var own = Resources.Load<Font>("Font/" + lang);
+        if (own == null) return kit.font;
+        if (!own.fallbacks.Contains(kit.font)) own.fallbacks.Add(kit.font);
+        return own;
     }
 
     /// <summary>Each language's own name and its "Settings" word, from the game's language table.</summary>

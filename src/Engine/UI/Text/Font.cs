@@ -29,10 +29,14 @@ public sealed class Font : EngineObject
     public static Font FromBytes(string name, byte[] data) => new(name, FontFile.Parse(data, name));
 
     /// <summary>The font of the chain (this one, then the fallbacks, depth first) that draws a character, or null.</summary>
-    public Font? Resolve(int codepoint)
+    public Font? Resolve(int codepoint) => Resolve(codepoint, 0);
+
+    // Fallback chains may loop (two faces falling back on each other); the depth bound keeps that safe.
+    Font? Resolve(int codepoint, int depth)
     {
         if (file != null && file.Has(codepoint)) return this;
-        foreach (var f in fallbacks) if (f != this && f.Resolve(codepoint) is { } r) return r;
+        if (depth >= 8) return null;
+        foreach (var f in fallbacks) if (f != this && f.Resolve(codepoint, depth + 1) is { } r) return r;
         return null;
     }
 
