@@ -8,6 +8,8 @@ public sealed class CanvasPainter
 {
     readonly UiSystem ui;
     readonly List<UiQuad> quads = new();
+    readonly Stack<Rect> clips = new();
+    Canvas? canvas;
     Material? shapeMaterial;
 
     // Writes the stencil only where the mask picture is opaque, so a disc masks a disc and not its square.
@@ -33,6 +35,8 @@ public sealed class CanvasPainter
         {
             if (c.UsesCamera) b.ViewProjection = c.worldCamera!.viewProjection; else b.UseTargetPixels();
             if (!anyMask && c.GetComponentInChildren<Mask>() != null) { b.ClearStencil(); anyMask = true; }
+            canvas = c;
+            clips.Clear();
             count += DrawNode(b, c.transform, 0);
         }
         b.EndStencil();
@@ -48,7 +52,13 @@ public sealed class CanvasPainter
         int n = 0;
         var rect = go.GetComponent<RectMask2D>();
         bool scissor = rect != null && rect.isActiveAndEnabled;
-        if (scissor) b.PushScissor(rect!.ScreenRect());
+        if (scissor)
+        {
+            var r = rect!.ScreenRect();
+            if (clips.Count > 0) r = Intersect(clips.Peek(), r);
+            clips.Push(r);
+            b.PushScissor(r);
+        }
         var mask = go.GetComponent<Mask>();
         bool stencil = mask != null && mask.isActiveAndEnabled && mask.graphic is { isActiveAndEnabled: true };
         foreach (var gr in go.GetComponents<Graphic>())
@@ -71,7 +81,7 @@ public sealed class CanvasPainter
             Emit(b, mask!.graphic!, ShapeMaterial());
             if (depth > 0) b.BeginStencilTest(depth); else b.EndStencil();
         }
-        if (scissor) b.PopScissor();
+        if (scissor) { b.PopScissor(); clips.Pop(); }
         return n;
     }
 
@@ -82,7 +92,31 @@ public sealed class CanvasPainter
         quads.Clear();
         try { g.Populate(quads); }
         catch (Exception e) { Log.Error($"Graphic '{g.name}' failed to draw: {e.Message}"); return 0; }
-        foreach (var q in quads) b.DrawQuad(q.texture, material, q.p0, q.p1, q.p2, q.p3, q.uv0, q.uv1, q.uv2, q.uv3, q.color);
-        return quads.Count;
+        int drawn = 0;
+        bool cull = clips.Count > 0 && canvas != null;
+        var clip = cull ? clips.Peek() : default;
+        foreach (var q in quads)
+        {
+            // Entries scrolled out of a clipped list cost nothing.
+            if (cull && !Overlaps(clip, q)) continue;
+            b.DrawQuad(q.texture, material, q.p0, q.p1, q.p2, q.p3, q.uv0, q.uv1, q.uv2, q.uv3, q.color);
+            drawn++;
+        }
+        return drawn;
+    }
+
+    bool Overlaps(Rect clip, in UiQuad q)
+    {
+        var a = canvas!.WorldToScreen(q.p0); var b = canvas.WorldToScreen(q.p1);
+        var c = canvas.WorldToScreen(q.p2); var d = canvas.WorldToScreen(q.p3);
+        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return x1 >= clip.xMin && x0 <= clip.xMax && y1 >= clip.yMin && y0 <= clip.yMax;
+    }
+
+    static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
+        return Rect.MinMaxRect(x0, y0, MathF.Max(x0, MathF.Min(a.xMax, b.xMax)), MathF.Max(y0, MathF.Min(a.yMax, b.yMax)));
     }
 }
