@@ -19,6 +19,7 @@ public sealed class WebRequest : YieldInstruction, IDisposable
     public const long DefaultMaxBodyBytes = 20L * 1024 * 1024;
 
     WebRequestPump? pump;
+    bool disposed;
     internal CancellationTokenSource? abort;
     internal long received, expected = -1;
     Dictionary<string, string> headers = new(StringComparer.OrdinalIgnoreCase);
@@ -119,6 +120,7 @@ public sealed class WebRequest : YieldInstruction, IDisposable
     public void Dispose()
     {
         Abort();
+        disposed = true;
         data = null;
         content = null;
     }
@@ -129,10 +131,11 @@ public sealed class WebRequest : YieldInstruction, IDisposable
         if (isDone) return;
         responseCode = o.Code;
         headers = o.Headers ?? headers;
-        data = o.Body;
+        // A released request keeps nothing that arrives after its release.
+        data = disposed ? null : o.Body;
         error = o.Error ?? "";
         result = o.Result;
-        if (result == WebRequestResult.Success && kind != WebContentKind.Bytes) Decode();
+        if (result == WebRequestResult.Success && kind != WebContentKind.Bytes && !disposed) Decode();
         isDone = true;
         abort?.Dispose();
         abort = null;

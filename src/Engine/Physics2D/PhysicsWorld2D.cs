@@ -18,8 +18,11 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
     readonly Dictionary<Collider2D, (Body body, int key)> staticBodies = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Rigidbody2D, List<Collider2D>> attachedScratch = new(ReferenceEqualityComparer.Instance);
     readonly List<Collider2D> liveScratch = new();
-    readonly TriggerTracker triggers = new();
-    int nextId = 1;
+    readonly TriggerTracker triggers;
+    readonly int[] layerCollisions = Enumerable.Repeat(-1, 32).ToArray();
+    int nextId = 1, filterStamp;
+
+    public PhysicsWorld2D() { triggers = new TriggerTracker(this); }
 
     /// <summary>Gravity in units per second squared.</summary>
     public Vector2 gravity { get; set; } = new(0, -9.81f);
@@ -37,6 +40,21 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
         host = h;
         h.AddHook(FramePhase.FixedStep, 0, () => Step(h.Time.fixedDeltaTime));
     }
+
+    /// <summary>Stops (or restarts) contacts between colliders of two layers, triggers and bodies alike.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (layerA is < 0 or > 31 || layerB is < 0 or > 31) { Log.Warning($"Physics: there is no layer {layerA} or {layerB}"); return; }
+        if (ignore) { layerCollisions[layerA] &= ~(1 << layerB); layerCollisions[layerB] &= ~(1 << layerA); }
+        else { layerCollisions[layerA] |= 1 << layerB; layerCollisions[layerB] |= 1 << layerA; }
+        filterStamp++;
+    }
+
+    /// <summary>Whether contacts between two layers are ignored.</summary>
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => !LayersTouch(layerA, layerB);
+
+    internal bool LayersTouch(int a, int b) => (layerCollisions[a & 31] & (1 << (b & 31))) != 0;
+    internal int CollisionMaskOf(int layer) => layerCollisions[layer & 31];
 
     internal void Add(Collider2D c)
     {
@@ -139,7 +157,7 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
         if (key != rb.fixtureKey)
         {
             var inv = BodyInverse(b);
-            FixtureBuilder.Rebuild(b, parts.Select(c => (c, Shape(c, inv))), rb.mass);
+            FixtureBuilder.Rebuild(b, parts.Select(c => (c, Shape(c, inv))), rb.mass, CollisionMaskOf);
             rb.fixtureKey = key;
         }
         if (rb.bodyType != RigidbodyType2D.Dynamic) { rb.pendingImpulse = rb.pendingForce = Vector2.Zero; rb.pendingTorque = rb.pendingAngularImpulse = 0; return; }
@@ -170,17 +188,18 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
     // Colliders that do not move with a body still stop dynamic bodies; each gets a static body of its own.
     void SyncStatic(Collider2D c)
     {
-        int key = HashCode.Combine(c.transform.version, c.ShapeRevision);
+        int key = HashCode.Combine(c.transform.version, c.ShapeRevision, c.gameObject.layer, filterStamp);
         if (staticBodies.TryGetValue(c, out var sb) && sb.key == key) return;
         if (sb.body == null) { sb.body = world.CreateBody(AVec.Zero, 0, BodyType.Static); sb.body.Tag = c; }
-        FixtureBuilder.Rebuild(sb.body, new[] { (c, c.shape) }, 1f);
+        FixtureBuilder.Rebuild(sb.body, new[] { (c, c.shape) }, 1f, CollisionMaskOf);
         staticBodies[c] = (sb.body, key);
     }
 
     // Changes when a collider's shape or its place relative to the body changes (rounded, so float noise does not rebuild).
-    static int FixtureKey(Rigidbody2D rb, List<Collider2D> parts, Body b)
+    int FixtureKey(Rigidbody2D rb, List<Collider2D> parts, Body b)
     {
         var hash = new HashCode();
+        hash.Add(filterStamp);
         hash.Add(parts.Count);
         hash.Add((int)rb.bodyType);
         hash.Add(rb.mass);
@@ -188,7 +207,7 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
         foreach (var c in parts)
         {
             c.AutoFitPending();
-            hash.Add(c.id); hash.Add(c.ShapeRevision); hash.Add(c.isTrigger);
+            hash.Add(c.id); hash.Add(c.ShapeRevision); hash.Add(c.isTrigger); hash.Add(c.gameObject.layer);
             var m = c.transform.localToWorldMatrix * inv;
             hash.Add(MathF.Round(m.M11, 4)); hash.Add(MathF.Round(m.M12, 4)); hash.Add(MathF.Round(m.M21, 4));
             hash.Add(MathF.Round(m.M22, 4)); hash.Add(MathF.Round(m.M41, 4)); hash.Add(MathF.Round(m.M42, 4));

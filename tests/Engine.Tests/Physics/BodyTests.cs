@@ -45,14 +45,18 @@ public class BodyTests
         Assert.Equal(0, rb.transform.position.X, 4);
     }
 
-    [Fact]
-    public void A_falling_body_comes_to_rest_on_a_collider_without_a_body()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_falling_body_rests_on_a_collider_without_a_body_unless_their_layers_ignore_each_other(bool ignored)
     {
         using var p = new PhysicsHost();
-        var floor = p.Add<BoxCollider2D>("floor", new Vector2(0, -1));
+        var floor = p.Add<BoxCollider2D>("floor", new Vector2(0, -1), Layers.Share);
         floor.size = new Vector2(10, 1);
         var (rb, _) = Balloon(p, new Vector2(0, 1));
+        if (ignored) Physics2D.IgnoreLayerCollision(Layers.Share, Layers.Default);
         p.Step(150);
+        if (ignored) { Assert.True(rb.transform.position.Y < -5); return; }
         // The floor's top is at −0.5 and the box is 0.7 high.
         Assert.InRange(rb.transform.position.Y, -0.5f + 0.35f - 0.03f, -0.5f + 0.35f + 0.03f);
         Assert.InRange(rb.velocity.Length(), 0, 0.05f);
