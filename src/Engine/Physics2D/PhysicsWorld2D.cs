@@ -39,6 +39,25 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
     {
         host = h;
         h.AddHook(FramePhase.FixedStep, 0, () => Step(h.Time.fixedDeltaTime));
+        // Right after the frame's fixed steps, before any behaviour's Update sees the objects.
+        h.AddHook(FramePhase.AfterInput, -50, Interpolate);
+    }
+
+    /// <summary>Places interpolated bodies' objects between their last two steps for this frame.</summary>
+    void Interpolate()
+    {
+        if (bodies.Count == 0) return;
+        var t = host.Time;
+        float dt = t.fixedDeltaTime;
+        float a = dt > 0 ? MathX.Clamp01((float)((t.timeAsDouble - t.fixedTimeAsDouble) / dt)) : 1f;
+        foreach (var rb in bodies)
+        {
+            if (!rb.hasStep || rb.interpolation != RigidbodyInterpolation2D.Interpolate || rb.bodyType == RigidbodyType2D.Static) continue;
+            if (rb.syncedVersion != rb.transform.version) continue; // moved by hand: the next step takes it up
+            var pos = Vector2.Lerp(rb.fromPos, rb.toPos, a);
+            float da = MathF.IEEERemainder(rb.toAngle - rb.fromAngle, MathF.Tau);
+            Place(rb, pos, rb.fromAngle + da * a);
+        }
     }
 
     /// <summary>Stops (or restarts) contacts between colliders of two layers, triggers and bodies alike.</summary>
@@ -146,9 +165,17 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
             var p = t.position;
             b.SetTransform(new AVec(p.X, p.Y), AngleOf(t));
             rb.syncedVersion = t.version;
+            rb.hasStep = false;
         }
-        if (rb.pendingMove is Vector2 mp) { b.SetTransform(ToAether(mp), b.Rotation); rb.pendingMove = null; }
-        if (rb.pendingRotation is float pr) { b.SetTransform(b.Position, pr * (MathF.PI / 180f)); rb.pendingRotation = null; }
+        else if (rb.hasStep && rb.interpolation == RigidbodyInterpolation2D.Interpolate && rb.bodyType != RigidbodyType2D.Static)
+        {
+            // The object shows an in-between pose; the body goes on from where the last step left it.
+            Place(rb, rb.toPos, rb.toAngle);
+        }
+        if (rb.pendingMove is Vector2 mp) { b.SetTransform(ToAether(mp), b.Rotation); rb.pendingMove = null; rb.hasStep = false; }
+        if (rb.pendingRotation is float pr) { b.SetTransform(b.Position, pr * (MathF.PI / 180f)); rb.pendingRotation = null; rb.hasStep = false; }
+        rb.fromPos = ToNum(b.Position);
+        rb.fromAngle = b.Rotation;
         b.FixedRotation = rb.freezeRotation;
         b.LinearDamping = rb.drag;
         b.AngularDamping = rb.angularDrag;
@@ -174,13 +201,23 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
     {
         var b = rb.body;
         if (b == null || rb.bodyType == RigidbodyType2D.Static) return;
+        rb.toPos = ToNum(b.Position);
+        rb.toAngle = b.Rotation;
+        if (!rb.hasStep) { rb.fromPos = rb.toPos; rb.fromAngle = rb.toAngle; rb.hasStep = true; }
+        Place(rb, rb.toPos, rb.toAngle);
+    }
+
+    // Puts a body's object at a pose without counting it as a move by hand.
+    static void Place(Rigidbody2D rb, Vector2 pos, float angle)
+    {
         var t = rb.transform;
         var p = t.position;
-        t.position = new Vector3(b.Position.X, b.Position.Y, p.Z);
+        if (p.X != pos.X || p.Y != pos.Y) t.position = new Vector3(pos.X, pos.Y, p.Z);
         if (!rb.freezeRotation)
         {
             var e = t.eulerAngles;
-            t.eulerAngles = new Vector3(e.X, e.Y, b.Rotation * (180f / MathF.PI));
+            float deg = angle * (180f / MathF.PI);
+            if (MathF.Abs(MathF.IEEERemainder(e.Z - deg, 360f)) > 1e-4f) t.eulerAngles = new Vector3(e.X, e.Y, deg);
         }
         rb.syncedVersion = t.version;
     }

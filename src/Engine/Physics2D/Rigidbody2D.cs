@@ -6,6 +6,9 @@ namespace Atelier.Engine.Physics;
 /// <summary>How a body moves: by the simulation, only by its velocity, or not at all.</summary>
 public enum RigidbodyType2D { Dynamic, Kinematic, Static }
 
+/// <summary>Whether the object shows the body's last step, or glides between steps on every frame.</summary>
+public enum RigidbodyInterpolation2D { None, Interpolate }
+
 /// <summary>Whether AddForce pushes over the next step or changes the momentum at once.</summary>
 public enum ForceMode2D { Force, Impulse }
 
@@ -27,6 +30,9 @@ public sealed class Rigidbody2D : Behaviour
     [NonCloned] internal Vector2? pendingMove;
     [NonCloned] internal float? pendingRotation;
     [NonCloned] internal int fixtureKey;
+    [NonCloned] internal Vector2 fromPos, toPos;
+    [NonCloned] internal float fromAngle, toAngle;
+    [NonCloned] internal bool hasStep;
 
     /// <summary>Dynamic, kinematic or static.</summary>
     public RigidbodyType2D bodyType { get => bodyType_; set { bodyType_ = value; owner?.BodyChanged(this); } }
@@ -42,6 +48,11 @@ public sealed class Rigidbody2D : Behaviour
     public float angularDrag { get; set; } = 0.05f;
     /// <summary>Keeps the body from turning.</summary>
     public bool freezeRotation { get; set; }
+    /// <summary>
+    /// Interpolate (the default here) moves the object smoothly between physics steps on every frame, so a
+    /// body does not stutter when frames and steps differ in rate; the object then trails the body by up to a step.
+    /// </summary>
+    public RigidbodyInterpolation2D interpolation { get; set; } = RigidbodyInterpolation2D.Interpolate;
 
     /// <summary>Linear velocity in units per second.</summary>
     public Vector2 velocity

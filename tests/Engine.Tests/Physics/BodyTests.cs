@@ -68,6 +68,7 @@ public class BodyTests
         using var p = new PhysicsHost();
         var (rb, _) = Balloon(p, Vector2.Zero);
         rb.bodyType = RigidbodyType2D.Kinematic;
+        rb.interpolation = RigidbodyInterpolation2D.None;
         rb.velocity = new Vector2(1, 0);
         p.Step(50);
         Assert.Equal(1f, rb.transform.position.X, 2);
@@ -76,6 +77,25 @@ public class BodyTests
         p.Step();
         Assert.Equal(-3f + 0.02f, rb.transform.position.X, 3);
         Assert.Equal(2f, rb.transform.position.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(RigidbodyInterpolation2D.Interpolate, false)]
+    [InlineData(RigidbodyInterpolation2D.None, true)]
+    public void An_interpolated_body_moves_on_every_frame_when_frames_outpace_steps(RigidbodyInterpolation2D mode, bool stutters)
+    {
+        using var p = new PhysicsHost();
+        var (rb, _) = Balloon(p, Vector2.Zero);
+        rb.gravityScale = 0;
+        rb.interpolation = mode;
+        rb.velocity = new Vector2(0, 3);
+        var ys = new List<float>();
+        for (int i = 0; i < 30; i++) { p.Host.Step(1 / 60f); ys.Add(rb.transform.position.Y); }
+        int still = ys.Zip(ys.Skip(1)).Count(q => q.Second <= q.First + 1e-6f);
+        // 60 frames a second against 50 steps: without interpolation about one frame in six stands still.
+        Assert.Equal(stutters, still > 0);
+        // Either way the object stays within one step of the body.
+        Assert.InRange(rb.position.Y - ys[^1], -1e-4f, 3 * 0.02f + 1e-4f);
     }
 
     [Fact]
