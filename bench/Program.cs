@@ -6,6 +6,9 @@ public static class Program
     static readonly Dictionary<string, Action> benches = new(StringComparer.OrdinalIgnoreCase)
     {
         ["frame"] = FrameBench.Run,
+        ["resources"] = ResourcesBench.Run,
+        ["painter"] = PainterBench.Run,
+        ["sprites"] = SpritesBench.Run,
         ["physics"] = PhysicsBench.Run,
     };
 

@@ -211,6 +211,8 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         var (tw, th) = Bind(st.target);
         RL.Rlgl.SetMatrixProjection(Matrix4x4.Identity);
         RL.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        // 2D geometry comes in both windings (flips, y-down pixel matrices).
+        RL.Rlgl.DisableBackfaceCulling();
 
         if (st.scissor is Rect r)
         {
@@ -226,8 +228,9 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         RL.Rlgl.EnableShader(prog.shader.Id);
         SetUniforms(st, prog, samplerIds);
 
-        RL.Rlgl.SetTexture(mainId);
+        // Begin resets the draw's texture when the primitive kind changes, so the texture is set after it.
         RL.Rlgl.Begin(RL.DrawMode.Triangles);
+        RL.Rlgl.SetTexture(mainId);
         foreach (ref readonly var v in tris)
         {
             RL.Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
@@ -240,6 +243,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
 
         // Put raylib's own state back for its text and shapes.
         RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
+        RL.Rlgl.EnableBackfaceCulling();
         RL.Rlgl.SetShader(RL.Rlgl.GetShaderIdDefault(), RL.Rlgl.GetShaderLocsDefault());
         if (st.scissor is not null) RL.Rlgl.DisableScissorTest();
         if (stencilOn) { GlNative.glDisable(GlNative.STENCIL_TEST); GlNative.glColorMask(true, true, true, true); stencilOn = false; }

@@ -128,6 +128,7 @@ public sealed class GameHost : IDisposable
     public void Step(float? frameTime = null)
     {
         current = this;
+        Routines.BeginFrame();
         if (frameTime is float ft && Clock is ManualClock mc) mc.Advance(ft);
         double now = Clock.Now;
         float raw = frameTime ?? (float)(now - lastFrameClock);
@@ -179,13 +180,8 @@ public sealed class GameHost : IDisposable
         if (Window != null && Window.ShouldClose) QuitRequested = true;
     }
 
-    void UpdateFocus()
-    {
-        bool focus = Window?.Focused ?? true;
-        if (focus == HasFocus) return;
-        HasFocus = focus;
-        foreach (var b in Ticker.Snapshot()) b.Safe(() => b.OnApplicationFocus(focus), "OnApplicationFocus");
-    }
+    // Headless hosts keep whatever focus a test set; only a window reports changes.
+    void UpdateFocus() { if (Window != null) SetFocus(Window.Focused); }
 
     /// <summary>Sends focus lost or gained to every enabled behaviour (tests, and the window).</summary>
     public void SetFocus(bool focus)
@@ -201,7 +197,8 @@ public sealed class GameHost : IDisposable
         int n = 0;
         while (!QuitRequested && (maxFrames < 0 || n < maxFrames))
         {
-            Step();
+            try { Step(); }
+            catch (Exception e) { Log.Error($"Frame {Time.frameCount} failed: {e}"); }
             n++;
         }
         foreach (var b in Ticker.Snapshot()) b.Safe(b.OnApplicationQuit, "OnApplicationQuit");

@@ -207,6 +207,14 @@ public sealed class Batcher
                 s.textures[i] = p.name == "_MainTex" ? null : tex ?? system.TextureFallback(p.name);
                 s.values[i] = default;
             }
+            else if (!found && p.name.EndsWith("_TexelSize", StringComparison.Ordinal))
+            {
+                // "<sampler>_TexelSize" is (1/w, 1/h, w, h) of that sampler's texture, zero when none is set.
+                string baseName = p.name[..^"_TexelSize".Length];
+                var tex = block?.GetTexture(baseName) ?? material?.GetTexture(baseName);
+                s.textures[i] = null;
+                s.values[i] = tex is null || tex.destroyed ? default : tex.texelSize;
+            }
             else
             {
                 s.textures[i] = null;

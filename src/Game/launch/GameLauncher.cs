@@ -27,7 +27,7 @@ public static class GameLauncher
         var scene = options.Scene ?? GameSetup.StartScene(host);
         if (!host.SceneManager.IsRegistered(scene))
         {
-            Console.Error.WriteLine($"unknown scene \"{scene}\"; scenes: {string.Join(", ", host.SceneManager.RegisteredNames.OrderBy(n => n))}");
+            Console.Error.WriteLine($"unknown scene \"{scene}\"; scenes: {string.Join(", ", Names(host))}");
             return 2;
         }
 
@@ -38,9 +38,16 @@ public static class GameLauncher
             return 1;
         }
         window.AttachTo(host);
+        PlatformSetup.OpenAudio(host);
         if (options.Frames != null) host.TargetFrameRate = 0;
         if (script != null) host.Input.Source = script;
 
+        IDisposable? firstFrame = null;
+        firstFrame = host.AddHook(FramePhase.EndOfFrame, int.MaxValue, () =>
+        {
+            Log.Info($"first frame after {StartupMilliseconds():0} ms");
+            firstFrame?.Dispose();
+        });
         try
         {
             host.SceneManager.LoadNow(scene);
@@ -62,6 +69,16 @@ public static class GameLauncher
         return 0;
     }
 
+    /// <summary>Every scene the game registers, sorted.</summary>
+    public static IEnumerable<string> SceneNames()
+    {
+        using var host = new GameHost(new HostOptions { Clock = new ManualClock() });
+        GameSetup.Register(host);
+        return Names(host);
+    }
+
+    static string[] Names(GameHost host) => host.SceneManager.RegisteredNames.OrderBy(n => n, StringComparer.Ordinal).ToArray();
+
     static void RunFrames(GameHost host, RaylibWindow window, int frames, string? screenshot)
     {
         for (int i = 0; i < frames && !host.QuitRequested; i++)
@@ -69,6 +86,12 @@ public static class GameLauncher
             if (i == frames - 1 && screenshot != null) window.CaptureFrame(screenshot);
             host.Step(FixedFrameTime);
         }
+    }
+
+    static double StartupMilliseconds()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     static bool TryReadScript(string file, out ScriptedInput? script)

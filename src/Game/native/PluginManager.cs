@@ -13,41 +13,25 @@ public sealed class PluginManager : Behaviour
     /// <summary>Permission mask of the picture permission (bit 23).</summary>
     public const long PicturePermission = 8388608;
 
-    // One hub per frame thread, as there is one host per frame thread.
-    [ThreadStatic] static PluginManager? m_instance;
-
     ShareControllerScript? m_sharePlugin;
     RuntimePermissionScript? m_permissiom;
 
     /// <summary>Receives the answer to the last permission request; assigned, not added to.</summary>
     public Action<bool>? OnPermissionAction;
 
-    /// <summary>The registered hub; creates "[PluginManager]" when there is none.</summary>
-    public static PluginManager Instance
-    {
-        get
-        {
-            if (m_instance == null)
-            {
-                var o = new SceneObject("[PluginManager]");
-                o.AddComponent<PluginManager>();
-            }
-            return m_instance!;
-        }
-    }
+    /// <summary>Name of the hub's object when the hub makes it itself.</summary>
+    public const string ObjectName = "[PluginManager]";
 
-    public override void Awake()
-    {
-        if (m_instance != null && m_instance != this)
-        {
-            Destroy(gameObject);
-            return;
-        }
-        m_instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    /// <summary>The registered hub (of the current host); creates "[PluginManager]" when there is none.</summary>
+    public static PluginManager Instance => HostSingletons.GetOrCreate<PluginManager>(ObjectName);
 
-    public override void OnDestroy() { if (ReferenceEquals(m_instance, this)) m_instance = null; }
+    /// <summary>The registered hub, or null when none exists yet.</summary>
+    public static PluginManager? m_instance => HostSingletons.Current.Get<PluginManager>();
+
+    // A hub placed in a later scene while one is registered removes itself.
+    public override void Awake() => HostSingletons.RegisterOrDestroy(this);
+
+    public override void OnDestroy() => HostSingletons.Current.Unregister(this);
 
     /// <summary>The sharing and saving bridge, registered with the hub's name on first use.</summary>
     public ShareControllerScript sharePlugin
@@ -102,5 +86,5 @@ public sealed class PluginManager : Behaviour
     /// <summary>True when the network is reached through a local-area connection.</summary>
     public static bool isWifi => Reachability == NetworkReachability.ReachableViaLocalAreaNetwork;
 
-    static NetworkReachability Reachability => GameHost.Current?.Service<SystemFacts>().Reachability ?? NetworkReachability.NotReachable;
+    static NetworkReachability Reachability => Application.internetReachability;
 }

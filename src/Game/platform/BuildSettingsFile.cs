@@ -66,7 +66,7 @@ public static class BuildSettingsFile
     static string Web(string? address, string key)
     {
         if (string.IsNullOrWhiteSpace(address)) return "";
-        if (WebAddress.IsWeb(address)) return address.Trim();
+        if (SystemFacts.IsWebAddress(address.Trim(), out _)) return address.Trim();
         Log.Warning($"Build setting {key} is not an http or https address and is ignored: {address}");
         return "";
     }

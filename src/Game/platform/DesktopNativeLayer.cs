@@ -15,13 +15,13 @@ public sealed class DesktopNativeLayer
     /// <summary>True once Install has run.</summary>
     public bool Installed { get; private set; }
     /// <summary>The opener of pages and folders.</summary>
-    public ISystemShell Shell { get; private set; } = new DesktopShell();
+    public ISystemShell Shell { get; private set; } = null!;
 
     /// <summary>Publishes every helper class on the host's bridge.</summary>
     public void Install(GameHost host, BuildSettings settings, ISystemShell? shell = null)
     {
         Settings = settings;
-        Shell = shell ?? new DesktopShell();
+        Shell = shell ?? new DesktopShell(host);
         PictureRoot = PictureFolder.Resolve(settings.pictureFolder);
         var bridge = host.Service<NativeBridge>();
         Publish(bridge, AndroidHelper.InternalClassName, new DesktopGeneralHelper(this, host));

@@ -1,41 +1,30 @@
 using Atelier.Engine;
-using System.ComponentModel;
-using System.Diagnostics;
 
 namespace Atelier.Game;
 
-/// <summary>Opens pages and folders with the system's own opener; the address goes as one argument, never through a shell.</summary>
+/// <summary>Opens pages through the host's URL opener (web addresses only) and folders with the system's file manager.</summary>
 public sealed class DesktopShell : ISystemShell
 {
-    public bool OpenUrl(string url)
-    {
-        if (!WebAddress.IsWeb(url)) { Log.Warning($"Refused to open a non-web address: {url}"); return false; }
-        return Launch(url.Trim());
-    }
+    readonly GameHost host;
+
+    public DesktopShell(GameHost host) { this.host = host; }
+
+    public bool OpenUrl(string url) => host.Service<SystemFacts>().OpenURL(url);
 
     public bool OpenFolder(string path)
     {
         if (!Directory.Exists(path)) { Log.Warning($"Folder to show does not exist: {path}"); return false; }
-        return Launch(Path.GetFullPath(path));
-    }
-
-    static bool Launch(string target)
-    {
+        var full = Path.GetFullPath(path);
+        var program = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
         try
         {
-            ProcessStartInfo info;
-            if (OperatingSystem.IsWindows()) info = new ProcessStartInfo(target) { UseShellExecute = true };
-            else
-            {
-                info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
-                info.ArgumentList.Add(target);
-            }
-            using var p = Process.Start(info);
-            return p != null || OperatingSystem.IsWindows();
+            // The folder goes as one argument, never through a shell.
+            host.Service<SystemFacts>().Launcher(program, new[] { full });
+            return true;
         }
-        catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        catch (Exception e)
         {
-            Log.Warning($"The system could not open {target}: {e.Message}");
+            Log.Warning($"The system could not show the folder {full}: {e.Message}");
             return false;
         }
     }

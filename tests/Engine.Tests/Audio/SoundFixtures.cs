@@ -1,27 +1,12 @@
+using Atelier.Engine;
+
 namespace Atelier.Engine.Tests.Audio;
 
 /// <summary>Tiny sound files made in memory for decoding and playback tests.</summary>
 public static class SoundFixtures
 {
     /// <summary>A 16-bit PCM WAV file holding a sine tone.</summary>
-    public static byte[] Wav(double seconds, int rate = 8000, int channels = 1, double hz = 440)
-    {
-        int frames = (int)Math.Round(seconds * rate);
-        using var ms = new MemoryStream();
-        using var w = new BinaryWriter(ms);
-        int dataBytes = frames * channels * 2;
-        w.Write("RIFF"u8.ToArray()); w.Write(36 + dataBytes); w.Write("WAVE"u8.ToArray());
-        w.Write("fmt "u8.ToArray()); w.Write(16); w.Write((short)1); w.Write((short)channels);
-        w.Write(rate); w.Write(rate * channels * 2); w.Write((short)(channels * 2)); w.Write((short)16);
-        w.Write("data"u8.ToArray()); w.Write(dataBytes);
-        for (int i = 0; i < frames; i++)
-        {
-            short v = (short)(Math.Sin(2 * Math.PI * hz * i / rate) * 12000);
-            for (int c = 0; c < channels; c++) w.Write(v);
-        }
-        w.Flush();
-        return ms.ToArray();
-    }
+    public static byte[] Wav(double seconds, int rate = 8000, int channels = 1, double hz = 440) => WavFile.Tone(seconds, hz, rate, channels);
 
     /// <summary>A half-second 440 Hz mono Ogg Vorbis file at 8 kHz (made once with sox: synth 0.5 sine 440).</summary>
     public static byte[] HalfSecondOgg() => Convert.FromBase64String(OggBase64);

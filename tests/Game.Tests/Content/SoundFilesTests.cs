@@ -55,6 +55,15 @@ public sealed class SoundFilesTests
     }
 
     [Fact]
+    public void Chinese_voices_are_their_own_recordings_not_copies_of_the_English()
+    {
+        var copies = SoundCatalogue.Voices.Where(v => v.Contains("/Chinese/"))
+            .Where(zh => File.ReadAllBytes(SoundCatalogue.FileOf(zh)).AsSpan().SequenceEqual(File.ReadAllBytes(SoundCatalogue.FileOf(zh.Replace("/Chinese/", "/English/")))))
+            .ToList();
+        Assert.Empty(copies);
+    }
+
+    [Fact]
     public void All_sound_together_stays_under_25_megabytes()
     {
         long bytes = Directory.EnumerateFiles(Path.Combine(SoundCatalogue.Resources, "Sound"), "*", SearchOption.AllDirectories)

@@ -7,7 +7,7 @@ namespace Atelier.Game.Tests.native;
 public sealed class RecordingShell : ISystemShell
 {
     public readonly List<string> urls = new(), folders = new();
-    public bool OpenUrl(string url) { if (!WebAddress.IsWeb(url)) return false; urls.Add(url); return true; }
+    public bool OpenUrl(string url) { if (!SystemFacts.IsWebAddress(url, out _)) return false; urls.Add(url); return true; }
     public bool OpenFolder(string path) { folders.Add(path); return true; }
 }
 

@@ -7,7 +7,7 @@ public class PagesAndSettingsTests
 {
     [Theory]
     [InlineData("https://example.com/a", true)]
-    [InlineData("http://example.com", true)]
+    [InlineData("http://example.com/", true)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("ftp://example.com/x", false)]
@@ -18,8 +18,11 @@ public class PagesAndSettingsTests
     [InlineData("http://", false)]
     public void Only_http_and_https_addresses_count_as_web_pages(string url, bool web)
     {
-        Assert.Equal(web, WebAddress.IsWeb(url));
-        if (!web) Assert.False(new DesktopShell().OpenUrl(url));
+        using var host = new GameHost(new HostOptions { Clock = new ManualClock() });
+        var launched = new List<string>();
+        host.Service<SystemFacts>().Launcher = (program, args) => launched.AddRange(args);
+        Assert.Equal(web, new DesktopShell(host).OpenUrl(url));
+        Assert.Equal(web ? new[] { url } : Array.Empty<string>(), launched.ToArray());
     }
 
     [Fact]
@@ -91,7 +94,7 @@ public class PagesAndSettingsTests
         var s = BuildSettingsFile.Load();
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Log);
         Assert.True(s.ads.testMode);
-        Assert.True(WebAddress.IsWeb(s.storePage));
+        Assert.True(SystemFacts.IsWebAddress(s.storePage, out _));
     }
 
     [Fact]

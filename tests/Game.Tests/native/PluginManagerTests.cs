@@ -30,7 +30,9 @@ public class PluginManagerTests
         hub.OnPermissionAction = ok =>
         {
             answers.Add(ok);
-            if (ok) files.Add(hub.sharePlugin.SaveImage(dir, Png, Png.Length));
+            if (!ok) return;
+            files.Add(hub.sharePlugin.SaveImage(dir, Png, Png.Length));
+            PlayerPrefs.SetString("localPath", InternalAdapter.getInstance().getSdcardPath());
         };
         hub.RequestPermission();
         return (answers, files);
@@ -47,8 +49,8 @@ public class PluginManagerTests
         var expected = Path.Combine(f.Pictures, "7", "1.png");
         Assert.Equal(Path.GetFullPath(expected), Path.GetFullPath(files.Single()!));
         Assert.Equal(Png, File.ReadAllBytes(expected));
-        Assert.Equal(f.Pictures, InternalAdapter.getInstance().getSdcardPath());
-        Assert.Empty(Directory.GetFiles(Path.Combine(f.Pictures, "7"), "*.part"));
+        Assert.Equal(f.Pictures, PlayerPrefs.GetString("localPath"));
+        Assert.Equal(new[] { "1.png" }, Directory.GetFiles(Path.Combine(f.Pictures, "7")).Select(Path.GetFileName));
     }
 
     [Fact]
@@ -60,6 +62,7 @@ public class PluginManagerTests
         Assert.Equal(new[] { false }, answers);
         Assert.Empty(files);
         Assert.False(Directory.Exists(f.Pictures));
+        Assert.False(PlayerPrefs.HasKey("localPath"));
     }
 
     [Fact]
@@ -120,7 +123,9 @@ public class PluginManagerTests
     public void Network_flags_follow_the_reported_reachability(NetworkReachability r, bool available, bool wifi)
     {
         using var f = new NativeFixture();
-        f.host.Service<SystemFacts>().ReachabilityProbe = () => r;
+        var facts = f.host.Service<SystemFacts>();
+        facts.ReachabilityCacheSeconds = 0;
+        facts.ReachabilityProbe = () => r;
         Assert.Equal((available, wifi), (PluginManager.netAvailable, PluginManager.isWifi));
         Assert.Equal(available, InternalAdapter.getInstance().checkNetworkAvailable());
     }
@@ -129,7 +134,9 @@ public class PluginManagerTests
     public void A_failing_network_probe_counts_as_offline()
     {
         using var f = new NativeFixture();
-        f.host.Service<SystemFacts>().ReachabilityProbe = () => throw new IOException("netlink closed");
+        var facts = f.host.Service<SystemFacts>();
+        facts.ReachabilityCacheSeconds = 0;
+        facts.ReachabilityProbe = () => throw new IOException("netlink closed");
         using var log = Log.Capture();
         Assert.False(PluginManager.netAvailable);
         Assert.True(log.Has("netlink closed", LogLevel.Warning));

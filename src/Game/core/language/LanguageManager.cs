@@ -40,7 +40,7 @@ public sealed class LanguageManager : IHostService
     public void Attach(GameHost host) =>
         Load(Resources.Load<TextAsset>(TablePath)?.text, SystemLanguageName());
 
-    static string SystemLanguageName() => "English";
+    static string SystemLanguageName() => Application.systemLanguage.ToString();
 
     /// <summary>Takes a table's text (falling back to the built-in English texts) and sets the starting language.</summary>
     public void Load(string? tableText, string systemLanguage)

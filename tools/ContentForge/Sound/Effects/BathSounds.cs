@@ -33,6 +33,7 @@ public static class BathSounds
             .Add(Fx.Hiss(rate, len, 32, t => 5200 + 900 * Math.Sin(2 * Math.PI * 3 * t), 0.8, Env0))
             .Add(Fx.Hiss(rate, len, 33, _ => 1100, 1.2, Env0), 0, 0.35)
             .Add(Fx.Sparkles(rate, len * 0.8, 34, 6, 1500, 3000, 0.02), 0.05, 0.08)
+            .Filter(Biquad.LowPass(rate, 9000))
             .Finish(-20);
     }
 

@@ -55,10 +55,12 @@ public static class Fx
     public static float[] Ping(int rate, double freq, double decay)
     {
         var o = new float[(int)(decay * 5 * rate)];
+        // The glassy partial is left out of high pings, where it would only whistle.
+        double glass = freq * 2.76 < 11000 ? 0.3 : 0;
         for (int i = 0; i < o.Length; i++)
         {
             double t = (double)i / rate;
-            o[i] = (float)(Env.Strike(t, 0.001, decay) * (Math.Sin(2 * Math.PI * freq * t) + 0.3 * Math.Sin(2 * Math.PI * freq * 2.76 * t) * Math.Exp(-t / (decay * 0.4))));
+            o[i] = (float)(Env.Strike(t, 0.001, decay) * (Math.Sin(2 * Math.PI * freq * t) + glass * Math.Sin(2 * Math.PI * freq * 2.76 * t) * Math.Exp(-t / (decay * 0.4))));
         }
         return o;
     }

@@ -18,6 +18,7 @@ public static class PaintSounds
             .Add(Fx.Hiss(rate, len, 60 + kind, t => from + (to - from) * t / len, 1.1,
                 t => Env.Hann(t, len) * (0.75 + 2.5 * tremble[Math.Min(tremble.Length - 1, (int)(t * rate))])))
             .Filter(Biquad.HighPass(rate, 400))
+            .Filter(Biquad.LowPass(rate, 4500))
             .Finish(-22);
     }
 
@@ -42,7 +43,7 @@ public static class PaintSounds
             .Add(Fx.Hiss(rate, len, 80 + kind, _ => 1400, 1.3, t => Env.Hann(t, len) * (0.55 + 0.45 * Math.Sin(2 * Math.PI * purr * t))), 0, 0.8);
         tape.Add(Instruments.Marimba(rate, Pitch.Hz(notes[0]), 0.1), 0.02, 0.35);
         tape.Add(Instruments.Marimba(rate, Pitch.Hz(notes[1]), 0.1), 0.14, 0.3);
-        return tape.Finish(-21);
+        return tape.Filter(Biquad.LowPass(rate, 5000)).Finish(-21);
     }
 
     /// <summary>A sticker pressed down: a rounded "pop" that settles.</summary>

@@ -107,12 +107,12 @@ public static class Composer
                 if (phrase == 0) motif = line;
             }
             foreach (var (beat, len, idx) in line)
-                tune.Add(new Note(Part.Lead, first * song.BeatsPerBar + beat, len * 0.92, ToMidi(song.Key, idx), 0.8 + 0.2 * (beat % 2 == 0 ? 1 : 0)));
+                tune.Add(new Note(Part.Lead, first * song.BeatsPerBar + beat, len * 0.92, ToMidi(song.Key, idx) + song.LeadShift, 0.8 + 0.2 * (beat % 2 == 0 ? 1 : 0)));
             current = line[^1].idx;
         }
-        // A high bell answers the long notes, an octave up.
+        // A bell answers the long notes an octave away: above a low tune, below a high one.
         foreach (var n in tune.Where(n => n.Length >= 1.4).ToList())
-            tune.Add(new Note(Part.Counter, n.Beat + 0.5, 1, n.Pitch + 12, 0.5));
+            tune.Add(new Note(Part.Counter, n.Beat + 0.5, 1, n.Pitch < 76 ? n.Pitch + 12 : n.Pitch - 12, 0.5));
         return tune;
     }
 

@@ -25,7 +25,7 @@ public static class LoopRenderer
             bool drum = note.Part is Part.Kick or Part.Snare or Part.Hat or Part.Shaker;
             // Drums vary a little from hit to hit; pitched notes of the same length sound the same and are reused.
             var key = (note.Part, note.Pitch, drum ? hits++ % 4 : lenKey);
-            if (!cache.TryGetValue(key, out var wave)) cache[key] = wave = Voice(song, note, seconds, rate, key.GetHashCode());
+            if (!cache.TryGetValue(key, out var wave)) cache[key] = wave = Voice(song, note, seconds, rate, Seed(key));
             float pan = note.Part == Part.Chords ? (note.Pitch % 3 - 1) * 0.35f : mix.Pan;
             float gl = (float)Math.Cos((pan + 1) * Math.PI / 4) * 1.41f, gr = (float)Math.Sin((pan + 1) * Math.PI / 4) * 1.41f;
             float g = (float)(mix.Level * note.Velocity);
@@ -42,6 +42,9 @@ public static class LoopRenderer
         foreach (var c in new[] { left, right }) Circular(c, Biquad.HighShelf(rate, 6500, -4));
         return Master(new Pcm(rate, left, right));
     }
+
+    // Built by hand: tuple hash codes are randomised per process, which would change the noise on every run.
+    static int Seed((Part Part, int Pitch, int Variant) key) => ((int)key.Part * 128 + key.Pitch) * 100_003 + key.Variant;
 
     static float[] Voice(Song song, Note note, double seconds, int rate, int seed)
     {
@@ -67,12 +70,12 @@ public static class LoopRenderer
 
     static Mix MixOf(Song song, Part part) => part switch
     {
-        Part.Lead => new(song.Lead == Lead.Flute ? 0.26f : 0.34f, 0.05f, 0.30f),
+        Part.Lead => new(song.Lead switch { Lead.Flute => 0.28f, Lead.Marimba => 0.5f, _ => 0.42f }, 0.05f, 0.30f),
         Part.Counter => new(0.10f, 0.45f, 0.6f),
         Part.Chords => new(0.085f, 0f, 0.5f),
         Part.Arp => new(song.Comp == Comp.Offbeat ? 0.12f : 0.13f, -0.35f, 0.30f),
-        Part.Bass => new(0.36f, 0f, 0.02f),
-        Part.Kick => new(0.42f, 0f, 0f),
+        Part.Bass => new(0.32f, 0f, 0.02f),
+        Part.Kick => new(0.32f, 0f, 0f),
         Part.Snare => new(0.16f, 0.12f, 0.25f),
         Part.Hat => new(0.07f, 0.35f, 0.05f),
         _ => new(0.08f, -0.4f, 0.1f),
@@ -101,7 +104,8 @@ public static class LoopRenderer
     static Pcm Master(Pcm pcm)
     {
         double level = Loudness.GatedRmsDb(pcm);
-        float gain = (float)Math.Pow(10, (-17 - level) / 20);
+        // Below the voices (−18 dB), so spoken prompts stand out over the music.
+        float gain = (float)Math.Pow(10, (-20 - level) / 20);
         foreach (var c in pcm.Channels)
             for (int i = 0; i < c.Length; i++)
             {

@@ -16,7 +16,8 @@ public enum Groove { Light, Waltz, Bouncy, Dreamy }
 /// <param name="Key">MIDI note of the tonic in the melody's lower octave.</param>
 /// <param name="Sections">Chord degrees (0 = I … 6 = vii) per bar, one array per eight-bar section, played in order.</param>
 /// <param name="Seed">Seeds the melody so each song is distinct but reproducible.</param>
-public sealed record Song(string Name, int Bpm, int BeatsPerBar, int Key, int[][] Sections, int Seed, Lead Lead, Comp Comp, Groove Groove)
+/// <param name="LeadShift">Semitones the tune is moved from its home octave, a step above the key.</param>
+public sealed record Song(string Name, int Bpm, int BeatsPerBar, int Key, int[][] Sections, int Seed, Lead Lead, Comp Comp, Groove Groove, int LeadShift = 0)
 {
     /// <summary>Bars in the loop.</summary>
     public int Bars => Sections.Sum(s => s.Length);

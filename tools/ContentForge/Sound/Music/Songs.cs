@@ -16,9 +16,9 @@ public static class Songs
         return new[]
         {
             new Song("bgm_ui", 120, 4, 65, new[] { homeA, homeB }, 11, Lead.Bell, Comp.PadAndHarp, Groove.Light),
-            new Song("bgm_game1", 150, 3, 67, new[] { waltzA, waltzB, waltzA, waltzC }, 23, Lead.Flute, Comp.WaltzHarp, Groove.Waltz),
+            new Song("bgm_game1", 150, 3, 67, new[] { waltzA, waltzB, waltzA, waltzC }, 23, Lead.Flute, Comp.WaltzHarp, Groove.Waltz, -12),
             new Song("bgm_game2", 128, 4, 62, new[] { bounceA, bounceB, bounceC }, 37, Lead.Marimba, Comp.Offbeat, Groove.Bouncy),
-            new Song("bgm_game3", 96, 4, 70, new[] { dreamA, dreamB }, 41, Lead.Bell, Comp.PadAndArp, Groove.Dreamy),
+            new Song("bgm_game3", 96, 4, 70, new[] { dreamA, dreamB }, 41, Lead.Bell, Comp.PadAndArp, Groove.Dreamy, -12),
         };
     }
 }

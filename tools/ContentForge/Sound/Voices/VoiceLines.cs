@@ -6,7 +6,8 @@ namespace ContentForge.Sound.Voices;
 /// <param name="Shown">The line as a person would write it (the Chinese characters), for the notes.</param>
 /// <param name="Mandarin">True for espeak-ng Mandarin, false for the festival English voice.</param>
 /// <param name="PitchCents">Pitch shift applied after synthesis (used for the children's laughs).</param>
-public sealed record VoiceLine(string Path, string Text, string Shown, bool Mandarin, int PitchCents = 0);
+/// <param name="Repeats">Above 1, the text is one syllable repeated in a falling run, as a laugh.</param>
+public sealed record VoiceLine(string Path, string Text, string Shown, bool Mandarin, int PitchCents = 0, int Repeats = 1);
 
 /// <summary>Every spoken line of the game.</summary>
 public static class VoiceLines
@@ -60,8 +61,8 @@ public static class VoiceLines
                 new VoiceLine("Sound/Effect/right1", "Great job!", "Great job!", false),
                 new VoiceLine("Sound/Effect/right2", "Wonderful!", "Wonderful!", false),
                 new VoiceLine("Sound/Effect/right3", "So beautiful!", "So beautiful!", false),
-                new VoiceLine("Sound/Effect/girl_laugh", "Hee hee hee hee!", "Hee hee hee hee!", false, 300),
-                new VoiceLine("Sound/Effect/boy_laugh", "Ha ha ha ha!", "Ha ha ha ha!", false, -250),
+                new VoiceLine("Sound/Effect/girl_laugh", "Hee!", "Hee hee hee hee hee!", false, 350, 5),
+                new VoiceLine("Sound/Effect/boy_laugh", "Ha!", "Ha ha ha ha!", false, -150, 4),
             })
             .ToList();
 }
