@@ -83,6 +83,20 @@ public sealed class WebRequest : YieldInstruction, IDisposable
         return this;
     }
 
+    /// <summary>Raised on the frame thread once the outcome is in (also for errors); a late subscriber is called at once.</summary>
+    public event Action<WebRequest>? completed
+    {
+        add { if (value == null) return; if (isDone) Notify(value); else onCompleted += value; }
+        remove => onCompleted -= value;
+    }
+    Action<WebRequest>? onCompleted;
+
+    void Notify(Action<WebRequest> a)
+    {
+        try { a(this); }
+        catch (Exception e) { Log.Error($"A completion handler of {url} threw: {e}"); }
+    }
+
     /// <summary>A routine waits while the request runs (an unsent request is sent first).</summary>
     public override bool KeepWaiting
     {
@@ -139,6 +153,9 @@ public sealed class WebRequest : YieldInstruction, IDisposable
         isDone = true;
         abort?.Dispose();
         abort = null;
+        var handlers = onCompleted;
+        onCompleted = null;
+        if (handlers != null) foreach (Action<WebRequest> h in handlers.GetInvocationList()) Notify(h);
     }
 
     void Decode()

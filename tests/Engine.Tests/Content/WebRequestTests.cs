@@ -67,6 +67,22 @@ public class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void Completion_handlers_run_once_on_the_frame_thread_and_a_late_one_at_once()
+    {
+        server.Map("/c", Body("c"));
+        var r = WebRequest.Get(server.Url("/c"));
+        var calls = new List<(string text, int thread)>();
+        r.completed += q => calls.Add((q.text, Environment.CurrentManagedThreadId));
+        r.completed += _ => throw new InvalidOperationException("handler fault");
+        using var log = Log.Capture();
+        Send(r);
+        Assert.Equal(new[] { ("c", Environment.CurrentManagedThreadId) }, calls);
+        Assert.True(log.Has("handler fault", LogLevel.Error));
+        r.completed += q => calls.Add(("late", 0));
+        Assert.Equal(2, calls.Count);
+    }
+
+    [Fact]
     public void An_error_page_keeps_its_body_for_the_caller()
     {
         var r = Send(WebRequest.Get(server.Url("/nowhere")));
