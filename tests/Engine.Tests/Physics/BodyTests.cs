@@ -112,4 +112,39 @@ public class BodyTests
         Assert.InRange(copy.transform.position.Y, 0.35f, 0.45f);
         Assert.Equal(2, p.World.Colliders.Count);
     }
+
+    static byte[] Pixels(Func<int, int, bool> solid)
+    {
+        var a = new byte[100];
+        for (int y = 0; y < 10; y++) for (int x = 0; x < 10; x++) if (solid(x, y)) a[y * 10 + x] = 255;
+        return a;
+    }
+
+    // Each shape reaches half a unit below its object, so each comes to rest with its object at y = 0.
+    [Theory]
+    [InlineData("box")]
+    [InlineData("circle")]
+    [InlineData("outline L")]
+    [InlineData("outline frame with a hole")]
+    public void Bodies_of_every_collider_shape_fall_and_rest_on_the_floor(string kind)
+    {
+        using var p = new PhysicsHost();
+        var floor = p.Add<BoxCollider2D>("floor", new Vector2(0, -1));
+        floor.size = new Vector2(10, 1);
+        var o = new SceneObject(kind);
+        o.transform.position = new Vector3(0, 2, 0);
+        switch (kind)
+        {
+            case "box": o.AddComponent<BoxCollider2D>(); break;
+            case "circle": o.AddComponent<CircleCollider2D>(); break;
+            case "outline L": o.AddComponent<PolygonCollider2D>().SetFromAlpha(Pixels((x, y) => x < 3 || y < 3), 10, 10, new Vector2(0.5f, 0.5f), 10); break;
+            default: o.AddComponent<PolygonCollider2D>().SetFromAlpha(Pixels((x, y) => x is < 3 or > 6 || y is < 3 or > 6), 10, 10, new Vector2(0.5f, 0.5f), 10); break;
+        }
+        var rb = o.AddComponent<Rigidbody2D>();
+        rb.freezeRotation = true;
+        using var log = Log.Capture();
+        p.Step(200);
+        Assert.InRange(rb.transform.position.Y, -0.03f, 0.03f);
+        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Log);
+    }
 }
