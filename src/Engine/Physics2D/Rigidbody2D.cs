@@ -68,10 +68,31 @@ public sealed class Rigidbody2D : Behaviour
         set { angularVelocity_ = value; if (body != null) { body.AngularVelocity = value * (MathF.PI / 180f); body.Awake = true; } }
     }
 
-    /// <summary>World position of the body.</summary>
-    public Vector2 position => body != null ? PhysicsWorld2D.ToNum(body.Position) : new Vector2(transform.position.X, transform.position.Y);
-    /// <summary>World angle of the body in degrees.</summary>
-    public float rotation => body != null ? body.Rotation * (180f / MathF.PI) : transform.eulerAngles.Z;
+    /// <summary>World position of the body; setting it places body and object there at once.</summary>
+    public Vector2 position
+    {
+        get => body != null ? PhysicsWorld2D.ToNum(body.Position) : new Vector2(transform.position.X, transform.position.Y);
+        set
+        {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y)) return;
+            var p = transform.position;
+            transform.position = new Vector3(value, p.Z);
+            if (body != null) { body.SetTransform(PhysicsWorld2D.ToAether(value), body.Rotation); syncedVersion = transform.version; hasStep = false; }
+        }
+    }
+
+    /// <summary>World angle of the body in degrees; setting it turns body and object at once.</summary>
+    public float rotation
+    {
+        get => body != null ? body.Rotation * (180f / MathF.PI) : transform.eulerAngles.Z;
+        set
+        {
+            if (!float.IsFinite(value)) return;
+            var e = transform.eulerAngles;
+            transform.eulerAngles = new Vector3(e.X, e.Y, value);
+            if (body != null) { body.SetTransform(body.Position, value * (MathF.PI / 180f)); syncedVersion = transform.version; hasStep = false; }
+        }
+    }
 
     /// <summary>Pushes the body; an impulse changes the momentum at the next step, a force acts over that step.</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)

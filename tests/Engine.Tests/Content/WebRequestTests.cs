@@ -83,6 +83,16 @@ public class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void A_body_arrives_as_sent_so_its_length_header_still_matches()
+    {
+        var raw = new byte[] { 0x1f, 0x8b, 8, 0, 0, 0, 0, 0, 0, 3, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0 };
+        server.Map("/logo.png", (s, _) => LoopbackHttpServer.Respond(s, 200, "OK", raw, true, ("Content-Encoding", "gzip")));
+        var r = Send(WebRequest.Get(server.Url("/logo.png")));
+        Assert.Equal(raw, r.data);
+        Assert.Equal(raw.Length.ToString(), r.GetResponseHeader("content-length"));
+    }
+
+    [Fact]
     public void An_error_page_keeps_its_body_for_the_caller()
     {
         var r = Send(WebRequest.Get(server.Url("/nowhere")));

@@ -77,6 +77,11 @@ public class BodyTests
         p.Step();
         Assert.Equal(-3f + 0.02f, rb.transform.position.X, 3);
         Assert.Equal(2f, rb.transform.position.Y, 3);
+        // Placing the body itself moves the object at once.
+        rb.position = new Vector2(4, 4);
+        Assert.Equal(new Vector3(4, 4, 0), rb.transform.position);
+        p.Step();
+        Assert.Equal(4.02f, rb.position.X, 3);
     }
 
     [Theory]
