@@ -83,6 +83,9 @@ public class QueryTests
         Assert.Equal(new Vector2(-1, 0), hits[0].normal);
         Assert.Equal(5.5f, hits[1].point.X, 4);
         Assert.False(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 2f));
+        // A camera's 3D world point works as the origin; its z does not filter.
+        Assert.Equal("near", Physics2D.Raycast(new Vector3(0, 0, -10), Vector2.UnitX, 10).collider!.name);
+        Assert.Equal("far", Physics2D.OverlapPoint(new Vector3(6, 0, -10))!.name);
         Assert.Equal("other", Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10, Layers.GetMask("UI")).collider!.name);
     }
 
