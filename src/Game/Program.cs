@@ -3,5 +3,23 @@ namespace Atelier.Game;
 /// <summary>Entry point of Princess Atelier.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        var options = LaunchOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            Console.WriteLine($"scenes: {string.Join(", ", GameLauncher.SceneNames())}");
+            return 0;
+        }
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Atelier.Engine.Log.Error($"Unhandled error: {e.ExceptionObject}");
+        return GameLauncher.Run(options);
+    }
 }

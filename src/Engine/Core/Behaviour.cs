@@ -153,5 +153,6 @@ public class Behaviour : Component
 
     // ---- helpers mirroring the object API ----
     public static T Instantiate<T>(T original, Transform? parent = null) where T : EngineObject => SceneObject.Instantiate(original, parent);
+    public static SceneObject Instantiate(ObjectTemplate template, Transform? parent = null) => template.Create(parent);
     public static SceneObject? Find(string pathOrName) => SceneObject.Find(pathOrName);
 }

@@ -23,7 +23,8 @@ public abstract class Component : EngineObject
     public bool CompareTag(string t) => gameObject.CompareTag(t);
 
     /// <summary>Sends a named message to every behaviour on the owning object.</summary>
-    public void SendMessage(string method, object? arg = null, bool requireReceiver = false) => gameObject.SendMessage(method, arg);
+    public void SendMessage(string method, object? arg = null, SendMessageOptions options = SendMessageOptions.DontRequireReceiver) =>
+        gameObject.SendMessage(method, arg, options);
 
     /// <summary>Called when the component is added, before any hook.</summary>
     internal virtual void Attached() { }

@@ -86,14 +86,32 @@ public sealed class GameHost : IDisposable
         return t;
     }
 
+    /// <summary>The current host's service for a static facade; with no host it logs who asked and returns null.</summary>
+    internal static T? CurrentService<T>(string facade) where T : class, new()
+    {
+        if (current == null) { Log.Error($"{facade} used with no running host"); return null; }
+        return current.Service<T>();
+    }
+
     /// <summary>The service if it was created already, else null.</summary>
     public T? TryService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
-    /// <summary>Runs an action at a moment of every frame; lower order runs first.</summary>
-    public void AddHook(FramePhase phase, int order, Action run)
+    /// <summary>Runs an action at a moment of every frame; lower order runs first. Disposing the result removes it.</summary>
+    public IDisposable AddHook(FramePhase phase, int order, Action run)
     {
-        hooks.Add((phase, order, run));
-        hookArray = hooks.OrderBy(h => h.phase).ThenBy(h => h.order).ToArray();
+        var entry = (phase, order, run);
+        hooks.Add(entry);
+        SortHooks();
+        return new HookHandle(() => { if (hooks.Remove(entry)) SortHooks(); });
+    }
+
+    void SortHooks() => hookArray = hooks.OrderBy(h => h.phase).ThenBy(h => h.order).ToArray();
+
+    sealed class HookHandle : IDisposable
+    {
+        Action? remove;
+        public HookHandle(Action remove) { this.remove = remove; }
+        public void Dispose() { remove?.Invoke(); remove = null; }
     }
 
     void RunHooks(FramePhase phase)
@@ -110,6 +128,7 @@ public sealed class GameHost : IDisposable
     public void Step(float? frameTime = null)
     {
         current = this;
+        Routines.BeginFrame();
         if (frameTime is float ft && Clock is ManualClock mc) mc.Advance(ft);
         double now = Clock.Now;
         float raw = frameTime ?? (float)(now - lastFrameClock);
@@ -161,13 +180,8 @@ public sealed class GameHost : IDisposable
         if (Window != null && Window.ShouldClose) QuitRequested = true;
     }
 
-    void UpdateFocus()
-    {
-        bool focus = Window?.Focused ?? true;
-        if (focus == HasFocus) return;
-        HasFocus = focus;
-        foreach (var b in Ticker.Snapshot()) b.Safe(() => b.OnApplicationFocus(focus), "OnApplicationFocus");
-    }
+    // Headless hosts keep whatever focus a test set; only a window reports changes.
+    void UpdateFocus() { if (Window != null) SetFocus(Window.Focused); }
 
     /// <summary>Sends focus lost or gained to every enabled behaviour (tests, and the window).</summary>
     public void SetFocus(bool focus)
@@ -183,7 +197,8 @@ public sealed class GameHost : IDisposable
         int n = 0;
         while (!QuitRequested && (maxFrames < 0 || n < maxFrames))
         {
-            Step();
+            try { Step(); }
+            catch (Exception e) { Log.Error($"Frame {Time.frameCount} failed: {e}"); }
             n++;
         }
         foreach (var b in Ticker.Snapshot()) b.Safe(b.OnApplicationQuit, "OnApplicationQuit");
@@ -214,6 +229,8 @@ public interface IHostWindow
     void BeginDraw();
     void EndDraw();
     void SetTargetFps(int fps);
+    /// <summary>Saves the frame being drawn as a PNG once it is complete; a window that cannot capture logs it.</summary>
+    void CaptureFrame(string path) => Log.Warning($"This window cannot capture frames; {path} was not written");
 }
 
 /// <summary>Static screen facts, in the shape game code expects.</summary>

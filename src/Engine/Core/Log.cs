@@ -10,8 +10,7 @@ public readonly record struct LogEntry(LogLevel Level, string Message, DateTime 
 public static class Log
 {
     static readonly object gate = new();
-    static StreamWriter? file;
-    static string? filePath;
+    static RollingLogFile? file;
     [ThreadStatic] static List<List<LogEntry>>? captures;
 
     /// <summary>Whether lines are also printed to the console.</summary>
@@ -40,41 +39,38 @@ public static class Log
         {
             if (file != null)
             {
-                try { file.WriteLine(line); file.Flush(); }
-                catch { file = null; }
+                try { file.WriteLine(line); }
+                catch (Exception e)
+                {
+                    // A full disk or a removed folder must not stop the game; the console still gets the lines.
+                    Console.Error.WriteLine($"Log file {file.Path} stopped: {e.Message}");
+                    file.Dispose();
+                    file = null;
+                }
             }
         }
-        Logged?.Invoke(entry);
+        try { Logged?.Invoke(entry); }
+        catch (Exception e) { Console.Error.WriteLine($"A log listener threw: {e.Message}"); }
     }
 
     static string Tag(LogLevel l) => l switch { LogLevel.Warning => "warn", LogLevel.Error => "error", _ => "log" };
 
-    /// <summary>Writes lines to a file in the folder, keeping the previous run's file as ".1" (one step of rolling).</summary>
-    public static void OpenFile(string folder, string fileName = "atelier.log", long maxBytes = 2_000_000)
+    /// <summary>Also writes lines to a file in the folder; past maxBytes it rolls to ".1" … keeping that many old files.</summary>
+    public static void OpenFile(string folder, string fileName = "atelier.log", long maxBytes = 1_000_000, int keep = 3)
     {
         lock (gate)
         {
-            try
-            {
-                Directory.CreateDirectory(folder);
-                var path = Path.Combine(folder, fileName);
-                if (File.Exists(path) && new FileInfo(path).Length > maxBytes / 4)
-                    File.Move(path, path + ".1", true);
-                file?.Dispose();
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
-                filePath = path;
-            }
-            catch (Exception e)
-            {
-                file = null;
-                Console.Error.WriteLine($"Log file could not be opened in {folder}: {e.Message}");
-            }
+            file?.Dispose();
+            file = null;
+            try { file = RollingLogFile.Open(folder, fileName, maxBytes, keep); }
+            catch (Exception e) { Console.Error.WriteLine($"Log file could not be opened in {folder}: {e.Message}"); }
         }
     }
 
     /// <summary>Path of the log file, if one is open.</summary>
-    public static string? FilePath => filePath;
+    public static string? FilePath { get { lock (gate) return file?.Path; } }
 
+    /// <summary>Stops writing to the file.</summary>
     public static void CloseFile() { lock (gate) { file?.Dispose(); file = null; } }
 
     /// <summary>Collects every line logged on this thread until disposed.</summary>

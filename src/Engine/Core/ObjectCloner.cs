@@ -15,19 +15,19 @@ internal static class ObjectCloner
         var copy = CopyTree(source, map, parent);
         if (parent != null)
         {
-            if (worldPositionStays)
-            {
-                var p = source.transform.position; var r = source.transform.rotation;
-                copy.transform.SetParent(parent, false);
-                copy.transform.position = p; copy.transform.rotation = r;
-            }
-            else copy.transform.SetParent(parent, false);
+            // Kept inactive while it is placed, so no hook runs before the fields are copied.
+            bool active = copy.activeSelf;
+            copy.SetActiveSilently(false);
+            var p = source.transform.position; var r = source.transform.rotation;
+            copy.transform.SetParent(parent, false);
+            if (worldPositionStays) { copy.transform.position = p; copy.transform.rotation = r; }
+            copy.SetActiveSilently(active);
         }
         foreach (var (src, dst) in map)
             if (src is Component sc && dst is Component dc && sc is not Transform) CopyFields(sc, dc, map);
         foreach (var (src, dst) in map) if (dst is Component dc2) dc2.AfterClone(map);
         // Hooks run only after the whole tree is in place, as with a freshly loaded template.
-        Activate(copy, source);
+        Activate(copy);
         return copy;
     }
 
@@ -58,11 +58,8 @@ internal static class ObjectCloner
         return dst;
     }
 
-    static void Activate(SceneObject copy, SceneObject src)
-    {
-        // Attach every component (Awake/OnEnable for the active ones), parents first.
-        copy.UpdateActiveInHierarchyFromScratch();
-    }
+    // Attach every component (Awake/OnEnable for the active ones), parents first.
+    static void Activate(SceneObject copy) => copy.UpdateActiveInHierarchyFromScratch();
 
     static FieldInfo[] Fields(Type t)
     {
@@ -96,8 +93,9 @@ internal static class ObjectCloner
             case null: return null;
             case EngineObject eo: return map.TryGetValue(eo, out var m) ? m : eo;
             case string: return v;
-            case Array arr when arr.GetType().GetElementType() is { } et && (typeof(EngineObject).IsAssignableFrom(et) || et.IsValueType && !et.IsPrimitive):
+            case Array arr when arr.Rank == 1 && arr.GetType().GetElementType() is { } et:
             {
+                // Each copy gets its own array, as a stored object's arrays are its own.
                 var copy = Array.CreateInstance(et, arr.Length);
                 for (int i = 0; i < arr.Length; i++) copy.SetValue(Remap(arr.GetValue(i), map, et), i);
                 return copy;

@@ -11,6 +11,8 @@ public sealed class Routine : YieldInstruction
     internal bool endOfFrame;
     internal double resumeAt = double.NaN;
     internal bool realTime;
+    /// <summary>The frame in which the routine last ran, so a wait begun in a frame never ends in that same frame.</summary>
+    internal int ranInFrame = -1;
 
     /// <summary>True once the routine has run to its end or was stopped.</summary>
     public bool IsDone { get; internal set; }

@@ -10,7 +10,12 @@ public sealed class RoutineRunner
     readonly List<Routine> added = new();
     readonly List<Routine> scratch = new();
 
+    int frame;
+
     internal RoutineRunner(GameHost host) { this.host = host; }
+
+    /// <summary>Marks the start of a frame (waits begun before it may end in it).</summary>
+    internal void BeginFrame() => frame++;
 
     /// <summary>Number of routines that have not finished.</summary>
     public int Count => running.Count + added.Count;
@@ -31,7 +36,7 @@ public sealed class RoutineRunner
         scratch.AddRange(running);
         foreach (var r in scratch)
         {
-            if (r.IsDone || r.endOfFrame) continue;
+            if (r.IsDone || r.endOfFrame || r.ranInFrame == frame) continue;
             if (!Ready(r)) continue;
             Advance(r);
         }
@@ -75,6 +80,7 @@ public sealed class RoutineRunner
     void Advance(Routine r)
     {
         var owner = r.owner;
+        r.ranInFrame = frame;
         while (!r.IsDone)
         {
             if (owner.destroyed || owner.gameObject == null || !owner.gameObject.activeInHierarchy) { r.Stop(); return; }

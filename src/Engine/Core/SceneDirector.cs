@@ -38,11 +38,7 @@ public sealed class SceneDirector
     /// <summary>Asks for a scene to be loaded at the end of the frame; an unknown name logs and changes nothing.</summary>
     public bool Load(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
-        if (string.IsNullOrEmpty(name) || !builders.ContainsKey(name))
-        {
-            Log.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build settings");
-            return false;
-        }
+        if (string.IsNullOrEmpty(name) || !builders.ContainsKey(name)) { Unknown(name); return false; }
         requests.Add((name, mode));
         return true;
     }
@@ -50,27 +46,45 @@ public sealed class SceneDirector
     /// <summary>Loads a scene at once (start-up and tests).</summary>
     public Scene? LoadNow(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
-        if (!builders.TryGetValue(name, out var builder)) { Log.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build settings"); return null; }
+        if (name == null || !builders.TryGetValue(name, out var builder)) { Unknown(name ?? "null"); return null; }
+        var scene = new Scene(name, ++handles);
+        var previous = active;
         if (mode == LoadSceneMode.Single)
         {
-            foreach (var s in loaded.ToArray())
+            // The new scene is active before the old ones go, so anything made while they are destroyed lands in it.
+            var old = loaded.ToArray();
+            loaded.Clear();
+            loaded.Add(scene);
+            active = scene;
+            foreach (var s in old)
             {
-                foreach (var r in s.roots.ToArray()) r.DestroyNow();
                 s.isLoaded = false;
-                loaded.Remove(s);
-                sceneUnloaded?.Invoke(s);
+                foreach (var r in s.roots.ToArray()) r.DestroyNow();
+                s.roots.Clear();
+                Raise(sceneUnloaded, h => h(s), "sceneUnloaded");
             }
         }
-        var scene = new Scene(name, ++handles);
-        loaded.Add(scene);
-        var previous = active;
+        else loaded.Add(scene);
         active = scene;
         try { builder(scene); }
         catch (Exception e) { Log.Error($"Building scene '{name}' threw: {e}"); }
         if (mode == LoadSceneMode.Additive) active = previous.isLoaded ? previous : scene;
-        sceneLoaded?.Invoke(scene, mode);
+        Raise(sceneLoaded, h => h(scene, mode), "sceneLoaded");
         return scene;
     }
+
+    /// <summary>Calls every listener of an event; one that throws is logged and the others still run.</summary>
+    static void Raise<T>(T? handlers, Action<T> call, string what) where T : Delegate
+    {
+        if (handlers == null) return;
+        foreach (T h in handlers.GetInvocationList())
+        {
+            try { call(h); }
+            catch (Exception e) { Log.Error($"A {what} listener threw: {e}"); }
+        }
+    }
+
+    static void Unknown(string name) => Log.Error($"Scene '{name}' couldn't be loaded because it has not been added to the build settings");
 
     internal void RunRequests()
     {

@@ -73,7 +73,17 @@ public sealed class SceneObject : EngineObject
 
     public Component AddComponent(Type t)
     {
-        if (typeof(Transform).IsAssignableFrom(t)) return transform;
+        if (typeof(Transform).IsAssignableFrom(t))
+        {
+            if (t.IsInstanceOfType(transform)) return transform;
+            // Asking for a more special transform (an interface object's) swaps it in, keeping place and children.
+            var replacement = (Transform)Activator.CreateInstance(t)!;
+            replacement.gameObject = this;
+            replacement.TakePlaceOf(transform);
+            components[components.IndexOf(transform)] = replacement;
+            transform = replacement;
+            return replacement;
+        }
         var c = (Component)Activator.CreateInstance(t)!;
         return AddExisting(c);
     }
@@ -158,7 +168,7 @@ public sealed class SceneObject : EngineObject
 
     // ---- messages ----
 
-    static readonly Dictionary<(Type, string), MethodInfo?[]> messageCache = new();
+    static readonly Dictionary<(Type, string), MethodInfo[]> messageCache = new();
     static readonly object messageLock = new();
 
     /// <summary>Calls the named method on every behaviour of this object; a receiver without it is skipped.</summary>
@@ -174,8 +184,7 @@ public sealed class SceneObject : EngineObject
             any = true;
             try
             {
-                var ps = m.GetParameters();
-                m.Invoke(c, ps.Length == 0 ? null : new[] { arg });
+                m.Invoke(c, m.GetParameters().Length == 0 ? null : new[] { arg });
             }
             catch (TargetInvocationException e) { Log.Error($"SendMessage '{method}' to '{name}' threw: {e.InnerException}"); }
             catch (Exception e) { Log.Error($"SendMessage '{method}' to '{name}' failed: {e.Message}"); }
@@ -197,28 +206,35 @@ public sealed class SceneObject : EngineObject
         for (var t = transform; t != null; t = t.parent) t.gameObject.SendMessage(method, arg);
     }
 
+    /// <summary>The receiver of a message on a type: with an argument, the one-parameter method that accepts it
+    /// (else a parameterless one); without, the parameterless one, or one whose parameter can take null.</summary>
     static MethodInfo? FindMessage(Type type, string method, object? arg)
     {
-        MethodInfo?[] pair;
+        MethodInfo[] candidates;
         lock (messageLock)
         {
-            if (!messageCache.TryGetValue((type, method), out pair!))
+            if (!messageCache.TryGetValue((type, method), out candidates!))
             {
-                MethodInfo? none = null, one = null;
+                var list = new List<MethodInfo>();
                 for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
                     foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    {
-                        if (m.Name != method) continue;
-                        var n = m.GetParameters().Length;
-                        if (n == 0) none ??= m; else if (n == 1) one ??= m;
-                    }
-                pair = new[] { none, one };
-                messageCache[(type, method)] = pair;
+                        if (m.Name == method && !m.IsGenericMethodDefinition && m.GetParameters().Length <= 1
+                            && !list.Any(o => o.GetBaseDefinition() == m.GetBaseDefinition()))
+                            list.Add(m);
+                candidates = list.ToArray();
+                messageCache[(type, method)] = candidates;
             }
         }
-        if (arg != null && pair[1] != null && pair[1]!.GetParameters()[0].ParameterType.IsInstanceOfType(arg)) return pair[1];
-        if (arg == null && pair[1] != null && pair[0] == null && !pair[1]!.GetParameters()[0].ParameterType.IsValueType) return pair[1];
-        return pair[0] ?? (arg == null ? null : pair[1]);
+        MethodInfo? none = null, nullable = null;
+        foreach (var m in candidates)
+        {
+            var ps = m.GetParameters();
+            if (ps.Length == 0) { none ??= m; continue; }
+            var pt = ps[0].ParameterType;
+            if (arg != null && pt.IsInstanceOfType(arg)) return m;
+            if (arg == null && (!pt.IsValueType || Nullable.GetUnderlyingType(pt) != null)) nullable ??= m;
+        }
+        return arg == null ? none ?? nullable : none;
     }
 
     // ---- finding ----
@@ -239,6 +255,19 @@ public sealed class SceneObject : EngineObject
                     var t = root.transform.Find(rest);
                     if (t != null && t.gameObject.activeInHierarchy) return t.gameObject;
                 }
+            if (pathOrName.StartsWith('/')) return null;
+            // Without a leading slash the path may also start below the roots.
+            SceneObject? found = null;
+            foreach (var root in host.SceneManager.AllRoots())
+            {
+                root.Walk(o =>
+                {
+                    if (found != null || o.name != rootName || !o.activeInHierarchy_) return;
+                    var t = o.transform.Find(rest);
+                    if (t != null && t.gameObject.activeInHierarchy) found = t.gameObject;
+                });
+                if (found != null) return found;
+            }
             return null;
         }
         foreach (var root in host.SceneManager.AllRoots())
@@ -319,6 +348,9 @@ public sealed class SceneObject : EngineObject
         transform.DestroyedInternal();
         destroyed = true;
     }
+
+    /// <summary>Creates a new tree from a template, optionally under a parent.</summary>
+    public static SceneObject Instantiate(ObjectTemplate template, Transform? parent = null, bool worldPositionStays = false) => template.Create(parent);
 
     /// <summary>Copies an object tree (or the object of a component) and returns the copy.</summary>
     public static T Instantiate<T>(T original, Transform? parent = null, bool worldPositionStays = false) where T : EngineObject

@@ -196,6 +196,19 @@ public class Transform : Component
     /// <summary>Copies type-specific state (a RectTransform's anchors) onto a copied object.</summary>
     protected internal virtual void CopyFromSource(Transform src) { }
 
+    /// <summary>Takes over another transform's placement, parent slot and children (the old one is dropped).</summary>
+    internal void TakePlaceOf(Transform old)
+    {
+        localPos = old.localPos; localRot = old.localRot; localScl = old.localScl;
+        parent_ = old.parent_;
+        if (parent_ != null) parent_.children[parent_.children.IndexOf(old)] = this;
+        foreach (var c in old.children) { c.parent_ = this; children.Add(c); }
+        old.children.Clear();
+        old.parent_ = null;
+        Changed();
+        OnParentChanged();
+    }
+
     internal void CopyLocalFrom(Transform src)
     {
         localPos = src.localPos; localRot = src.localRot; localScl = src.localScl; Changed();

@@ -83,25 +83,27 @@ public sealed class ScriptedInput : IInputSource
             {
                 case Wait w:
                     if (time - stepStart + 1e-9 < w.seconds) return Sample();
-                    Next(); continue;
+                    Next(time); continue;
                 case Press p:
-                    position = p.at; held = true; Next(); return Sample();
+                    position = p.at; held = true; Next(time); return Sample();
                 case Release:
-                    held = false; Next(); return Sample();
+                    held = false; Next(time); return Sample();
                 case Scroll sc:
-                    pendingScroll += sc.delta; Next(); continue;
+                    pendingScroll += sc.delta; Next(time); continue;
                 case Move m:
-                    if (m.seconds <= 0) { position = m.to; Next(); return Sample(); }
+                    if (m.seconds <= 0) { position = m.to; Next(time); return Sample(); }
                     double f = Math.Clamp((time - stepStart) / m.seconds, 0, 1);
                     position = Vector2.Lerp(moveFrom, m.to, (float)f);
-                    if (f >= 1) Next();
+                    if (f >= 1) Next(time);
                     return Sample();
             }
         }
         return Sample();
     }
 
-    void Next() { steps.Dequeue(); stepStart = double.NaN; }
+    // The next step's clock starts when this one ends, so "press, move over 0.2 s" lands 0.2 s after the press;
+    // steps queued after the script ran dry start when they are first played.
+    void Next(double time) { steps.Dequeue(); stepStart = steps.Count > 0 ? time : double.NaN; moveFrom = position; }
 
     PointerSample Sample()
     {

@@ -1,0 +1,24 @@
+#!/usr/bin/env bash
+# Builds the solution once, then runs both test projects. Rendering tests start their own virtual display when
+# DISPLAY is unset, so this works the same on a desktop, a headless machine and CI.
+set -uo pipefail
+cd "$(dirname "$0")/.."
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+dotnet build Atelier.slnx -nologo -v quiet || { echo "build failed"; exit 1; }
+
+log="$(mktemp)"
+trap 'rm -f "$log"' EXIT
+status=0
+for project in tests/Engine.Tests tests/Game.Tests; do
+  # A hung test must not eat the whole CI budget: it is dumped and stopped after five minutes.
+  dotnet test "$project" --no-build -nologo --blame-hang-timeout 5m 2>&1 | tee -a "$log"
+  [ "${PIPESTATUS[0]}" -eq 0 ] || status=1
+done
+
+# One closing line for the whole run, summed over both projects.
+sum() { grep -oE "$1:[[:space:]]+[0-9]+" "$log" | awk '{ n += $2 } END { print n + 0 }'; }
+passed=$(sum Passed); failed=$(sum Failed); skipped=$(sum Skipped)
+if [ "${passed:-0}" -eq 0 ] && [ "$status" -eq 0 ]; then echo "no test ran"; status=1; fi
+echo "${passed:-0} passed, ${failed:-0} failed, ${skipped:-0} skipped"
+exit $status

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Atelier.Engine.Backend;
+
+using Color = Raylib_cs.Color;
+
+/// <summary>The game's native window: opens the GL context, reports size and focus, frames drawing, captures frames.</summary>
+public sealed class RaylibWindow : IHostWindow, IDisposable
+{
+    // Raylib keeps one global window and GL context per process.
+    static RaylibWindow? open;
+
+    readonly RaylibWindowOptions options;
+    readonly Raylib_cs.Color clear;
+    string? captureTo;
+    bool grabPixels;
+    bool disposed;
+
+    /// <summary>The window that is open in this process, if any.</summary>
+    public static RaylibWindow? Open => open;
+
+    /// <summary>Input read from this window's mouse and keyboard.</summary>
+    public RaylibWindowInput Input { get; }
+    /// <summary>Path of the last frame saved, once a capture has been written.</summary>
+    public string? LastCapturePath { get; private set; }
+    /// <summary>The pixels of the last frame grabbed with <see cref="GrabNextFrame"/>.</summary>
+    public RaylibWindowFrame? LastFrame { get; private set; }
+
+    RaylibWindow(RaylibWindowOptions options)
+    {
+        this.options = options;
+        var c = options.ClearColor;
+        clear = new Raylib_cs.Color(c.r, c.g, c.b, c.a);
+        Input = new RaylibWindowInput();
+    }
+
+    /// <summary>Opens the window; returns null (logged) when no display or GL context can be had.</summary>
+    public static RaylibWindow? Create(RaylibWindowOptions? options = null)
+    {
+        options ??= new RaylibWindowOptions();
+        if (open != null) { Log.Warning("A window is already open; reusing it"); return open; }
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("No display is set (DISPLAY is empty); run under a desktop or xvfb-run");
+            return null;
+        }
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = (ConfigFlags)0;
+            if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
+            if (options.VSync) flags |= ConfigFlags.VSyncHint;
+            if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+            if (!Raylib.IsWindowReady())
+            {
+                Log.Error("The window could not be opened (no OpenGL context)");
+                return null;
+            }
+            if (options.Resizable) Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
+            // A child pressing Escape must not close the game.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            if (!options.Hidden) RaylibWindowIcon.Apply(options.IconPath);
+            var w = new RaylibWindow(options);
+            w.SetTargetFps(options.TargetFps);
+            open = w;
+            return w;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The window could not be opened: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Makes the host draw into this window and read its mouse.</summary>
+    public void AttachTo(GameHost host)
+    {
+        host.AttachWindow(this);
+        host.Input.Source = Input;
+    }
+
+    /// <summary>Client width in pixels.</summary>
+    public int Width => Raylib.GetScreenWidth();
+    /// <summary>Client height in pixels.</summary>
+    public int Height => Raylib.GetScreenHeight();
+    /// <summary>Whether the window has keyboard focus; a hidden window always has.</summary>
+    public bool Focused => options.Hidden || Raylib.IsWindowFocused();
+    /// <summary>True once the user asked to close the window.</summary>
+    public bool ShouldClose => !disposed && Raylib.WindowShouldClose();
+    public bool IsHidden => options.Hidden;
+
+    /// <summary>Raylib polls events at the end of each drawn frame; here F11 or Alt+Enter switch full screen.</summary>
+    public void PollEvents()
+    {
+        if (disposed || options.Hidden) return;
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && Raylib.IsKeyPressed(KeyboardKey.Enter))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Starts the frame and clears it to the background colour.</summary>
+    public void BeginDraw()
+    {
+        if (disposed) return;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(clear);
+    }
+
+    /// <summary>Ends the frame: saves it when a capture was asked for, then presents it.</summary>
+    public void EndDraw()
+    {
+        if (disposed) return;
+        if (captureTo != null || grabPixels)
+        {
+            // Draw what raylib still holds in its batch, then read the back buffer before it is swapped away.
+            Rlgl.DrawRenderBatchActive();
+            if (captureTo != null) { var path = captureTo; captureTo = null; SaveBackBuffer(path); }
+            if (grabPixels) { grabPixels = false; LastFrame = ReadBackBuffer(); }
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Frames per second to aim for; 0 or less runs as fast as possible.</summary>
+    public void SetTargetFps(int fps) { if (!disposed) Raylib.SetTargetFPS(Math.Max(0, fps)); }
+
+    /// <summary>Saves the frame being drawn as a PNG when it is complete.</summary>
+    public void CaptureFrame(string path) => captureTo = path;
+
+    /// <summary>Keeps the pixels of the next frame drawn in <see cref="LastFrame"/>.</summary>
+    public void GrabNextFrame() => grabPixels = true;
+
+    static unsafe RaylibWindowFrame? ReadBackBuffer()
+    {
+        try
+        {
+            var image = Raylib.LoadImageFromScreen();
+            try
+            {
+                var bytes = new byte[image.Width * image.Height * 4];
+                new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+                return new RaylibWindowFrame(image.Width, image.Height, bytes);
+            }
+            finally { Raylib.UnloadImage(image); }
+        }
+        catch (Exception e) { Log.Error($"The frame could not be read back: {e.Message}"); return null; }
+    }
+
+    void SaveBackBuffer(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (ok) LastCapturePath = Path.GetFullPath(path);
+            else Log.Error($"Screenshot could not be written to {path}");
+        }
+        catch (Exception e) { Log.Error($"Screenshot could not be written to {path}: {e.Message}"); }
+    }
+
+    /// <summary>Closes the window and its GL context.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (open == this) open = null;
+        try { Raylib.CloseWindow(); }
+        catch (Exception e) { Log.Warning($"Closing the window failed: {e.Message}"); }
+    }
+
+    /// <summary>Mouse position in pixels with the origin at the bottom left.</summary>
+    internal static Vector2 PointerBottomLeft()
+    {
+        var p = Raylib.GetMousePosition();
+        return new Vector2(p.X, Raylib.GetScreenHeight() - p.Y);
+    }
+}

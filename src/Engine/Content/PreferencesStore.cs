@@ -1,0 +1,185 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Atelier.Engine;
+
+/// <summary>
+/// Ints, floats and strings by key, kept in one JSON file in the persistent data folder. Every change rewrites the
+/// file atomically, so nothing waits for an exit that may never come. A file that cannot be read is moved aside
+/// under a new name (never overwritten) and the store starts empty.
+/// </summary>
+public sealed class PreferencesStore : IHostService
+{
+    /// <summary>Name of the file in the persistent data folder.</summary>
+    public const string FileName = "preferences.json";
+
+    enum Kind { Int, Float, String }
+    readonly record struct Value(Kind kind, int i, float f, string? s);
+
+    readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
+    GameHost? host;
+    string? path;
+    bool loaded, dirty, blocked;
+
+    public void Attach(GameHost host) => this.host = host;
+
+    /// <summary>The file the store reads and writes.</summary>
+    public string FilePath => path ??= Path.Combine(host?.Service<AppPaths>().persistentDataPath ?? Path.GetTempPath(), FileName);
+
+    /// <summary>Points the store at a file and reads it (tests, and a second store on the same file).</summary>
+    public void Open(string file) { path = Path.GetFullPath(file); values.Clear(); loaded = false; blocked = false; EnsureLoaded(); }
+
+    public int GetInt(string key, int defaultValue = 0) => Get(key) is { kind: Kind.Int } v ? v.i : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => Get(key) is { kind: Kind.Float } v ? v.f : defaultValue;
+    public string GetString(string key, string defaultValue = "") => Get(key) is { kind: Kind.String } v ? v.s! : defaultValue;
+    public bool HasKey(string key) { EnsureLoaded(); return key != null && values.ContainsKey(key); }
+
+    public void SetInt(string key, int value) => Set(key, new Value(Kind.Int, value, 0, null));
+    public void SetFloat(string key, float value) => Set(key, new Value(Kind.Float, 0, value, null));
+    public void SetString(string key, string value) => Set(key, new Value(Kind.String, 0, 0, Clean(value ?? "")));
+
+    /// <summary>Removes one key and saves.</summary>
+    public void DeleteKey(string key)
+    {
+        EnsureLoaded();
+        if (key != null && values.Remove(key)) { dirty = true; Save(); }
+    }
+
+    /// <summary>Removes every key and saves.</summary>
+    public void DeleteAll()
+    {
+        EnsureLoaded();
+        if (values.Count == 0) return;
+        values.Clear();
+        dirty = true;
+        Save();
+    }
+
+    /// <summary>Writes the file if a change has not reached it yet (changes are written at once; this retries a failed write).</summary>
+    public void Save()
+    {
+        EnsureLoaded();
+        if (!dirty) return;
+        if (blocked) { Log.Error($"Preferences are kept in memory only: {FilePath} could not be read or moved aside"); return; }
+        try
+        {
+            AtomicFile.WriteAllBytes(FilePath, Serialise());
+            dirty = false;
+        }
+        catch (Exception e) { Log.Error($"Preferences could not be saved to {FilePath}: {e.Message}"); }
+    }
+
+    Value? Get(string key)
+    {
+        EnsureLoaded();
+        return key != null && values.TryGetValue(key, out var v) ? v : null;
+    }
+
+    void Set(string key, Value v)
+    {
+        if (key == null) { Log.Error("A preference key must not be null"); return; }
+        EnsureLoaded();
+        key = Clean(key);
+        if (values.TryGetValue(key, out var old) && old.Equals(v)) return;
+        values[key] = v;
+        dirty = true;
+        Save();
+    }
+
+    /// <summary>Replaces broken UTF-16 (a lone surrogate) so the text can be stored; everything else is kept as is.</summary>
+    static string Clean(string s)
+    {
+        for (int i = 0; i < s.Length; i++)
+        {
+            char c = s[i];
+            if (char.IsHighSurrogate(c) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) { i++; continue; }
+            if (char.IsSurrogate(c))
+            {
+                Log.Warning("A preference text held a broken character; it was replaced");
+                return Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(s));
+            }
+        }
+        return s;
+    }
+
+    void EnsureLoaded()
+    {
+        if (loaded) return;
+        loaded = true;
+        var file = FilePath;
+        if (!File.Exists(file)) return;
+        try
+        {
+            Parse(File.ReadAllBytes(file));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)
+        {
+            values.Clear();
+            MoveAside(file, e.Message);
+        }
+    }
+
+    void MoveAside(string file, string reason)
+    {
+        var aside = $"{file}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{file}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
+        try
+        {
+            File.Move(file, aside);
+            Log.Error($"Preferences file {file} could not be read ({reason}); it was kept as {aside} and the preferences start empty");
+        }
+        catch (Exception e)
+        {
+            blocked = true;
+            Log.Error($"Preferences file {file} could not be read ({reason}) nor moved aside ({e.Message}); changes stay in memory");
+        }
+    }
+
+    byte[] Serialise()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("format", 1);
+            foreach (var (name, kind) in new[] { ("ints", Kind.Int), ("floats", Kind.Float), ("strings", Kind.String) })
+            {
+                w.WriteStartObject(name);
+                foreach (var (k, v) in values.Where(kv => kv.Value.kind == kind).OrderBy(kv => kv.Key, StringComparer.Ordinal))
+                {
+                    if (kind == Kind.Int) w.WriteNumber(k, v.i);
+                    else if (kind == Kind.String) w.WriteString(k, v.s);
+                    else if (float.IsFinite(v.f)) w.WriteNumber(k, v.f);
+                    else w.WriteString(k, v.f.ToString(CultureInfo.InvariantCulture));
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        return ms.ToArray();
+    }
+
+    void Parse(byte[] bytes)
+    {
+        using var doc = JsonDocument.Parse(bytes);
+        var root = doc.RootElement;
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
+        foreach (var p in Section(root, "ints")) values[p.Name] = new Value(Kind.Int, p.Value.GetInt32(), 0, null);
+        foreach (var p in Section(root, "floats"))
+        {
+            float f = p.Value.ValueKind == JsonValueKind.String
+                ? float.Parse(p.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
+                : p.Value.GetSingle();
+            values[p.Name] = new Value(Kind.Float, 0, f, null);
+        }
+        foreach (var p in Section(root, "strings")) values[p.Name] = new Value(Kind.String, 0, 0, p.Value.GetString() ?? "");
+    }
+
+    static IEnumerable<JsonProperty> Section(JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var s)) return Array.Empty<JsonProperty>();
+        if (s.ValueKind != JsonValueKind.Object) throw new FormatException($"\"{name}\" is not an object");
+        return s.EnumerateObject().ToArray();
+    }
+}

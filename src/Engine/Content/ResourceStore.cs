@@ -1,0 +1,129 @@
+namespace Atelier.Engine;
+
+/// <summary>The host's loaded packaged resources: a cache by type and path, and the queue of asynchronous loads.</summary>
+public sealed class ResourceStore : IHostService, IDisposable
+{
+    /// <summary>Most asynchronous loads finished per frame, so a big batch does not stall one frame.</summary>
+    public int MaxLoadsPerFrame { get; set; } = 8;
+
+    readonly Dictionary<(Type, string), object> cache = new();
+    readonly List<ResourceRequest> pending = new();
+
+    public void Attach(GameHost host) => host.AddHook(FramePhase.AfterUpdate, -1000, FinishPending);
+
+    /// <summary>Number of assets in the cache.</summary>
+    public int CachedCount => cache.Count;
+    /// <summary>Asynchronous loads not yet finished.</summary>
+    public int PendingCount => pending.Count;
+
+    /// <summary>The asset at a resource path, from the cache or its loader; null (logged) when there is none.</summary>
+    public object? Load(string path, Type type)
+    {
+        var key = (type, Key(path));
+        if (cache.TryGetValue(key, out var hit))
+        {
+            if (hit is not EngineObject eo || eo) return hit;
+            cache.Remove(key);
+        }
+        var loaders = ResourceLoaders.For(type);
+        if (loaders.Length == 0) { Log.Error($"No loader for {type.Name} assets; '{path}' was not loaded"); return null; }
+        foreach (var load in loaders)
+        {
+            object? asset;
+            try { asset = load(path); }
+            catch (Exception e) { Log.Error($"Loading {type.Name} '{path}' failed: {e.Message}"); continue; }
+            if (asset == null) continue;
+            cache[key] = asset;
+            return asset;
+        }
+        return null;
+    }
+
+    /// <summary>Every asset of a type under a path: the loader's own set, or each file below the folder.</summary>
+    public object[] LoadAll(string path, Type type)
+    {
+        var all = ResourceLoaders.AllFor(type);
+        if (all != null)
+        {
+            try { if (all(path) is { Length: > 0 } set) return set; }
+            catch (Exception e) { Log.Error($"Loading every {type.Name} under '{path}' failed: {e.Message}"); }
+        }
+        var folder = ContentFiles.FindFolder(path);
+        if (folder == null)
+        {
+            var one = Load(path, type);
+            return one == null ? Array.Empty<object>() : new[] { one };
+        }
+        var result = new List<object>();
+        var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        string[] files;
+        try { files = Directory.GetFiles(folder, "*", SearchOption.AllDirectories); }
+        catch (Exception e) { Log.Error($"Folder '{path}' could not be listed: {e.Message}"); return Array.Empty<object>(); }
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var f in files)
+        {
+            var rp = ContentFiles.ResourcePathOf(f);
+            if (!seen.Add(rp)) continue;
+            if (LoadQuiet(rp, type) is { } a) result.Add(a);
+        }
+        return result.ToArray();
+    }
+
+    object? LoadQuiet(string path, Type type) => ResourceLoaders.For(type).Length == 0 ? null : Load(path, type);
+
+    /// <summary>Queues a load finished on a later frame, on the frame thread (GPU uploads need it).</summary>
+    public ResourceRequest LoadAsync(string path, Type type)
+    {
+        var r = new ResourceRequest(path, type);
+        pending.Add(r);
+        return r;
+    }
+
+    void FinishPending()
+    {
+        if (pending.Count == 0) return;
+        var batch = pending.OrderByDescending(r => r.priority).Take(Math.Max(1, MaxLoadsPerFrame)).ToList();
+        foreach (var r in batch) pending.Remove(r);
+        foreach (var r in batch)
+        {
+            var asset = Load(r.path, r.type);
+            if (asset == null) Log.Warning($"Resource not found: {r.path} ({r.type.Name})");
+            r.Finish(asset);
+        }
+    }
+
+    /// <summary>Drops an asset from the cache and frees it; scene objects and components are refused.</summary>
+    public void Unload(object? asset)
+    {
+        if (asset == null) return;
+        if (asset is SceneObject or Component)
+        {
+            Log.Error("UnloadAsset may only be used on individual assets, not on scene objects or components");
+            return;
+        }
+        foreach (var k in cache.Where(kv => ReferenceEquals(kv.Value, asset)).Select(kv => kv.Key).ToArray()) cache.Remove(k);
+        Free(asset);
+    }
+
+    /// <summary>Frees every cached asset (a host that ends, or a full clean-up).</summary>
+    public void UnloadAll()
+    {
+        var all = cache.Values.Distinct(ReferenceEqualityComparer.Instance).ToArray();
+        cache.Clear();
+        foreach (var a in all) Free(a);
+    }
+
+    static void Free(object asset)
+    {
+        try
+        {
+            if (asset is IDisposable d) d.Dispose();
+            if (asset is EngineObject eo && eo is not ObjectTemplate) EngineObject.DestroyImmediate(eo);
+        }
+        catch (Exception e) { Log.Warning($"Freeing an asset threw: {e.Message}"); }
+    }
+
+    static string Key(string path) => path.Replace('\\', '/').Trim('/').ToLowerInvariant();
+
+    public void Dispose() { pending.Clear(); UnloadAll(); }
+}

@@ -1,0 +1,51 @@
+namespace Atelier.Engine;
+
+/// <summary>A log file that moves to ".1" (and ".1" to ".2", …) once it grows past a size, so logs never fill the disk.</summary>
+internal sealed class RollingLogFile : IDisposable
+{
+    readonly string path;
+    readonly long maxBytes;
+    readonly int keep;
+    StreamWriter? writer;
+
+    public string Path => path;
+
+    RollingLogFile(string path, long maxBytes, int keep) { this.path = path; this.maxBytes = maxBytes; this.keep = keep; }
+
+    /// <summary>Opens (appending) the file in the folder; a file already past the size is rolled first.</summary>
+    public static RollingLogFile Open(string folder, string fileName, long maxBytes, int keep)
+    {
+        Directory.CreateDirectory(folder);
+        var f = new RollingLogFile(System.IO.Path.Combine(folder, fileName), Math.Max(1024, maxBytes), Math.Max(1, keep));
+        if (File.Exists(f.path) && new FileInfo(f.path).Length >= f.maxBytes) f.Roll();
+        f.OpenWriter();
+        return f;
+    }
+
+    void OpenWriter() =>
+        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+
+    /// <summary>Appends a line, rolling first when the file is full.</summary>
+    public void WriteLine(string line)
+    {
+        if (writer == null) return;
+        if (writer.BaseStream.Length + line.Length + 1 > maxBytes)
+        {
+            writer.Dispose();
+            Roll();
+            OpenWriter();
+        }
+        writer.WriteLine(line);
+    }
+
+    void Roll()
+    {
+        for (int i = keep; i >= 1; i--)
+        {
+            var from = i == 1 ? path : $"{path}.{i - 1}";
+            if (File.Exists(from)) File.Move(from, $"{path}.{i}", overwrite: true);
+        }
+    }
+
+    public void Dispose() { writer?.Dispose(); writer = null; }
+}

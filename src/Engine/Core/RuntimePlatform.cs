@@ -1,0 +1,7 @@
+namespace Atelier.Engine;
+
+/// <summary>Platforms the game can run on.</summary>
+public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer, Android, IPhonePlayer }
+
+/// <summary>How the device reaches the internet.</summary>
+public enum NetworkReachability { NotReachable, ReachableViaCarrierDataNetwork, ReachableViaLocalAreaNetwork }

@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Atelier.Engine.Effects;
+
+/// <summary>Keyframed tracks played together; a looping clip starts over at its end.</summary>
+public sealed class AnimationClip
+{
+    readonly List<AnimationTrack> tracks = new();
+    float? length_;
+
+    public string name { get; }
+    /// <summary>Starts over when it reaches its end.</summary>
+    public bool loop { get; set; }
+    /// <summary>Length in seconds: set, or else the time of the last key.</summary>
+    public float length { get => length_ ?? (tracks.Count == 0 ? 0 : tracks.Max(t => t.duration)); set => length_ = MathF.Max(0, value); }
+    public IReadOnlyList<AnimationTrack> Tracks => tracks;
+
+    public AnimationClip(string name, bool loop = false) { this.name = name; this.loop = loop; }
+
+    /// <summary>The track of a property of a path, made when missing.</summary>
+    public AnimationTrack Track(string path, TrackProperty property)
+    {
+        var t = tracks.Find(x => x.path == path && x.property == property);
+        if (t == null) tracks.Add(t = new AnimationTrack(path, property));
+        return t;
+    }
+
+    /// <summary>Adds number keys to one property.</summary>
+    public AnimationClip Keys(string path, TrackProperty property, params (float time, float value)[] keys)
+    {
+        var t = Track(path, property);
+        foreach (var (time, value) in keys) t.curve.Add(time, value);
+        return this;
+    }
+
+    /// <summary>Adds local position keys (x and y).</summary>
+    public AnimationClip Position(string path, params (float time, Vector2 value)[] keys)
+    {
+        foreach (var (time, v) in keys) { Track(path, TrackProperty.PositionX).curve.Add(time, v.X); Track(path, TrackProperty.PositionY).curve.Add(time, v.Y); }
+        return this;
+    }
+
+    /// <summary>Adds even scale keys (x and y alike).</summary>
+    public AnimationClip Scale(string path, params (float time, float value)[] keys)
+    {
+        foreach (var (time, v) in keys) { Track(path, TrackProperty.ScaleX).curve.Add(time, v); Track(path, TrackProperty.ScaleY).curve.Add(time, v); }
+        return this;
+    }
+
+    /// <summary>Adds z-rotation keys in degrees.</summary>
+    public AnimationClip Rotation(string path, params (float time, float degrees)[] keys) => Keys(path, TrackProperty.RotationZ, keys);
+    /// <summary>Adds opacity keys.</summary>
+    public AnimationClip Alpha(string path, params (float time, float alpha)[] keys) => Keys(path, TrackProperty.Alpha, keys);
+    /// <summary>Adds on/off keys.</summary>
+    public AnimationClip Active(string path, params (float time, bool on)[] keys) => Keys(path, TrackProperty.Active, keys.Select(k => (k.time, k.on ? 1f : 0f)).ToArray());
+
+    /// <summary>Adds picture swaps.</summary>
+    public AnimationClip Sprites(string path, params (float time, object? sprite)[] keys)
+    {
+        var t = Track(path, TrackProperty.Sprite);
+        foreach (var (time, s) in keys) t.AddObject(time, s);
+        return this;
+    }
+}

@@ -1,0 +1,20 @@
+namespace Atelier.Engine;
+
+/// <summary>What the renderer needs of a GPU; the Raylib device implements it, tests may fake it.</summary>
+public interface IGraphicsDevice
+{
+    /// <summary>Draws triangles (three vertices each) with one state: one draw call.</summary>
+    void Submit(DrawState state, ReadOnlySpan<BatchVertex> triangles);
+    /// <summary>Clears a target (null: the screen) to a colour; depth has no buffer to clear.</summary>
+    void Clear(RenderTexture? target, Color color);
+    /// <summary>Clears the stencil of the screen to 0.</summary>
+    void ClearStencil();
+    /// <summary>Reads a rectangle of a target (origin bottom left) into pixels, rows from the bottom; false on failure.</summary>
+    bool ReadPixels(RenderTexture? target, int x, int y, int width, int height, Color32[] into);
+    /// <summary>Makes the GPU storage of a render target; false on failure.</summary>
+    bool EnsureTarget(RenderTexture target);
+    /// <summary>Size of the screen's drawable area in pixels.</summary>
+    (int width, int height) ScreenSize { get; }
+    void Release(Texture texture);
+    void Release(Shader shader);
+}

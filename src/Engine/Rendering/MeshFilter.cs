@@ -1,0 +1,8 @@
+namespace Atelier.Engine;
+
+/// <summary>Holds the mesh that the object's mesh renderer draws.</summary>
+public sealed class MeshFilter : Component
+{
+    public Mesh? sharedMesh { get; set; }
+    public Mesh? mesh { get => sharedMesh; set => sharedMesh = value; }
+}

@@ -1,0 +1,49 @@
+namespace Atelier.Engine;
+
+/// <summary>Loads textures, sprites and shaders from the packaged resources by path without ending.</summary>
+public static class RenderingLoaders
+{
+    static readonly string[] pictureEndings = { ".png", ".jpg", ".jpeg" };
+
+    /// <summary>Registers the loaders with the resource registry.</summary>
+    public static void Register()
+    {
+        ResourceLoaders.Register<Texture2D>(LoadTexture);
+        ResourceLoaders.Register<Sprite>(LoadSprite);
+        ResourceLoaders.Register<Shader>(LoadShader);
+    }
+
+    /// <summary>A texture from a PNG or JPEG file, named after the file; null (logged when unreadable) if there is none.</summary>
+    public static Texture2D? LoadTexture(string path)
+    {
+        var file = ContentFiles.Find(path, pictureEndings);
+        return file == null ? null : LoadTextureFile(file);
+    }
+
+    /// <summary>A texture from a picture file on disk, or null (logged).</summary>
+    public static Texture2D? LoadTextureFile(string file)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (Exception e) { Log.Error($"Texture could not be read from {file}: {e.Message}"); return null; }
+        var t = new Texture2D(2, 2) { name = Path.GetFileNameWithoutExtension(file) };
+        return t.LoadImage(bytes) ? t : null;
+    }
+
+    /// <summary>A sprite over a whole picture, centred pivot, 100 pixels per unit, named after the file.</summary>
+    public static Sprite? LoadSprite(string path)
+    {
+        var t = LoadTexture(path);
+        if (t == null) return null;
+        var s = Sprite.Create(t);
+        s.name = t.name;
+        return s;
+    }
+
+    /// <summary>A shader from "path.frag" (and "path.vert" if present) in the resources.</summary>
+    public static Shader? LoadShader(string path)
+    {
+        var frag = ContentFiles.Find(path, ".frag");
+        return frag == null ? null : Shader.LoadFromFiles(path, frag[..^".frag".Length]);
+    }
+}

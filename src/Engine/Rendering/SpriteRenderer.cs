@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Atelier.Engine;
+
+/// <summary>Draws a sprite at its object's transform, tinted and optionally flipped.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    /// <summary>The sprite shown; none draws nothing.</summary>
+    public Sprite? sprite { get; set; }
+    /// <summary>Tint multiplied into the sprite's colours (sent as vertex colour, so tints never split batches).</summary>
+    public Color color { get; set; } = Color.white;
+    public bool flipX { get; set; }
+    public bool flipY { get; set; }
+
+    /// <summary>Size of the sprite in local units.</summary>
+    public Vector2 size => sprite is null ? Vector2.Zero : new Vector2(sprite.rect.width, sprite.rect.height) / sprite.pixelsPerUnit;
+
+    public override Bounds bounds
+    {
+        get
+        {
+            if (sprite is null) return new Bounds(transform.position, Vector3.Zero);
+            Span<Vector3> c = stackalloc Vector3[4];
+            Corners(c);
+            return Bounds.FromPoints(c);
+        }
+    }
+
+    void Corners(Span<Vector3> c)
+    {
+        var b = sprite!.bounds;
+        float x0 = b.min.X, x1 = b.max.X, y0 = b.min.Y, y1 = b.max.Y;
+        if (flipX) (x0, x1) = (-x0, -x1);
+        if (flipY) (y0, y1) = (-y0, -y1);
+        var m = transform.localToWorldMatrix;
+        c[0] = Vector3.Transform(new Vector3(x0, y0, 0), m);
+        c[1] = Vector3.Transform(new Vector3(x0, y1, 0), m);
+        c[2] = Vector3.Transform(new Vector3(x1, y1, 0), m);
+        c[3] = Vector3.Transform(new Vector3(x1, y0, 0), m);
+    }
+
+    internal override void Draw(RenderSystem system)
+    {
+        var s = sprite;
+        if (s is null || s.texture is null || s.texture.destroyed) return;
+        Span<Vector3> c = stackalloc Vector3[4];
+        Corners(c);
+        float tw = s.texture.width, th = s.texture.height;
+        var r = s.rect;
+        float u0 = r.xMin / tw, u1 = r.xMax / tw, v0 = r.yMin / th, v1 = r.yMax / th;
+        system.Batcher.DrawQuad(s.texture, sharedMaterial ?? system.DefaultSpriteMaterial, c[0], c[1], c[2], c[3],
+            new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), color, PropertyBlock);
+    }
+}

@@ -1,0 +1,214 @@
+namespace Atelier.Engine;
+
+/// <summary>
+/// A picture with CPU pixels (8-bit RGBA, row 0 at the bottom) uploaded to the GPU on first draw and after Apply.
+/// </summary>
+public sealed class Texture2D : Texture
+{
+    Color32[] pixels;
+    int w, h;
+    bool readable = true;
+
+    /// <summary>Pixels changed since the last upload.</summary>
+    internal bool pixelsDirty = true;
+
+    /// <summary>A transparent-black texture of the given size.</summary>
+    public Texture2D(int width, int height) : this(width, height, TextureFormat.RGBA32, false) { }
+
+    /// <summary>A transparent-black texture; every format is kept as 8-bit RGBA.</summary>
+    public Texture2D(int width, int height, TextureFormat format, bool mipChain, bool linear = false)
+    {
+        w = Math.Max(1, width);
+        h = Math.Max(1, height);
+        if (width <= 0 || height <= 0) Log.Warning($"Texture2D: size {width}x{height} is not positive; using {w}x{h}");
+        pixels = new Color32[w * h];
+        this.format = format;
+        name = "";
+    }
+
+    public override int width { get => w; set => Log.Warning("Texture2D: width is read-only; use Reinitialize"); }
+    public override int height { get => h; set => Log.Warning("Texture2D: height is read-only; use Reinitialize"); }
+
+    /// <summary>The format asked for at creation (storage is always RGBA32).</summary>
+    public TextureFormat format { get; }
+
+    /// <summary>Whether CPU pixels are kept (false after Apply with makeNoLongerReadable).</summary>
+    public bool isReadable => readable;
+
+    /// <summary>Mip levels (always one).</summary>
+    public int mipmapCount => 1;
+
+    /// <summary>Direct access to the CPU pixels, row 0 at the bottom; call Apply after changing them.</summary>
+    internal Color32[] RawPixels => pixels;
+
+    bool CheckReadable(string op)
+    {
+        if (readable) return true;
+        Log.Error($"Texture2D.{op}: texture '{name}' is not readable");
+        return false;
+    }
+
+    /// <summary>Pixel at (x, y), origin bottom left; coordinates outside are clamped.</summary>
+    public Color GetPixel(int x, int y)
+    {
+        if (!CheckReadable(nameof(GetPixel))) return Color.clear;
+        return pixels[Math.Clamp(y, 0, h - 1) * w + Math.Clamp(x, 0, w - 1)];
+    }
+
+    /// <summary>Bilinear sample at texture coordinates (u, v).</summary>
+    public Color GetPixelBilinear(float u, float v)
+    {
+        if (!CheckReadable(nameof(GetPixelBilinear))) return Color.clear;
+        float fx = u * w - 0.5f, fy = v * h - 0.5f;
+        int x0 = (int)MathF.Floor(fx), y0 = (int)MathF.Floor(fy);
+        float tx = fx - x0, ty = fy - y0;
+        Color c00 = GetPixel(x0, y0), c10 = GetPixel(x0 + 1, y0), c01 = GetPixel(x0, y0 + 1), c11 = GetPixel(x0 + 1, y0 + 1);
+        return Color.LerpUnclamped(Color.LerpUnclamped(c00, c10, tx), Color.LerpUnclamped(c01, c11, tx), ty);
+    }
+
+    /// <summary>Sets one pixel; outside coordinates are ignored.</summary>
+    public void SetPixel(int x, int y, Color c)
+    {
+        if (!CheckReadable(nameof(SetPixel)) || x < 0 || y < 0 || x >= w || y >= h) return;
+        pixels[y * w + x] = c;
+    }
+
+    /// <summary>All pixels, rows from the bottom.</summary>
+    public Color[] GetPixels()
+    {
+        if (!CheckReadable(nameof(GetPixels))) return Array.Empty<Color>();
+        var r = new Color[pixels.Length];
+        for (int i = 0; i < r.Length; i++) r[i] = pixels[i];
+        return r;
+    }
+
+    /// <summary>A block of pixels, rows from the bottom; a block outside the texture gives an empty array.</summary>
+    public Color[] GetPixels(int x, int y, int blockWidth, int blockHeight)
+    {
+        if (!CheckReadable(nameof(GetPixels))) return Array.Empty<Color>();
+        if (x < 0 || y < 0 || blockWidth < 0 || blockHeight < 0 || x + blockWidth > w || y + blockHeight > h)
+        {
+            Log.Error($"Texture2D.GetPixels: block ({x}, {y}, {blockWidth}, {blockHeight}) is outside {w}x{h}");
+            return Array.Empty<Color>();
+        }
+        var r = new Color[blockWidth * blockHeight];
+        for (int j = 0; j < blockHeight; j++)
+            for (int i = 0; i < blockWidth; i++) r[j * blockWidth + i] = pixels[(y + j) * w + x + i];
+        return r;
+    }
+
+    /// <summary>All pixels as bytes, rows from the bottom.</summary>
+    public Color32[] GetPixels32() => CheckReadable(nameof(GetPixels32)) ? (Color32[])pixels.Clone() : Array.Empty<Color32>();
+
+    /// <summary>Replaces all pixels; an array of the wrong length is refused.</summary>
+    public void SetPixels(Color[] colors)
+    {
+        if (!CheckReadable(nameof(SetPixels))) return;
+        if (colors == null || colors.Length != pixels.Length) { Log.Error($"Texture2D.SetPixels: {colors?.Length ?? 0} colours for {pixels.Length} pixels"); return; }
+        for (int i = 0; i < colors.Length; i++) pixels[i] = colors[i];
+    }
+
+    /// <summary>Replaces a block of pixels; a block outside the texture is refused.</summary>
+    public void SetPixels(int x, int y, int blockWidth, int blockHeight, Color[] colors)
+    {
+        if (!CheckReadable(nameof(SetPixels))) return;
+        if (colors == null || colors.Length < blockWidth * blockHeight || x < 0 || y < 0 || x + blockWidth > w || y + blockHeight > h)
+        {
+            Log.Error($"Texture2D.SetPixels: block ({x}, {y}, {blockWidth}, {blockHeight}) does not fit {w}x{h}");
+            return;
+        }
+        for (int j = 0; j < blockHeight; j++)
+            for (int i = 0; i < blockWidth; i++) pixels[(y + j) * w + x + i] = colors[j * blockWidth + i];
+    }
+
+    /// <summary>Replaces all pixels from bytes; an array of the wrong length is refused.</summary>
+    public void SetPixels32(Color32[] colors)
+    {
+        if (!CheckReadable(nameof(SetPixels32))) return;
+        if (colors == null || colors.Length != pixels.Length) { Log.Error($"Texture2D.SetPixels32: {colors?.Length ?? 0} colours for {pixels.Length} pixels"); return; }
+        Array.Copy(colors, pixels, pixels.Length);
+    }
+
+    /// <summary>Sends the pixels to the GPU at the next draw; optionally drops the CPU copy afterwards.</summary>
+    public void Apply(bool updateMipmaps = true, bool makeNoLongerReadable = false)
+    {
+        pixelsDirty = true;
+        if (makeNoLongerReadable) dropAfterUpload = true;
+    }
+
+    internal bool dropAfterUpload;
+
+    /// <summary>Called by the device once the pixels are on the GPU.</summary>
+    internal void Uploaded()
+    {
+        pixelsDirty = false;
+        if (dropAfterUpload) { readable = false; dropAfterUpload = false; }
+    }
+
+    /// <summary>Changes the size; the pixels become transparent black.</summary>
+    public bool Reinitialize(int width, int height)
+    {
+        if (width <= 0 || height <= 0) { Log.Error($"Texture2D.Reinitialize: size {width}x{height} is not positive"); return false; }
+        ReleaseGpu();
+        w = width; h = height;
+        pixels = new Color32[w * h];
+        readable = true;
+        pixelsDirty = true;
+        return true;
+    }
+
+    /// <summary>Same as <see cref="Reinitialize"/>.</summary>
+    public bool Resize(int width, int height) => Reinitialize(width, height);
+
+    /// <summary>Decodes PNG or JPEG bytes; the texture takes the image's own size. False (texture unchanged) on bad data.</summary>
+    public bool LoadImage(byte[] data, bool markNonReadable = false)
+    {
+        if (data == null || data.Length == 0) { Log.Error($"Texture2D.LoadImage: no image data for '{name}'"); return false; }
+        var img = ImageCodec.Decode(data);
+        if (img == null) { Log.Error($"Texture2D.LoadImage: could not decode {data.Length} bytes for '{name}'"); return false; }
+        ReleaseGpu();
+        w = img.Value.width; h = img.Value.height;
+        pixels = img.Value.pixels;
+        readable = true;
+        pixelsDirty = true;
+        if (markNonReadable) dropAfterUpload = true;
+        return true;
+    }
+
+    /// <summary>The pixels as PNG bytes, or an empty array if the texture is not readable.</summary>
+    public byte[] EncodeToPNG()
+    {
+        if (!CheckReadable(nameof(EncodeToPNG))) return Array.Empty<byte>();
+        return ImageCodec.EncodePng(pixels, w, h) ?? Array.Empty<byte>();
+    }
+
+    /// <summary>Copies a rectangle of the active render target (origin bottom left) into the pixels at (destX, destY).</summary>
+    public void ReadPixels(Rect source, int destX, int destY, bool recalculateMipMaps = true)
+    {
+        if (!CheckReadable(nameof(ReadPixels))) return;
+        var rs = GameHost.Current?.Service<RenderSystem>();
+        if (rs == null) { Log.Error("Texture2D.ReadPixels: no host is running"); return; }
+        rs.ReadActiveTarget(source, this, destX, destY);
+    }
+
+    /// <summary>Fills every pixel with one colour (a helper for generated textures).</summary>
+    public void Fill(Color c)
+    {
+        if (!CheckReadable(nameof(Fill))) return;
+        Array.Fill(pixels, (Color32)c);
+    }
+
+    /// <summary>A small white texture of the current host (the stand-in for unset texture slots).</summary>
+    public static Texture2D whiteTexture => GameHost.Current?.Service<RenderSystem>().WhiteTexture ?? NewSolid(Color.white);
+
+    /// <summary>A small opaque black texture of the current host.</summary>
+    public static Texture2D blackTexture => GameHost.Current?.Service<RenderSystem>().BlackTexture ?? NewSolid(Color.black);
+
+    /// <summary>A 4 × 4 texture of one colour.</summary>
+    public static Texture2D NewSolid(Color c)
+    {
+        var t = new Texture2D(4, 4) { name = "solid" };
+        t.Fill(c);
+        return t;
+    }
+}

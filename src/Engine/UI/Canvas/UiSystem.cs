@@ -1,0 +1,114 @@
+using System.Numerics;
+
+namespace Atelier.Engine.UI;
+
+/// <summary>
+/// The host's interface: its canvases, the event system in charge, and the layout pass. Canvases are fitted
+/// to the screen before events are dispatched and again before layout; layout runs once per frame.
+/// </summary>
+public sealed class UiSystem : IHostService
+{
+    readonly List<Canvas> canvases = new();
+    readonly List<ILayoutController> layouts = new();
+    readonly List<EventSystem> eventSystems = new();
+    GameHost host = null!;
+
+    /// <summary>Enabled canvases in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+    /// <summary>The event system in charge: the most recently enabled one.</summary>
+    public EventSystem? CurrentEventSystem => eventSystems.Count > 0 ? eventSystems[^1] : null;
+
+    /// <summary>Hooks canvas fitting, event dispatch and layout into the frame.</summary>
+    public void Attach(GameHost h)
+    {
+        host = h;
+        h.AddHook(FramePhase.AfterInput, -100, () => { PlaceCanvases(); RunLayout(); });
+        h.AddHook(FramePhase.AfterInput, 0, () => CurrentEventSystem?.Process());
+        h.AddHook(FramePhase.Late, 100, () => { PlaceCanvases(); RunLayout(); });
+    }
+
+    internal void Register(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); c.Place(host.ScreenSize); }
+    internal void Unregister(Canvas c) => canvases.Remove(c);
+    internal void Register(EventSystem e) { eventSystems.Remove(e); eventSystems.Add(e); }
+    internal void Unregister(EventSystem e) => eventSystems.Remove(e);
+    internal void Register(ILayoutController l) { if (!layouts.Contains(l)) layouts.Add(l); }
+    internal void Unregister(ILayoutController l) => layouts.Remove(l);
+
+    /// <summary>Fits every screen-space root canvas to the current screen.</summary>
+    public void PlaceCanvases()
+    {
+        var screen = host.ScreenSize;
+        foreach (var c in canvases.ToArray()) if (c && c.isRootCanvas) c.Place(screen);
+    }
+
+    /// <summary>Rebuilds layouts whose inputs changed: groups place children, fitters size their rectangles.</summary>
+    public void RunLayout()
+    {
+        if (layouts.Count == 0) return;
+        // Deepest first so a fitted list is sized before the group that holds it places it; twice so
+        // groups that size children and fitters that size from them settle in the same frame.
+        var ordered = layouts.Where(l => l is Behaviour b && b && b.isActiveAndEnabled)
+            .OrderByDescending(l => Depth(((Behaviour)l).transform)).ToArray();
+        for (int pass = 0; pass < 2; pass++)
+            foreach (var l in ordered)
+            {
+                try { l.Rebuild(); }
+                catch (Exception e) { Log.Error($"Layout of '{((Behaviour)l).name}' failed: {e.Message}"); }
+            }
+    }
+
+    static int Depth(Transform t) { int d = 0; for (var p = t.parent; p != null; p = p.parent) d++; return d; }
+
+    /// <summary>Root canvases topmost first (higher sorting order, then later enabled).</summary>
+    public List<Canvas> RootCanvasesTopFirst()
+    {
+        var list = new List<Canvas>();
+        for (int i = canvases.Count - 1; i >= 0; i--)
+            if (canvases[i] && canvases[i].isActiveAndEnabled && canvases[i].isRootCanvas) list.Add(canvases[i]);
+        return list.OrderByDescending(c => c.sortingOrder).ToList();   // stable: later-enabled stay first among equals
+    }
+
+    /// <summary>Graphics of a canvas in drawing order (first drawn first).</summary>
+    public static void CollectGraphics(Transform node, List<Graphic> into)
+    {
+        if (!node.gameObject.activeInHierarchy) return;
+        foreach (var g in node.gameObject.GetComponents<Graphic>()) if (g.isActiveAndEnabled) into.Add(g);
+        for (int i = 0; i < node.childCount; i++) CollectGraphics(node.GetChild(i), into);
+    }
+
+    /// <summary>Every graphic under the screen point that takes touches, topmost first.</summary>
+    public List<RaycastResult> RaycastAll(Vector2 screen)
+    {
+        var hits = new List<RaycastResult>();
+        var graphics = new List<Graphic>();
+        foreach (var c in RootCanvasesTopFirst())
+        {
+            if (c.GetComponent<GraphicRaycaster>() is not { isActiveAndEnabled: true }) continue;
+            graphics.Clear();
+            CollectGraphics(c.transform, graphics);
+            for (int i = graphics.Count - 1; i >= 0; i--)
+            {
+                var g = graphics[i];
+                if (!g.raycastTarget) continue;
+                if (g.Raycast(screen)) hits.Add(new RaycastResult(g.gameObject, g, c, hits.Count));
+            }
+        }
+        return hits;
+    }
+}
+
+/// <summary>A layout pass participant (groups and fitters).</summary>
+public interface ILayoutController
+{
+    /// <summary>Recomputes what it controls; cheap when nothing changed.</summary>
+    void Rebuild();
+}
+
+/// <summary>One graphic under a point.</summary>
+public readonly record struct RaycastResult(SceneObject gameObject, Graphic graphic, Canvas canvas, int index)
+{
+    public bool isValid => gameObject is not null && gameObject.IsAlive;
+}
+
+/// <summary>Marks a canvas as taking touches (canvases without it are only drawn).</summary>
+public sealed class GraphicRaycaster : Behaviour { }

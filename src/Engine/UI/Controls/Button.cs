@@ -1,0 +1,14 @@
+namespace Atelier.Engine.UI;
+
+/// <summary>A control that reports a click.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    /// <summary>Called when the button is clicked.</summary>
+    public UIEvent onClick { get; } = new();
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (!IsInteractable() || !isActiveAndEnabled) return;
+        onClick.Invoke();
+    }
+}

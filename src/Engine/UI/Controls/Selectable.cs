@@ -1,0 +1,94 @@
+using System.Numerics;
+using Atelier.Engine.Tweening;
+
+namespace Atelier.Engine.UI;
+
+/// <summary>The look a control shows.</summary>
+public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
+
+/// <summary>
+/// Base of touchable controls: interactable, pressed and hovered flags, and one function that derives the
+/// look (tint and a small scale pop) from them.
+/// </summary>
+public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+{
+    bool interactable_ = true;
+    Vector3 restScale = Vector3.One;
+    bool restScaleKnown;
+    Tween? popTween;
+
+    /// <summary>Whether the control reacts to touches.</summary>
+    public bool interactable { get => interactable_; set { interactable_ = value; RefreshLook(true); } }
+    /// <summary>The graphic tinted by the look (usually the background image).</summary>
+    public Graphic? targetGraphic { get; set; }
+    public Color normalColor { get; set; } = Color.white;
+    public Color highlightedColor { get; set; } = new(0.96f, 0.96f, 0.96f, 1);
+    public Color pressedColor { get; set; } = new(0.85f, 0.85f, 0.85f, 1);
+    public Color disabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    /// <summary>Seconds of the tint fade.</summary>
+    public float fadeDuration { get; set; } = 0.1f;
+    /// <summary>Scale while pressed (1: no pop).</summary>
+    public float pressedScale { get; set; } = 0.92f;
+
+    protected bool isPointerInside { get; private set; }
+    protected bool isPointerDown { get; private set; }
+    /// <summary>The look the flags give now.</summary>
+    public SelectionState currentState =>
+        !IsInteractable() ? SelectionState.Disabled : isPointerDown ? SelectionState.Pressed : isPointerInside ? SelectionState.Highlighted : SelectionState.Normal;
+
+    public override void Awake() { targetGraphic ??= GetComponent<Graphic>(); }
+    public override void OnEnable() => RefreshLook(true);
+    public override void OnDisable() { isPointerDown = false; isPointerInside = false; RefreshLook(true); }
+
+    /// <summary>Interactable itself and in every canvas group above.</summary>
+    public bool IsInteractable()
+    {
+        if (!interactable_) return false;
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var g = t.gameObject.GetComponent<CanvasGroup>();
+            if (g != null && g.isActiveAndEnabled)
+            {
+                if (!g.interactable) return false;
+                if (g.ignoreParentGroups) break;
+            }
+        }
+        return true;
+    }
+
+    public virtual void OnPointerDown(PointerEventData e) { if (IsInteractable()) { isPointerDown = true; RefreshLook(false); } }
+    public virtual void OnPointerUp(PointerEventData e) { isPointerDown = false; RefreshLook(false); }
+    public virtual void OnPointerEnter(PointerEventData e) { isPointerInside = true; RefreshLook(false); }
+    public virtual void OnPointerExit(PointerEventData e) { isPointerInside = false; RefreshLook(false); }
+
+    /// <summary>Re-derives tint and scale from the flags.</summary>
+    protected void RefreshLook(bool instant)
+    {
+        if (gameObject == null) return;
+        var state = currentState;
+        var tint = state switch
+        {
+            SelectionState.Disabled => disabledColor,
+            SelectionState.Pressed => pressedColor,
+            SelectionState.Highlighted => highlightedColor,
+            _ => normalColor,
+        };
+        if (targetGraphic != null && targetGraphic)
+        {
+            var baseColor = targetGraphic.color;
+            var goal = new Color(tint.r, tint.g, tint.b, tint.a) * BaseTint(baseColor);
+            targetGraphic.CrossFadeColor(goal, instant || !isActiveAndEnabled ? 0 : fadeDuration);
+        }
+        if (!restScaleKnown) { restScale = transform.localScale; restScaleKnown = true; }
+        var scale = state == SelectionState.Pressed ? restScale * pressedScale : restScale;
+        popTween?.Kill();
+        popTween = null;
+        if (pressedScale == 1 || transform.localScale == scale) return;
+        if (instant || !isActiveAndEnabled) transform.localScale = scale;
+        else popTween = transform.ScaleTo(scale, state == SelectionState.Pressed ? 0.06f : 0.18f).SetEase(state == SelectionState.Pressed ? Ease.OutQuad : Ease.OutBack);
+    }
+
+    Color? graphicBase;
+    /// <summary>The graphic's own colour the tints multiply (read once, before the first tint).</summary>
+    Color BaseTint(Color current) => graphicBase ??= current;
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Atelier.Engine.UI;
+
+/// <summary>Clips its children to its rectangle (a scissor) and refuses touches outside it.</summary>
+public sealed class RectMask2D : Behaviour, ICanvasRaycastFilter
+{
+    /// <summary>The clip rectangle in screen pixels.</summary>
+    public Rect ScreenRect()
+    {
+        if (transform is not RectTransform rt) return default;
+        var corners = new Vector3[4];
+        rt.GetWorldCorners(corners);
+        var canvas = GetComponentInParent<Canvas>();
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var w in corners)
+        {
+            var s = canvas != null ? canvas.WorldToScreen(w) : w.XY();
+            x0 = MathF.Min(x0, s.X); y0 = MathF.Min(y0, s.Y); x1 = MathF.Max(x1, s.X); y1 = MathF.Max(y1, s.Y);
+        }
+        return Rect.MinMaxRect(x0, y0, x1, y1);
+    }
+
+    public bool IsRaycastLocationValid(Vector2 screenPoint)
+    {
+        var r = ScreenRect();
+        return screenPoint.X >= r.xMin && screenPoint.X <= r.xMax && screenPoint.Y >= r.yMin && screenPoint.Y <= r.yMax;
+    }
+}

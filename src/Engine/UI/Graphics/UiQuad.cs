@@ -1,0 +1,12 @@
+using System.Numerics;
+
+namespace Atelier.Engine.UI;
+
+/// <summary>One textured quad of an interface graphic, in world space: bottom-left, top-left, top-right, bottom-right.</summary>
+public struct UiQuad
+{
+    public Texture? texture;
+    public Vector3 p0, p1, p2, p3;
+    public Vector2 uv0, uv1, uv2, uv3;
+    public Color color;
+}

@@ -1,0 +1,26 @@
+using Atelier.Engine;
+
+namespace Atelier.Game;
+
+/// <summary>The one place that registers the game's scenes and object templates with a host.</summary>
+public static class GameSetup
+{
+    /// <summary>The scene the game starts in.</summary>
+    public const string FirstScene = "startAnimation";
+
+    /// <summary>Registers every scene builder and template builder.</summary>
+    public static void Register(GameHost host)
+    {
+        var scenes = host.SceneManager;
+        scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+        scenes.Register(PaintSampleScene.Name, PaintSampleScene.Build);
+        scenes.Register(EffectsSample.Name, EffectsSample.Build);
+        PlatformSetup.Register(host);
+        // Scenes of the game, one line each: scenes.Register("Start", HomeLayout.Build);
+        // Templates, one line each: host.Templates.Register("UIPrefab/tip", TipLayout.Build);
+    }
+
+    /// <summary>The first scene when it is registered, else the title card.</summary>
+    public static string StartScene(GameHost host) =>
+        host.SceneManager.IsRegistered(FirstScene) ? FirstScene : PlaceholderScene.Name;
+}

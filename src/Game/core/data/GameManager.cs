@@ -1,0 +1,59 @@
+using System.Numerics;
+using Atelier.Engine;
+
+namespace Atelier.Game;
+
+/// <summary>
+/// The app-lifetime object of the first scene: registers itself, survives every scene load, knows where the
+/// stored photos lie and reads them back. Other subsystems add their per-frame and focus steps in partial files.
+/// </summary>
+public sealed partial class GameManager : Behaviour
+{
+    /// <summary>Preference keys this manager reads.</summary>
+    public const string LocalPathKey = "localPath", PhotoWidthKey = "PhotoWidth", PhotoHeightKey = "PhotoHeight";
+
+    /// <summary>The home screen has not yet opened in this run.</summary>
+    public bool isfirstGame = true;
+    /// <summary>Folder of the stored photos.</summary>
+    public string AndroidLocalPath = "";
+
+    /// <summary>The registered manager, or null before the first scene made one.</summary>
+    public static GameManager? instance => HostSingletons.Current.Get<GameManager>();
+
+    public override void Awake() => HostSingletons.RegisterOrDestroy(this);
+
+    public override void Start() => AndroidLocalPath = PlayerPrefs.GetString(LocalPathKey);
+
+    public override void OnDestroy() => HostSingletons.Current.Unregister(this);
+
+    /// <summary>The photo stored under a name (its folder), as a centred sprite; null (logged) when missing or unreadable.</summary>
+    public Sprite? LoadPhotoFromLocal(string texName)
+    {
+        var path = AndroidLocalPath + "/" + texName + "/1.png";
+        if (!File.Exists(path))
+        {
+            Log.Info("-------------" + path);
+            return null;
+        }
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Photo {path} could not be read: {e.Message}");
+            return null;
+        }
+        // The stored size is only a first guess: decoding gives the texture the image's own size.
+        int w = Math.Max(1, PlayerPrefs.GetInt(PhotoWidthKey)), h = Math.Max(1, PlayerPrefs.GetInt(PhotoHeightKey));
+        var tex = new Texture2D(w, h, TextureFormat.ARGB32, false);
+        if (!tex.LoadImage(bytes))
+        {
+            Log.Warning("Photo is not a readable picture: " + path);
+            EngineObject.DestroyImmediate(tex);
+            return null;
+        }
+        tex.name = texName;
+        var sprite = Sprite.Create(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f));
+        sprite.name = texName;
+        return sprite;
+    }
+}

@@ -1,0 +1,14 @@
+using Atelier.Engine;
+
+namespace Atelier.Game;
+
+/// <summary>Keeps the named-event broadcaster tidy: survives scene loads and drops dead listeners when disabled.</summary>
+public sealed class MessengerHelper : Behaviour
+{
+    public override void Awake()
+    {
+        if (transform.parent == null) DontDestroyOnLoad(gameObject);
+    }
+
+    public override void OnDisable() => Messenger.Cleanup();
+}

@@ -1,0 +1,107 @@
+using Atelier.Engine;
+using Atelier.Engine.Backend;
+
+namespace Atelier.Game;
+
+/// <summary>Opens the window, registers the game, starts the first scene and drives the frame loop.</summary>
+public static class GameLauncher
+{
+    /// <summary>Frame time of runs with a frame count, so a run repeats exactly what a test steps.</summary>
+    public const float FixedFrameTime = 1f / 60f;
+
+    /// <summary>Runs the game as the options say; returns the process exit code.</summary>
+    public static int Run(LaunchOptions options)
+    {
+        ScriptedInput? script = null;
+        if (options.Script != null && !TryReadScript(options.Script, out script)) return 2;
+
+        var clock = options.Frames != null ? new ManualClock() : (IClock)new SystemClock();
+        using var host = new GameHost(new HostOptions { Clock = clock });
+        var paths = host.Service<AppPaths>();
+        paths.persistentDataPath = options.DataFolder != null ? Path.Combine(options.DataFolder, "data") : AppPaths.UserDataFolder();
+        paths.temporaryCachePath = options.DataFolder != null ? Path.Combine(options.DataFolder, "cache") : AppPaths.UserCacheFolder();
+        Log.OpenFile(Path.Combine(paths.persistentDataPath, "Logs"));
+        Log.Info($"{Application.productName} {Application.version} on {Application.platform}, language {Application.systemLanguage}");
+
+        GameSetup.Register(host);
+        var scene = options.Scene ?? GameSetup.StartScene(host);
+        if (!host.SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"unknown scene \"{scene}\"; scenes: {string.Join(", ", Names(host))}");
+            return 2;
+        }
+
+        using var window = RaylibWindow.Create(new RaylibWindowOptions { TargetFps = options.Frames != null ? 0 : 60 });
+        if (window == null)
+        {
+            Console.Error.WriteLine("The game window could not be opened; on a machine without a display run it under xvfb-run.");
+            return 1;
+        }
+        window.AttachTo(host);
+        PlatformSetup.OpenAudio(host);
+        if (options.Frames != null) host.TargetFrameRate = 0;
+        if (script != null) host.Input.Source = script;
+
+        IDisposable? firstFrame = null;
+        firstFrame = host.AddHook(FramePhase.EndOfFrame, int.MaxValue, () =>
+        {
+            Log.Info($"first frame after {StartupMilliseconds():0} ms");
+            firstFrame?.Dispose();
+        });
+        try
+        {
+            host.SceneManager.LoadNow(scene);
+            if (options.Frames is int frames) RunFrames(host, window, frames, options.Screenshot);
+            else host.Run();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The game stopped on an unexpected error: {e}");
+            return 1;
+        }
+        finally { Log.Info("Game closed"); }
+
+        if (options.Screenshot != null)
+        {
+            if (window.LastCapturePath == null) { Console.Error.WriteLine($"The screenshot {options.Screenshot} was not written (see the log)"); return 1; }
+            Console.WriteLine($"screenshot: {window.LastCapturePath}");
+        }
+        return 0;
+    }
+
+    /// <summary>Every scene the game registers, sorted.</summary>
+    public static IEnumerable<string> SceneNames()
+    {
+        using var host = new GameHost(new HostOptions { Clock = new ManualClock() });
+        GameSetup.Register(host);
+        return Names(host);
+    }
+
+    static string[] Names(GameHost host) => host.SceneManager.RegisteredNames.OrderBy(n => n, StringComparer.Ordinal).ToArray();
+
+    static void RunFrames(GameHost host, RaylibWindow window, int frames, string? screenshot)
+    {
+        for (int i = 0; i < frames && !host.QuitRequested; i++)
+        {
+            if (i == frames - 1 && screenshot != null) window.CaptureFrame(screenshot);
+            host.Step(FixedFrameTime);
+        }
+    }
+
+    static double StartupMilliseconds()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    static bool TryReadScript(string file, out ScriptedInput? script)
+    {
+        script = null;
+        string text;
+        try { text = File.ReadAllText(file); }
+        catch (Exception e) { Console.Error.WriteLine($"the script {file} could not be read: {e.Message}"); return false; }
+        script = ScriptedInput.Parse(text, out var error);
+        if (script == null) Console.Error.WriteLine($"the script {file} has a mistake: {error}");
+        return script != null;
+    }
+}

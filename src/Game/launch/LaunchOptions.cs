@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace Atelier.Game;
+
+/// <summary>What the command line asked for.</summary>
+public sealed class LaunchOptions
+{
+    /// <summary>Scene to start in; null means the game's first scene.</summary>
+    public string? Scene { get; private set; }
+    /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
+    public int? Frames { get; private set; }
+    /// <summary>PNG file the last frame is saved to.</summary>
+    public string? Screenshot { get; private set; }
+    /// <summary>File of scripted pointer input to play.</summary>
+    public string? Script { get; private set; }
+    /// <summary>Folder used instead of the user's data folder.</summary>
+    public string? DataFolder { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        Princess Atelier
+
+        usage: PrincessAtelier [options]
+          --scene NAME       start in the scene NAME instead of the first scene
+          --frames N         quit after N frames (each frame advances time by exactly 1/60 s)
+          --screenshot FILE  save the last frame as a PNG (needs --frames)
+          --script FILE      play scripted pointer input; lines: "wait S", "press X Y",
+                             "move X Y [S]", "release", "scroll DX DY" (pixels, origin bottom left)
+          --data DIR         keep preferences, photos and the log in DIR instead of the user's folder
+          --help             show this text
+        """;
+
+    /// <summary>Reads the arguments; on a mistake returns null with the reason.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--help" or "-h": o.Help = true; break;
+                case "--scene": o.Scene = Value(); if (string.IsNullOrWhiteSpace(o.Scene)) error = "--scene needs a scene name"; break;
+                case "--screenshot": o.Screenshot = Value(); if (string.IsNullOrWhiteSpace(o.Screenshot)) error = "--screenshot needs a file name"; break;
+                case "--script": o.Script = Value(); if (string.IsNullOrWhiteSpace(o.Script)) error = "--script needs a file name"; break;
+                case "--data": o.DataFolder = Value(); if (string.IsNullOrWhiteSpace(o.DataFolder)) error = "--data needs a folder"; break;
+                case "--frames":
+                    var v = Value();
+                    if (v == null || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                        error = "--frames needs a whole number of at least 1";
+                    else o.Frames = n;
+                    break;
+                default: error = $"unknown argument \"{a}\""; break;
+            }
+            if (error != null) return null;
+        }
+        if (o.Screenshot != null && o.Frames == null) { error = "--screenshot needs --frames, so it is known which frame to save"; return null; }
+        return o;
+    }
+}

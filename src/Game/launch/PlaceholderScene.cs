@@ -1,0 +1,37 @@
+using Atelier.Engine;
+using Atelier.Engine.Backend;
+
+namespace Atelier.Game;
+
+/// <summary>The title card shown when the game's own first scene is not there: a soft gradient with the name.</summary>
+public static class PlaceholderScene
+{
+    public const string Name = "placeholder";
+
+    /// <summary>Builds the scene: one object that draws the card.</summary>
+    public static void Build(Scene scene) => new SceneObject("TitleCard").AddComponent<TitleCardView>();
+
+    /// <summary>Draws the card in the render phase while it is enabled.</summary>
+    public sealed class TitleCardView : Behaviour
+    {
+        IDisposable? hook;
+        RaylibWindowTitleCard? card;
+
+        public override void OnEnable()
+        {
+            var host = GameHost.Current;
+            if (host?.Window == null) return;
+            card ??= new RaylibWindowTitleCard(ContentFiles.Find("Font/Comfortaa-Bold", ".ttf") ?? SystemTitleFont());
+            hook = host.AddHook(FramePhase.Render, 0, () => card.Draw("Princess Atelier", "Dress up, paint and design!", Time.time));
+        }
+
+        public override void OnDisable() { hook?.Dispose(); hook = null; }
+        public override void OnDestroy() { card?.Dispose(); card = null; }
+
+        static string? SystemTitleFont()
+        {
+            const string comfortaa = "/usr/share/fonts/truetype/comfortaa/Comfortaa-Bold.ttf";
+            return File.Exists(comfortaa) ? comfortaa : null;
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Globalization;
+using Atelier.Engine;
+
+namespace Atelier.Game;
+
+/// <summary>Opens the game's outward pages (addresses from the build settings) and shares pictures, through the desktop layer.</summary>
+public sealed class OpenWebPage
+{
+    [ThreadStatic] static OpenWebPage? _instance;
+
+    /// <summary>The single opener of the frame thread.</summary>
+    public static OpenWebPage instance => _instance ??= new OpenWebPage();
+
+    static DesktopNativeLayer? Layer
+    {
+        get
+        {
+            var layer = GameHost.Current?.TryService<DesktopNativeLayer>();
+            if (layer == null || !layer.Installed) { Log.Warning("No desktop native layer; the page is not opened"); return null; }
+            return layer;
+        }
+    }
+
+    /// <summary>Opens an http or https address in the browser.</summary>
+    public void OpenPage(string url) => Layer?.Shell.OpenUrl(url);
+    public void OpenINS() => Open(s => s.instagramPage, "Instagram page");
+    public void OpenTwitter() => Open(s => s.twitterPage, "Twitter page");
+    public void OpenYoutube() => Open(s => s.youtubePage, "YouTube page");
+    public void OpenFacebook() => Open(s => s.facebookPage, "Facebook page");
+    public void OpenWeibo() => Open(s => s.weiboPage, "Weibo page");
+    public void OpenEvaluationAppstore() => Open(s => s.storePage, "store page");
+    public void OpenAppstore() => Open(s => s.storePage, "store page");
+
+    static void Open(Func<BuildSettings, string> address, string what)
+    {
+        var layer = Layer;
+        if (layer == null) return;
+        var url = address(layer.Settings);
+        if (string.IsNullOrEmpty(url)) { Log.Warning($"No {what} address is set in the build settings"); return; }
+        layer.Shell.OpenUrl(url);
+    }
+
+    /// <summary>Saves the picture into the picture folder's "Shared" folder and shows that folder; returns the file or null.</summary>
+    public string? ShareToAll(string message, byte[]? imgBytes)
+    {
+        var layer = Layer;
+        if (layer == null) return null;
+        if (imgBytes == null || imgBytes.Length == 0) { Log.Warning("ShareToAll: no picture to share"); return null; }
+        var folder = Path.Combine(layer.PictureRoot, "Shared");
+        var file = Path.Combine(folder, DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture) + ".png");
+        if (!SafeFile.WriteAtomically(file, imgBytes)) return null;
+        Log.Info("Shared picture saved: " + file);
+        layer.Shell.OpenFolder(folder);
+        return file;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Atelier.Game;
+
+/// <summary>The second general helper bridge; saves pictures under the local time.</summary>
+public sealed class SSCInternalAdapter : GeneralHelperAdapter
+{
+    static SSCInternalAdapter? _instance;
+
+    /// <summary>The single bridge.</summary>
+    public static SSCInternalAdapter getInstance() => _instance ??= new SSCInternalAdapter();
+
+    protected override string AlbumFileName() => DateTime.Now.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture) + ".png";
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Atelier.Engine;
+
+namespace Atelier.Game;
+
+/// <summary>One frame of a texture atlas: its rectangle (origin top left), untrimmed size and trim offsets.</summary>
+public sealed class TextureFrame
+{
+    public string name = "";
+    public Texture? texture;
+    /// <summary>Pixel rectangle in the atlas, origin top left, y down.</summary>
+    public Rect rect;
+    /// <summary>x, y: trim offsets; width, height: untrimmed size.</summary>
+    public Rect frameSize;
+    public Material? material;
+    public Material? uiMaterial;
+    public Vector2 atlasTextureSize;
+    public bool isRotated;
+
+    /// <summary>Offset of the trimmed rectangle inside the untrimmed frame, in pixels.</summary>
+    public Vector3 frameOffset => new(
+        (rect.width - frameSize.width) * 0.5f - frameSize.x,
+        frameSize.y + (frameSize.height - rect.height) * 0.5f,
+        0);
+}

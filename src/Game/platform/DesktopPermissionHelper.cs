@@ -1,0 +1,20 @@
+using Atelier.Engine;
+
+namespace Atelier.Game;
+
+/// <summary>The desktop permission helper: answers each request on the next frame, granted unless the settings deny.</summary>
+internal sealed class DesktopPermissionHelper : NativeObject
+{
+    string gameObjectName = "";
+
+    internal DesktopPermissionHelper(BuildSettings settings, NativeBridge bridge) : base(AndroidHelper.PermissionClassName)
+    {
+        Method("setGameObjectName", a => { gameObjectName = NativeValue.Text(a, 0) ?? ""; });
+        Method(AndroidHelper.RequestPermissionsMethod, a =>
+        {
+            var code = NativeValue.Integer(a, 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (string.IsNullOrEmpty(gameObjectName)) { Log.Warning("Permission asked for before an answer object was registered"); return; }
+            bridge.SendMessage(gameObjectName, settings.denyPermissions ? "onPermissionDenied" : "onPermissionGranted", code);
+        });
+    }
+}

@@ -1,0 +1,157 @@
+using Atelier.Engine;
+
+namespace Atelier.Engine.Tests.Content;
+
+public class PreferencesStoreTests
+{
+    static (GameHost host, PreferencesStore store) HostAt(TempFolder dir)
+    {
+        var host = new GameHost(new HostOptions { Clock = new ManualClock() });
+        host.Service<AppPaths>().UseRoot(dir.Path);
+        return (host, host.Service<PreferencesStore>());
+    }
+
+    static PreferencesStore Reopen(TempFolder dir)
+    {
+        var (host, store) = HostAt(dir);
+        host.Dispose();
+        return store;
+    }
+
+    [Theory]
+    [InlineData("goldnum", "plain")]
+    [InlineData("key with spaces and \"quotes\"", "line one\nline two\ttab \\ backslash")]
+    [InlineData("ключ-日本語-🎀", "Принцесса 公主 👑 €")]
+    [InlineData("", "empty key")]
+    [InlineData("control\u0001\u001f", "\u0000nul inside")]
+    [InlineData("EvaluteTime", "2026/12/25 11:30:00")]
+    public void Strings_with_any_characters_survive_a_restart(string key, string value)
+    {
+        using var dir = new TempFolder();
+        var (host, store) = HostAt(dir);
+        using (host) store.SetString(key, value);
+        var again = Reopen(dir);
+        Assert.Equal(value, again.GetString(key));
+        Assert.True(again.HasKey(key));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.1f)]
+    [InlineData(-123456.789f)]
+    [InlineData(float.MaxValue)]
+    [InlineData(float.Epsilon)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void Floats_survive_a_restart_bit_for_bit(float value)
+    {
+        using var dir = new TempFolder();
+        var (host, store) = HostAt(dir);
+        using (host) store.SetFloat("f", value);
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(Reopen(dir).GetFloat("f")));
+    }
+
+    [Fact]
+    public void Ints_absent_keys_kinds_and_deletes_behave_as_game_code_expects()
+    {
+        using var dir = new TempFolder();
+        var (host, store) = HostAt(dir);
+        using (host)
+        {
+            store.SetInt("photoNum", int.MaxValue);
+            store.SetInt("goldnum", -5);
+            store.SetString("localPath", "/pics");
+            store.SetInt("gone", 1);
+            store.DeleteKey("gone");
+            // A key holds one kind; reading it as another kind gives the default.
+            Assert.Equal(0, store.GetInt("localPath"));
+            Assert.Equal("", store.GetString("photoNum"));
+            Assert.Equal(7, store.GetInt("missing", 7));
+            Assert.Equal(0f, store.GetFloat("missing"));
+            Assert.Equal("", store.GetString("missing"));
+        }
+        var again = Reopen(dir);
+        Assert.Equal((int.MaxValue, -5, "/pics", false), (again.GetInt("photoNum"), again.GetInt("goldnum"), again.GetString("localPath"), again.HasKey("gone")));
+        again.DeleteAll();
+        Assert.False(Reopen(dir).HasKey("photoNum"));
+    }
+
+    [Fact]
+    public void Every_change_is_on_disk_at_once_without_a_save_or_an_exit()
+    {
+        using var dir = new TempFolder();
+        var (host, store) = HostAt(dir);
+        store.SetInt("photoNum", 3);
+        // The first store is still open (the game never exits cleanly); a second reader sees the value.
+        Assert.Equal(3, Reopen(dir).GetInt("photoNum"));
+        host.Dispose();
+    }
+
+    [Fact]
+    public void A_lone_surrogate_is_replaced_rather_than_losing_the_file()
+    {
+        using var dir = new TempFolder();
+        var (host, store) = HostAt(dir);
+        using var log = Log.Capture();
+        using (host) { store.SetInt("before", 1); store.SetString("bad", "a\ud800b"); }
+        var again = Reopen(dir);
+        Assert.Equal((1, "a\ufffdb"), (again.GetInt("before"), again.GetString("bad")));
+        Assert.True(log.Has("broken character", LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"ints\": {\"a\": \"text\"}}")]
+    [InlineData("{\"ints\": {\"a\": 99999999999}}")]
+    [InlineData("{\"strings\": []}")]
+    [InlineData("\u0000\u0000\u0000\u0000")]
+    public void A_corrupt_file_is_kept_aside_logged_and_the_store_starts_empty(string content)
+    {
+        using var dir = new TempFolder();
+        var (host, store) = HostAt(dir);
+        using var _ = host;
+        File.WriteAllText(store.FilePath, content);
+        using var log = Log.Capture();
+        Assert.False(store.HasKey("a"));
+        Assert.True(log.Has("could not be read", LogLevel.Error));
+        var aside = Directory.GetFiles(Path.GetDirectoryName(store.FilePath)!, PreferencesStore.FileName + ".unreadable-*");
+        Assert.Single(aside);
+        Assert.Equal(content, File.ReadAllText(aside[0]));
+        // The store works normally afterwards and writes a fresh, readable file.
+        store.SetInt("photoNum", 2);
+        Assert.Equal(2, Reopen(dir).GetInt("photoNum"));
+    }
+
+    [Fact]
+    public void A_second_corrupt_file_does_not_overwrite_the_first_one_kept_aside()
+    {
+        using var dir = new TempFolder();
+        for (int i = 0; i < 2; i++)
+        {
+            var (host, store) = HostAt(dir);
+            File.WriteAllText(store.FilePath, "broken " + i);
+            using (host) store.HasKey("x");
+        }
+        var kept = Directory.GetFiles(Path.Combine(dir.Path, "data"), "*.unreadable-*").Select(File.ReadAllText).OrderBy(s => s);
+        Assert.Equal(new[] { "broken 0", "broken 1" }, kept);
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_keeps_the_value_in_memory_and_is_retried_by_the_next_save()
+    {
+        using var dir = new TempFolder();
+        var (host, store) = HostAt(dir);
+        using var _ = host;
+        Directory.CreateDirectory(store.FilePath); // a folder where the file should go
+        using var log = Log.Capture();
+        store.SetInt("goldnum", 9);
+        Assert.True(log.Has("could not be saved", LogLevel.Error));
+        Assert.Equal(9, store.GetInt("goldnum"));
+        Directory.Delete(store.FilePath);
+        store.Save();
+        Assert.Equal(9, Reopen(dir).GetInt("goldnum"));
+    }
+}

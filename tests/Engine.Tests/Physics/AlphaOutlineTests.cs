@@ -1,0 +1,68 @@
+using System.Numerics;
+using Atelier.Engine.Physics;
+
+namespace Atelier.Engine.Tests.Physics;
+
+public class AlphaOutlineTests
+{
+    static byte[] Picture(string[] rows, out int w, out int h)
+    {
+        // Rows are written top first, as they look; the map is bottom row first.
+        h = rows.Length; w = rows[0].Length;
+        var a = new byte[w * h];
+        for (int r = 0; r < h; r++) for (int x = 0; x < w; x++) if (rows[r][x] == '#') a[(h - 1 - r) * w + x] = 255;
+        return a;
+    }
+
+    public static TheoryData<string, string[], int, float> Shapes => new()
+    {
+        { "square", new[] { "....", ".##.", ".##.", "...." }, 1, 4 },
+        { "ring with a hole", new[] { "#####", "#...#", "#...#", "#####" }, 2, 20 - 6 },
+        { "diagonal pixels stay apart", new[] { "#.", ".#" }, 2, 2 },
+        { "two islands", new[] { "##..#", "##..#" }, 2, 6 },
+        { "empty", new[] { "...", "..." }, 0, 0 },
+        { "full picture", new[] { "###", "###" }, 1, 6 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Tracing_without_simplifying_keeps_the_exact_solid_area(string name, string[] rows, int loops, float area)
+    {
+        var alpha = Picture(rows, out int w, out int h);
+        var result = AlphaOutline.Trace(alpha, w, h, new OutlineOptions { Tolerance = 0, MinArea = 0 });
+        Assert.True(loops == result.Count, name);
+        // Outer borders count positive and holes negative, so the sum is the solid area.
+        Assert.Equal(area, result.Sum(l => Geometry2D.SignedArea(l)), 3);
+    }
+
+    [Fact]
+    public void Simplifying_a_disc_keeps_it_within_the_tolerance_with_few_points()
+    {
+        int n = 200;
+        var alpha = new byte[n * n];
+        for (int y = 0; y < n; y++) for (int x = 0; x < n; x++)
+            if ((x + 0.5f - 100) * (x + 0.5f - 100) + (y + 0.5f - 100) * (y + 0.5f - 100) < 90 * 90) alpha[y * n + x] = 200;
+        var loops = AlphaOutline.Trace(alpha, n, n, new OutlineOptions { Tolerance = 0.75f });
+        var loop = Assert.Single(loops);
+        Assert.InRange(loop.Length, 16, 200);
+        foreach (var pt in loop) Assert.InRange(Vector2.Distance(pt, new Vector2(100, 100)), 88.5f, 91.5f);
+        Assert.Equal(MathF.PI * 90 * 90, Geometry2D.SignedArea(loop), MathF.PI * 90 * 90 * 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1)]   // only the opaque half counts
+    [InlineData(0.05f, 2)]  // the faint half too
+    public void The_alpha_threshold_decides_which_pixels_are_solid(float threshold, int solidColumns)
+    {
+        var alpha = new float[] { 1f, 0.2f, 0f, 1f, 0.2f, 0f };
+        var loops = AlphaOutline.Trace(alpha, 3, 2, new OutlineOptions { AlphaThreshold = threshold, Tolerance = 0, MinArea = 0 });
+        Assert.Equal(solidColumns * 2, Geometry2D.SignedArea(Assert.Single(loops)), 3);
+    }
+
+    [Fact]
+    public void A_short_or_missing_map_gives_no_outline()
+    {
+        Assert.Empty(AlphaOutline.Trace(new byte[3], 2, 2));
+        Assert.Empty(AlphaOutline.Trace(Array.Empty<byte>(), 0, 0));
+    }
+}

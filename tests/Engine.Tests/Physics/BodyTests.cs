@@ -1,0 +1,91 @@
+using System.Numerics;
+using Atelier.Engine.Physics;
+
+namespace Atelier.Engine.Tests.Physics;
+
+public class BodyTests
+{
+    static (Rigidbody2D rb, BoxCollider2D box) Balloon(PhysicsHost p, Vector2 at)
+    {
+        var box = p.Add<BoxCollider2D>("balloon", at);
+        box.size = new Vector2(0.5f, 0.7f);
+        var rb = box.gameObject.AddComponent<Rigidbody2D>();
+        return (rb, box);
+    }
+
+    [Fact]
+    public void An_upward_impulse_given_before_a_velocity_change_still_lifts_the_body()
+    {
+        using var p = new PhysicsHost();
+        var (rb, box) = Balloon(p, new Vector2(0, -5));
+        rb.AddForce(new Vector2(0, 20), ForceMode2D.Impulse);
+        rb.velocity = new Vector2(0, 1);
+        p.Step();
+        // One unit of mass: the impulse adds 20 units per second on top of the velocity that was set.
+        Assert.InRange(rb.velocity.Y, 20.5f, 21f);
+        float y0 = rb.transform.position.Y;
+        p.Step(25);
+        Assert.True(rb.transform.position.Y > y0 + 4, $"rose only to {rb.transform.position.Y}");
+        // The collider came along.
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(0, rb.transform.position.Y)));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(0, -5)));
+    }
+
+    [Theory]
+    [InlineData(1f, -1)]
+    [InlineData(0f, 0)]
+    [InlineData(-0.5f, 1)]
+    public void Gravity_scale_decides_whether_a_body_falls_floats_or_rises(float scale, int sign)
+    {
+        using var p = new PhysicsHost();
+        var (rb, _) = Balloon(p, Vector2.Zero);
+        rb.gravityScale = scale;
+        p.Step(50);
+        Assert.Equal(sign, Math.Sign(MathF.Round(rb.transform.position.Y, 3)));
+        Assert.Equal(0, rb.transform.position.X, 4);
+    }
+
+    [Fact]
+    public void A_falling_body_comes_to_rest_on_a_collider_without_a_body()
+    {
+        using var p = new PhysicsHost();
+        var floor = p.Add<BoxCollider2D>("floor", new Vector2(0, -1));
+        floor.size = new Vector2(10, 1);
+        var (rb, _) = Balloon(p, new Vector2(0, 1));
+        p.Step(150);
+        // The floor's top is at −0.5 and the box is 0.7 high.
+        Assert.InRange(rb.transform.position.Y, -0.5f + 0.35f - 0.03f, -0.5f + 0.35f + 0.03f);
+        Assert.InRange(rb.velocity.Length(), 0, 0.05f);
+    }
+
+    [Fact]
+    public void Moving_a_body_by_hand_places_it_there_and_a_kinematic_body_keeps_its_velocity()
+    {
+        using var p = new PhysicsHost();
+        var (rb, _) = Balloon(p, Vector2.Zero);
+        rb.bodyType = RigidbodyType2D.Kinematic;
+        rb.velocity = new Vector2(1, 0);
+        p.Step(50);
+        Assert.Equal(1f, rb.transform.position.X, 2);
+        Assert.Equal(0, rb.transform.position.Y, 4);
+        rb.transform.position = new Vector3(-3, 2, 0);
+        p.Step();
+        Assert.Equal(-3f + 0.02f, rb.transform.position.X, 3);
+        Assert.Equal(2f, rb.transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void A_copied_body_is_a_body_of_its_own()
+    {
+        using var p = new PhysicsHost();
+        var (rb, _) = Balloon(p, Vector2.Zero);
+        rb.gravityScale = 0;
+        var copy = SceneObject.Instantiate(rb.gameObject).GetComponent<Rigidbody2D>()!;
+        copy.transform.position = new Vector3(5, 0, 0);
+        copy.velocity = new Vector2(0, 2);
+        p.Step(10);
+        Assert.Equal(0, rb.transform.position.Y, 4);
+        Assert.InRange(copy.transform.position.Y, 0.35f, 0.45f);
+        Assert.Equal(2, p.World.Colliders.Count);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Atelier.Engine;
+using Atelier.Tests.Gpu;
+using static Atelier.Engine.Tests.Rendering.RenderTestKit;
+
+namespace Atelier.Engine.Tests.Rendering;
+
+[Collection("Gpu")]
+public class TargetDrawingTests
+{
+    readonly GpuFixture gpu;
+    public TargetDrawingTests(GpuFixture gpu) { this.gpu = gpu; }
+
+    [Fact]
+    public void A_cleared_target_reads_back_its_clear_colour_and_a_new_one_starts_transparent()
+    {
+        gpu.WithHost(host =>
+        {
+            var fresh = new RenderTexture(16, 16);
+            AssertColor(Color.clear, Read(fresh).GetPixel(3, 3), where: "new target");
+            var rt = new RenderTexture(16, 16);
+            RenderTexture.active = rt;
+            GL.Clear(true, true, new Color(1, 0, 0, 0.5f));
+            RenderTexture.active = null;
+            AssertColor(new Color(1, 0, 0, 0.5f), Read(rt).GetPixel(8, 8), where: "cleared");
+        });
+    }
+
+    [Fact]
+    public void A_camera_draws_a_sprite_upright_into_its_target()
+    {
+        gpu.WithHost(host =>
+        {
+            var rt = new RenderTexture(100, 100);
+            var cam = CameraInto(rt, 0.5f, Color.black);
+            var go = new SceneObject("sprite");
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.sprite = Sprite.Create(Quadrants(100, 100));
+            host.Step(1 / 60f);
+            var px = Read(rt);
+            AssertColor(Color.red, px.GetPixel(10, 10), where: "bottom left");
+            AssertColor(Color.green, px.GetPixel(90, 10), where: "bottom right");
+            AssertColor(Color.blue, px.GetPixel(10, 90), where: "top left");
+            AssertColor(Color.white, px.GetPixel(90, 90), where: "top right");
+        });
+    }
+
+    [Fact]
+    public void GL_quads_under_a_y_down_pixel_matrix_land_where_the_pixel_coordinates_say()
+    {
+        gpu.WithHost(host =>
+        {
+            var rt = new RenderTexture(64, 32);
+            var mat = new Material(Shader.Find("Sprites/Default"));
+            RenderTexture.active = rt;
+            GL.PushMatrix();
+            GL.LoadPixelMatrix(0, 64, 32, 0);
+            mat.SetPass(0);
+            GL.Begin(GL.QUADS);
+            GL.Color(Color.green);
+            GL.Vertex3(0, 0, 0); GL.Vertex3(16, 0, 0); GL.Vertex3(16, 8, 0); GL.Vertex3(0, 8, 0);
+            GL.End();
+            GL.PopMatrix();
+            RenderTexture.active = null;
+            var px = Read(rt);
+            // y down: pixel row 0 of the matrix is the target's top row (texture row 31).
+            AssertColor(Color.green, px.GetPixel(4, 28), where: "top left");
+            AssertColor(Color.clear, px.GetPixel(4, 4), where: "bottom left");
+            AssertColor(Color.clear, px.GetPixel(30, 28), where: "right of the quad");
+        });
+    }
+}

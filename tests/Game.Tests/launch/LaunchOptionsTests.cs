@@ -1,0 +1,38 @@
+using Atelier.Game;
+
+namespace Atelier.Game.Tests.launch;
+
+public class LaunchOptionsTests
+{
+    [Theory]
+    [InlineData("", null, null, null, null)]
+    [InlineData("--scene Start", "Start", null, null, null)]
+    [InlineData("--frames 120 --screenshot out.png", null, 120, "out.png", null)]
+    [InlineData("--script demo.txt --scene makeup --frames 1", "makeup", 1, null, "demo.txt")]
+    public void Good_command_lines_are_read(string line, string? scene, int? frames, string? shot, string? script)
+    {
+        var o = LaunchOptions.Parse(Split(line), out var error);
+        Assert.Null(error);
+        Assert.Equal((scene, frames, shot, script), (o!.Scene, o.Frames, o.Screenshot, o.Script));
+    }
+
+    [Theory]
+    [InlineData("--frames", "--frames needs")]
+    [InlineData("--frames 0", "--frames needs")]
+    [InlineData("--frames -3", "--frames needs")]
+    [InlineData("--frames 1.5", "--frames needs")]
+    [InlineData("--frames 99999999999", "--frames needs")]
+    [InlineData("--scene", "--scene needs")]
+    [InlineData("--scene --frames 3", "--scene needs")]
+    [InlineData("--screenshot out.png", "needs --frames")]
+    [InlineData("--script", "--script needs")]
+    [InlineData("--fullscreen", "unknown argument")]
+    [InlineData("Start", "unknown argument")]
+    public void Bad_command_lines_are_refused_with_the_reason(string line, string reason)
+    {
+        Assert.Null(LaunchOptions.Parse(Split(line), out var error));
+        Assert.Contains(reason, error);
+    }
+
+    static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
