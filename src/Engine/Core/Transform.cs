@@ -96,6 +96,8 @@ public class Transform : Component
         Vector3 wp = default; Quaternion wr = default; Vector3 ws = default;
         if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
         var host = gameObject.host;
+        // An object that becomes a root stays in the scene its tree belonged to (a survivor's child stays a survivor).
+        var formerScene = gameObject.scene;
         if (parent_ != null) parent_.children.Remove(this);
         else host?.SceneManager.RemoveRoot(gameObject);
         parent_ = newParent;
@@ -104,7 +106,7 @@ public class Transform : Component
             newParent.children.Add(this);
             if (gameObject.host == null) gameObject.host = newParent.gameObject.host;
         }
-        else host?.SceneManager.AdoptRoot(gameObject, null);
+        else host?.SceneManager.AdoptRoot(gameObject, formerScene);
         if (worldPositionStays)
         {
             var ps = newParent?.lossyScale ?? Vector3.One;
