@@ -116,9 +116,14 @@ public class Behaviour : Component
     /// <summary>Starts a routine by the name of a method returning IEnumerator.</summary>
     public Routine? StartCoroutine(string method, object? arg = null)
     {
-        var m = GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        var m = GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .FirstOrDefault(x => x.Name == method && typeof(IEnumerator).IsAssignableFrom(x.ReturnType) && x.GetParameters().Length == (arg == null ? 0 : 1))
+            ?? GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .FirstOrDefault(x => x.Name == method && typeof(IEnumerator).IsAssignableFrom(x.ReturnType) && x.GetParameters().Length <= 1);
         if (m == null) { Log.Warning($"Routine '{method}' not found on {GetType().Name}"); return null; }
-        var e = m.Invoke(this, m.GetParameters().Length == 0 ? null : new[] { arg }) as IEnumerator;
+        IEnumerator? e;
+        try { e = m.Invoke(this, m.GetParameters().Length == 0 ? null : new[] { arg }) as IEnumerator; }
+        catch (Exception ex) { Log.Error($"Routine '{method}' on {GetType().Name} could not start: {(ex as TargetInvocationException)?.InnerException ?? ex}"); return null; }
         return e == null ? null : StartCoroutine(e);
     }
 

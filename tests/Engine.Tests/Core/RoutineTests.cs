@@ -169,6 +169,29 @@ public class RoutineTests
         Assert.Equal(new[] { "fetched@3", "after@3" }, r.marks);
     }
 
+    sealed class ByName : Behaviour
+    {
+        public readonly List<string> ran = new();
+        IEnumerator Blink() { ran.Add("blink"); yield return null; ran.Add("open"); }
+        IEnumerator Say(string word) { ran.Add(word); yield break; }
+        IEnumerator Broken() => throw new InvalidOperationException("no");
+    }
+
+    [Fact]
+    public void Routines_start_by_method_name_with_or_without_an_argument_and_failures_are_logged()
+    {
+        using var t = new TestHost();
+        var b = new SceneObject("b").AddComponent<ByName>();
+        using var log = Log.Capture();
+        Assert.NotNull(b.StartCoroutine("Blink"));
+        b.StartCoroutine("Say", "hello");
+        Assert.Null(b.StartCoroutine("Missing"));
+        Assert.Null(b.StartCoroutine("Broken"));
+        t.Frames(1);
+        Assert.Equal(new[] { "blink", "hello", "open" }, b.ran);
+        Assert.True(log.Has("'Missing' not found", LogLevel.Warning) && log.Has("'Broken' on ByName could not start", LogLevel.Error));
+    }
+
     [Fact]
     public void A_routine_cannot_start_on_an_inactive_object_and_says_so()
     {
