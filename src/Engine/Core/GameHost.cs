@@ -154,6 +154,7 @@ public sealed class GameHost : IDisposable
             t.inFixedTimeStep = true;
             Ticker.RunFixed();
             RunHooks(FramePhase.FixedStep);
+            Routines.TickFixed();
             t.inFixedTimeStep = false;
             steps++;
         }

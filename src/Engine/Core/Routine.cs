@@ -8,7 +8,7 @@ public sealed class Routine : YieldInstruction
     internal readonly Behaviour owner;
     internal readonly Stack<IEnumerator> stack = new();
     internal object? waitingOn;
-    internal bool endOfFrame;
+    internal bool endOfFrame, afterFixed;
     internal double resumeAt = double.NaN;
     internal bool realTime;
     /// <summary>The frame in which the routine last ran, so a wait begun in a frame never ends in that same frame.</summary>
@@ -57,7 +57,7 @@ public sealed class WaitForSecondsRealtime : YieldInstruction
 /// <summary>Waits until every camera and canvas of the frame has been drawn.</summary>
 public sealed class WaitForEndOfFrame : YieldInstruction { public override bool KeepWaiting => false; }
 
-/// <summary>Waits for the next fixed step.</summary>
+/// <summary>Waits until the next fixed step (and its physics) has run.</summary>
 public sealed class WaitForFixedUpdate : YieldInstruction { public override bool KeepWaiting => false; }
 
 /// <summary>Waits until a condition holds.</summary>

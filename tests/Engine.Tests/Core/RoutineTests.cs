@@ -75,6 +75,18 @@ public class RoutineTests
         Assert.Equal(new[] { "a@1", "b@2", "c@3" }, r.marks);
     }
 
+    [Fact]
+    public void A_fixed_step_wait_resumes_right_after_the_next_fixed_step_even_when_frames_are_shorter()
+    {
+        var (t, r) = Setup();
+        using var _ = t;
+        t.Host.AddHook(FramePhase.FixedStep, 0, () => r.Mark("physics"));
+        IEnumerator Body(Runner x) { yield return new WaitForFixedUpdate(); x.Mark("after"); yield return new WaitForFixedUpdate(); x.Mark("again"); }
+        r.Go(Body);
+        t.Frames(4, 0.01f);
+        Assert.Equal(new[] { "physics@1", "after@1", "physics@3", "again@3" }, r.marks);
+    }
+
     static IEnumerator EndOfFrame(Runner r)
     {
         r.Mark("update");
