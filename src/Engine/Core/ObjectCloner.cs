@@ -9,6 +9,7 @@ internal static class ObjectCloner
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
     static readonly object gate = new();
 
+    /// <summary>A copy of the tree, optionally under a parent; hooks run once it is complete.</summary>
     public static SceneObject Clone(SceneObject source, Transform? parent, bool worldPositionStays)
     {
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);

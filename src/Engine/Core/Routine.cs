@@ -42,6 +42,7 @@ public abstract class YieldInstruction
 public sealed class WaitForSeconds : YieldInstruction
 {
     public readonly float seconds;
+    /// <summary>A wait of some seconds of game time.</summary>
     public WaitForSeconds(float seconds) { this.seconds = seconds; }
     public override bool KeepWaiting => false;
 }
@@ -50,6 +51,7 @@ public sealed class WaitForSeconds : YieldInstruction
 public sealed class WaitForSecondsRealtime : YieldInstruction
 {
     public readonly float seconds;
+    /// <summary>A wait of some seconds of real time.</summary>
     public WaitForSecondsRealtime(float seconds) { this.seconds = seconds; }
     public override bool KeepWaiting => false;
 }
@@ -64,6 +66,7 @@ public sealed class WaitForFixedUpdate : YieldInstruction { public override bool
 public sealed class WaitUntil : YieldInstruction
 {
     readonly Func<bool> condition;
+    /// <summary>A wait that ends once the condition holds.</summary>
     public WaitUntil(Func<bool> condition) { this.condition = condition; }
     public override bool KeepWaiting => !condition();
 }
@@ -72,6 +75,7 @@ public sealed class WaitUntil : YieldInstruction
 public sealed class WaitWhile : YieldInstruction
 {
     readonly Func<bool> condition;
+    /// <summary>A wait that lasts while the condition holds.</summary>
     public WaitWhile(Func<bool> condition) { this.condition = condition; }
     public override bool KeepWaiting => condition();
 }
