@@ -38,6 +38,7 @@ public static class GameLauncher
             return 1;
         }
         window.AttachTo(host);
+        PlatformSetup.OpenAudio(host);
         if (options.Frames != null) host.TargetFrameRate = 0;
         if (script != null) host.Input.Source = script;
 
