@@ -18,6 +18,7 @@ public sealed class HouseAdView : Behaviour
     static readonly Color Cream = new(1f, 0.97f, 0.93f, 1f);
 
     HouseAdNetwork network = null!;
+    Sprite panel = null!, disc = null!;
     RectTransform banner = null!, card = null!;
     Image bannerLogo = null!, bannerTest = null!, cardPicture = null!, cardTest = null!, closeRing = null!;
     Button close = null!;
@@ -49,32 +50,34 @@ public sealed class HouseAdView : Behaviour
 
     void Build(RectTransform root)
     {
-        banner = Panel("Banner", root, Lilac);
+        panel = AdvertShapes.RoundedPanel();
+        disc = AdvertShapes.CloseButton();
+        banner = Panel("Banner", root, Lilac, panel);
         banner.anchorMin = Vector2.Zero;
         banner.anchorMax = new Vector2(1, 0);
         banner.pivot = new Vector2(0.5f, 0);
         banner.sizeDelta = new Vector2(0, BannerHeight);
-        bannerLogo = Panel("Logo", banner, Cream).GetComponent<Image>()!;
+        bannerLogo = Panel("Logo", banner, Cream, panel).GetComponent<Image>()!;
         Place(bannerLogo.rectTransform, new Vector2(0, 0.5f), new Vector2(16 + 40, 0), new Vector2(80, 80));
         bannerLogo.preserveAspect = true;
-        bannerTest = Panel("Test", banner, Gold).GetComponent<Image>()!;
+        bannerTest = Panel("Test", banner, Gold, panel).GetComponent<Image>()!;
         Place(bannerTest.rectTransform, new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(88, 40));
 
-        card = Panel("Interstitial", root, new Color(0.15f, 0.1f, 0.25f, 0.72f));
+        card = Panel("Interstitial", root, new Color(0.15f, 0.1f, 0.25f, 0.72f), null);
         card.StretchToParent();
-        var frame = Panel("Card", card, Cream);
+        var frame = Panel("Card", card, Cream, panel);
         Place(frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 620));
-        cardPicture = Panel("Picture", frame, Pink).GetComponent<Image>()!;
+        cardPicture = Panel("Picture", frame, Pink, panel).GetComponent<Image>()!;
         Place(cardPicture.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920, 580));
         cardPicture.preserveAspect = true;
-        cardTest = Panel("Test", frame, Gold).GetComponent<Image>()!;
+        cardTest = Panel("Test", frame, Gold, panel).GetComponent<Image>()!;
         Place(cardTest.rectTransform, new Vector2(0, 1), new Vector2(70, -36), new Vector2(104, 44));
-        var closeRt = Panel("Close", frame, Pink);
+        var closeRt = Panel("Close", frame, Pink, disc);
         Place(closeRt, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(96, 96));
         close = closeRt.gameObject.AddComponent<Button>();
         close.targetGraphic = closeRt.GetComponent<Image>();
         close.onClick.AddListener(() => network.ShownInterstitial?.Close());
-        closeRing = Panel("Countdown", closeRt, Color.white).GetComponent<Image>()!;
+        closeRing = Panel("Countdown", closeRt, new Color(1, 1, 1, 0.6f), disc).GetComponent<Image>()!;
         closeRing.rectTransform.StretchToParent();
         closeRing.type = ImageType.Filled;
         closeRing.fillMethod = FillMethod.Radial360;
@@ -83,11 +86,13 @@ public sealed class HouseAdView : Behaviour
         banner.gameObject.SetActive(false);
     }
 
-    static RectTransform Panel(string name, RectTransform parent, Color colour)
+    static RectTransform Panel(string name, RectTransform parent, Color colour, Sprite? shape)
     {
         var rt = RectTransform.Create(name, parent);
         var image = rt.gameObject.AddComponent<Image>();
         image.color = colour;
+        image.sprite = shape;
+        if (shape != null && shape.border != Vector4.Zero) image.type = ImageType.Sliced;
         return rt;
     }
 
@@ -107,7 +112,8 @@ public sealed class HouseAdView : Behaviour
         if (b != null && !ReferenceEquals(b.Campaign, bannerShown))
         {
             bannerShown = b.Campaign;
-            bannerLogo.sprite = Picture("MoreImage/logo/", bannerShown);
+            bannerLogo.sprite = Picture("MoreImage/logo/", bannerShown) ?? panel;
+            bannerLogo.type = bannerLogo.sprite == panel ? ImageType.Sliced : ImageType.Simple;
         }
         if (b != null) SetActive(bannerTest.rectTransform, b.IsTest);
 
@@ -117,7 +123,8 @@ public sealed class HouseAdView : Behaviour
         if (!ReferenceEquals(i.Campaign, cardShown))
         {
             cardShown = i.Campaign;
-            cardPicture.sprite = Picture("MoreImage/bg/", cardShown);
+            cardPicture.sprite = Picture("MoreImage/bg/", cardShown) ?? panel;
+            cardPicture.type = cardPicture.sprite == panel ? ImageType.Sliced : ImageType.Simple;
         }
         SetActive(cardTest.rectTransform, i.IsTest);
         close.interactable = i.CanClose;
