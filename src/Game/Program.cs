@@ -13,7 +13,12 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
-        if (options.Help) { Console.WriteLine(LaunchOptions.Usage); return 0; }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            Console.WriteLine($"scenes: {string.Join(", ", GameLauncher.SceneNames())}");
+            return 0;
+        }
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Atelier.Engine.Log.Error($"Unhandled error: {e.ExceptionObject}");
         return GameLauncher.Run(options);
     }

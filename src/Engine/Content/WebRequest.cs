@@ -98,6 +98,9 @@ public sealed class WebRequest : YieldInstruction, IDisposable
     /// <summary>Every response header (names case-insensitive).</summary>
     public IReadOnlyDictionary<string, string> GetResponseHeaders() => headers;
 
+    /// <summary>The decoded picture of a texture request, or null.</summary>
+    public Texture2D? texture => content as Texture2D;
+
     /// <summary>The decoded clip of an audio request, or null.</summary>
     public AudioClip? audioClip => content as AudioClip;
 

@@ -29,6 +29,15 @@ public sealed class WebRequestPump : IHostService, IDisposable
         client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
         client.DefaultRequestHeaders.UserAgent.ParseAdd("PrincessAtelier/1.0");
         decoders[WebContentKind.AudioClip] = DecodeAudio;
+        decoders[WebContentKind.Texture] = DecodeTexture;
+    }
+
+    static object? DecodeTexture(byte[] bytes, string url)
+    {
+        var t = new Texture2D(2, 2);
+        if (!t.LoadImage(bytes)) return null;
+        t.name = Path.GetFileNameWithoutExtension(Uri.TryCreate(url, UriKind.Absolute, out var u) ? u.AbsolutePath : url);
+        return t;
     }
 
     // The sound's own header tells its format; the URL's ending is the fallback.

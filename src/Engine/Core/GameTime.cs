@@ -39,8 +39,9 @@ public static class Time
 
     public static float deltaTime => T.inFixedTimeStep ? T.fixedDeltaTime : T.deltaTime;
     public static float unscaledDeltaTime => T.unscaledDeltaTime;
-    public static float fixedDeltaTime { get => T.fixedDeltaTime; set => T.fixedDeltaTime = value; }
-    public static float timeScale { get => T.timeScale; set => T.timeScale = value; }
+    // Without a host there is nothing to change; the read-only fallback only answers reads.
+    public static float fixedDeltaTime { get => T.fixedDeltaTime; set { if (GameHost.Current is { } h) h.Time.fixedDeltaTime = value; } }
+    public static float timeScale { get => T.timeScale; set { if (GameHost.Current is { } h) h.Time.timeScale = value; } }
     public static float time => T.inFixedTimeStep ? T.fixedTime : T.time;
     public static float unscaledTime => T.unscaledTime;
     public static float fixedTime => T.fixedTime;

@@ -73,7 +73,7 @@ public sealed partial class ParticleSystem
             startLifetime = MathF.Max(0.0001f, startLifetime.Pick(rng)),
             startSize = size, size = size * (sizeOverLifetime?.Evaluate(0) ?? 1f),
             rotation = startRotation.Pick(rng), angularVelocity = angularVelocity.Pick(rng),
-            startColor = color, color = color * (colorOverLifetime?.Evaluate(0) ?? Vector4.One),
+            startColor = color, color = color * (colorOverLifetime?.Evaluate(0) ?? Color.white),
         };
     }
 
@@ -92,7 +92,7 @@ public sealed partial class ParticleSystem
             p.rotation += p.angularVelocity * dt;
             float t = p.normalizedAge;
             p.size = p.startSize * (sizeOverLifetime?.Evaluate(t) ?? 1f);
-            p.color = p.startColor * (colorOverLifetime?.Evaluate(t) ?? Vector4.One);
+            p.color = p.startColor * (colorOverLifetime?.Evaluate(t) ?? Color.white);
             particles[w++] = p;
         }
         count = w;

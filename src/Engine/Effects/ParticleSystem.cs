@@ -60,8 +60,6 @@ public sealed partial class ParticleSystem : Behaviour
     public int randomSeed;
     /// <summary>What happens to the object when a one-shot emitter has finished.</summary>
     public StopAction stopAction = StopAction.None;
-    /// <summary>The picture drawn for each particle (a sprite or texture of the rendering layer), or null for a soft dot.</summary>
-    public object? texture;
 
     // ---- state ----
     [NonCloned] Particle[] particles = new Particle[16];
@@ -86,6 +84,9 @@ public sealed partial class ParticleSystem : Behaviour
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
     Random Rng => random ??= randomSeed != 0 ? new Random(randomSeed) : new Random();
+
+    // Every emitter is drawn; a renderer set up beforehand (or copied with the object) is kept.
+    public override void Awake() => gameObject.GetOrAddComponent<ParticleSystemRenderer>();
 
     public override void Start()
     {
@@ -147,7 +148,7 @@ public sealed partial class ParticleSystem : Behaviour
     }
 
     /// <summary>True while the emitter plays or any particle (here or in children) is alive.</summary>
-    public bool IsAlive(bool withChildren = true)
+    public bool IsPlayingOrAlive(bool withChildren = true)
     {
         if (state == State.Playing || count > 0) return true;
         if (!withChildren) return false;

@@ -64,5 +64,6 @@ public static class Input
     public static Touch GetTouch(int index) => S is { } s && index >= 0 && index < s.Touches.Count ? s.Touches[index] : default;
     public static Touch[] touches => S?.Touches.ToArray() ?? Array.Empty<Touch>();
     public static bool touchSupported => true;
-    public static bool multiTouchEnabled { get; set; }
+    /// <summary>The mouse is one finger, so there is never more than one touch.</summary>
+    public static bool multiTouchEnabled { get => false; set { } }
 }

@@ -187,6 +187,7 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
         var inv = BodyInverse(b);
         foreach (var c in parts)
         {
+            c.AutoFitPending();
             hash.Add(c.id); hash.Add(c.ShapeRevision); hash.Add(c.isTrigger);
             var m = c.transform.localToWorldMatrix * inv;
             hash.Add(MathF.Round(m.M11, 4)); hash.Add(MathF.Round(m.M12, 4)); hash.Add(MathF.Round(m.M21, 4));

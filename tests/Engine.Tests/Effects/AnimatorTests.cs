@@ -3,11 +3,8 @@ using Atelier.Engine.Effects;
 
 namespace Atelier.Engine.Tests.Effects;
 
-public class AnimatorTests : IDisposable
+public class AnimatorTests : SteppedHost
 {
-    readonly GameHost host = new(new HostOptions { Clock = new ManualClock() });
-    public void Dispose() => host.Dispose();
-
     sealed class Picture : Behaviour, IAlphaTarget, ISpriteTarget
     {
         public float alpha { get; set; } = 1f;
@@ -27,7 +24,6 @@ public class AnimatorTests : IDisposable
         return (anim, pic);
     }
 
-    void Run(float seconds, float frame = 0.05f) { for (float t = 0; t < seconds - 1e-4f; t += frame) host.Step(frame); }
 
     [Fact]
     public void The_default_state_plays_on_start_and_loops()

@@ -107,6 +107,26 @@ public class QueryTests
         Assert.Null(Physics2D.OverlapPoint(new Vector2(10, 3.1f)));
     }
 
+    // Stands in for an interface transform: its own matrix from an anchored position and a size-based pivot.
+    sealed class PanelTransform : Transform
+    {
+        Vector2 anchored;
+        public Vector2 anchoredPosition { get => anchored; set { anchored = value; Changed(); } }
+        public override Matrix4x4 LocalMatrix() => Matrix4x4.CreateTranslation(anchored.X * 0.01f, anchored.Y * 0.01f, 0) * base.LocalMatrix();
+    }
+
+    [Fact]
+    public void Colliders_under_an_interface_panel_follow_the_panels_own_placement()
+    {
+        using var p = new PhysicsHost();
+        var panel = new SceneObject("Canvas", new PanelTransform());
+        var sticker = p.Add<CircleCollider2D>("sticker", Vector2.Zero, parent: panel.transform);
+        sticker.radius = 0.2f;
+        ((PanelTransform)panel.transform).anchoredPosition = new Vector2(300, -100);
+        Assert.Same(sticker, Physics2D.OverlapPoint(new Vector2(3, -1)));
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+    }
+
     [Fact]
     public void Switched_off_or_destroyed_colliders_are_not_found()
     {

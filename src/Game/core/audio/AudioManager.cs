@@ -87,7 +87,7 @@ public sealed class AudioManager : Behaviour
 
     static string StreamingRoot()
     {
-        var root = GameHost.Current?.Service<AppPaths>().streamingAssetsPath ?? "";
+        var root = ResManager.streamingAssetPath;
         return root.EndsWith('/') || root.EndsWith('\\') ? root : root + "/";
     }
 
