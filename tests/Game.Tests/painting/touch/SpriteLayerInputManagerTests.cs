@@ -94,14 +94,13 @@ public class SpriteLayerInputManagerTests
     {
         using var t = new TouchHost();
         t.Box("A", 400, 400);
-        var canvas = new SceneObject("Canvas", new RectTransform());
-        canvas.AddComponent<Canvas>();
+        var canvas = RectTransform.Create("Canvas");
+        canvas.gameObject.AddComponent<Canvas>();
+        canvas.gameObject.AddComponent<GraphicRaycaster>();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        var panel = new SceneObject("panel", new RectTransform());
-        panel.transform.SetParent(canvas.transform, false);
-        var rt = (RectTransform)panel.transform;
-        rt.anchorMin = Vector2.Zero; rt.anchorMax = Vector2.One; rt.offsetMin = rt.offsetMax = Vector2.Zero;
-        panel.AddComponent<Image>();
+        var panel = RectTransform.Create("panel", canvas);
+        panel.anchorMin = Vector2.Zero; panel.anchorMax = Vector2.One; panel.offsetMin = panel.offsetMax = Vector2.Zero;
+        panel.gameObject.AddComponent<Image>();
         new SceneObject("router").AddComponent<SpriteLayerInputManager>();
         t.pointer.PressAt(400, 400).WaitFor(0.1).ReleaseNow();
         t.Play();
