@@ -49,7 +49,9 @@ public sealed class Animator : Behaviour
         return s;
     }
 
+    /// <summary>Whether a state of that name exists.</summary>
     public bool HasState(string name) => name != null && states.ContainsKey(name);
+    /// <summary>Whether that state is playing (or being faded to).</summary>
     public bool IsInState(string name) => current?.name == name;
 
     public override void Start()

@@ -35,6 +35,7 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
     /// <summary>Bumped when a body comes or goes, so colliders look up their body again.</summary>
     internal int AttachStamp { get; private set; }
 
+    /// <summary>Hooks the physics step and the in-between placing into the frame.</summary>
     public void Attach(GameHost h)
     {
         host = h;
@@ -278,6 +279,7 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
     internal static AVec ToAether(Vector2 v) => new(v.X, v.Y);
     internal static Vector2 ToNum(AVec v) => new(v.X, v.Y);
 
+    /// <summary>Lets go of the simulation and every registration.</summary>
     public void Dispose()
     {
         world.Clear();
