@@ -94,5 +94,13 @@ public static class Physics2D
     /// <summary>The nearest collider overlapping a circle, or null.</summary>
     public static Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = DefaultRaycastLayers) => First(OverlapCircleAll(center, radius, layerMask));
 
+    /// <summary>Every other collider overlapping a collider's shape (a dragged piece asking what lies under it).</summary>
+    public static Collider2D[] OverlapCollider(Collider2D collider, int layerMask = DefaultRaycastLayers)
+    {
+        var w = World;
+        if (w == null || collider == null) return Array.Empty<Collider2D>();
+        return w.OverlapShapeAll(collider.shape, layerMask).Where(c => c != collider).ToArray();
+    }
+
     static Collider2D? First(Collider2D[] a) => a.Length > 0 ? a[0] : null;
 }

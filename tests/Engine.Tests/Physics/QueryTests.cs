@@ -162,6 +162,9 @@ public class QueryTests
         Assert.Equal("poly", Physics2D.OverlapBox(new Vector2(0.25f, 0.25f), new Vector2(1f, 1f), 0)?.name);
         Assert.Equal(new[] { "circle", "poly" }, Physics2D.OverlapAreaAll(new Vector2(-1, -0.1f), new Vector2(2.6f, 0.1f)).Select(c => c.name).OrderBy(n => n));
         Assert.Equal("circle", Physics2D.OverlapCircle(new Vector2(3.7f, 0), 0.3f)?.name);
+        // A dragged piece asks what lies under its own shape.
+        var piece = p.Add<BoxCollider2D>("piece", new Vector2(2.4f, 0));
+        Assert.Equal(new[] { "circle" }, Physics2D.OverlapCollider(piece).Select(c => c.name));
         Assert.Null(Physics2D.OverlapCircle(new Vector2(3.9f, 0), 0.3f));
     }
 
