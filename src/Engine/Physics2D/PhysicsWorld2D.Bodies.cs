@@ -25,7 +25,7 @@ public sealed partial class PhysicsWorld2D
     }
 
     // Brings a body in line with its object and colliders, and applies what was asked since the last step.
-    void TakeUp(Rigidbody2D rb, List<Collider2D> parts, float dt)
+    void TakeUp(Rigidbody2D rb, List<Collider2D> parts)
     {
         var b = rb.body!;
         var t = rb.transform;

@@ -134,7 +134,7 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
             if (rb != null && attachedScratch.TryGetValue(rb, out var list)) list.Add(c);
             else if (anyDynamic && !c.isTrigger) SyncStatic(c);
         }
-        foreach (var rb in bodies) TakeUp(rb, attachedScratch[rb], dt);
+        foreach (var rb in bodies) TakeUp(rb, attachedScratch[rb]);
         world.Step(dt);
         foreach (var rb in bodies) FollowBody(rb);
     }
