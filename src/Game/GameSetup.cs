@@ -13,6 +13,7 @@ public static class GameSetup
     {
         var scenes = host.SceneManager;
         scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+        CorePages.Register(host);
         // Scenes of the game, one line each: scenes.Register("Start", HomeLayout.Build);
         // Templates, one line each: host.Templates.Register("UIPrefab/tip", TipLayout.Build);
     }
