@@ -7,6 +7,10 @@ public static class Program
     {
         ["frame"] = FrameBench.Run,
         ["resources"] = ResourcesBench.Run,
+        ["audio"] = AudioBench.Run,
+        ["painter"] = PainterBench.Run,
+        ["sprites"] = SpritesBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     public static int Main(string[] args)

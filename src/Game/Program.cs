@@ -3,6 +3,7 @@ namespace Atelier.Game;
 /// <summary>Entry point of Princess Atelier.</summary>
 public static class Program
 {
+    /// <summary>Reads the command line and runs the game; returns the exit code.</summary>
     public static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args, out var error);
@@ -13,7 +14,12 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
-        if (options.Help) { Console.WriteLine(LaunchOptions.Usage); return 0; }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            Console.WriteLine($"scenes: {string.Join(", ", GameLauncher.SceneNames())}");
+            return 0;
+        }
         AppDomain.CurrentDomain.UnhandledException += (_, e) => Atelier.Engine.Log.Error($"Unhandled error: {e.ExceptionObject}");
         return GameLauncher.Run(options);
     }

@@ -3,6 +3,8 @@ using Raylib_cs;
 
 namespace Atelier.Engine.Backend;
 
+using Color = Raylib_cs.Color;
+
 /// <summary>The game's native window: opens the GL context, reports size and focus, frames drawing, captures frames.</summary>
 public sealed class RaylibWindow : IHostWindow, IDisposable
 {
@@ -12,6 +14,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     readonly RaylibWindowOptions options;
     readonly Raylib_cs.Color clear;
     string? captureTo;
+    bool grabPixels;
     bool disposed;
 
     /// <summary>The window that is open in this process, if any.</summary>
@@ -21,6 +24,8 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     public RaylibWindowInput Input { get; }
     /// <summary>Path of the last frame saved, once a capture has been written.</summary>
     public string? LastCapturePath { get; private set; }
+    /// <summary>The pixels of the last frame grabbed with <see cref="GrabNextFrame"/>.</summary>
+    public RaylibWindowFrame? LastFrame { get; private set; }
 
     RaylibWindow(RaylibWindowOptions options)
     {
@@ -43,7 +48,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
         }
         try
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            RaylibWindowLog.Install();
             var flags = (ConfigFlags)0;
             if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
             if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -58,6 +63,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
             if (options.Resizable) Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
             // A child pressing Escape must not close the game.
             Raylib.SetExitKey(KeyboardKey.Null);
+            if (!options.Hidden) RaylibWindowIcon.Apply(options.IconPath);
             var w = new RaylibWindow(options);
             w.SetTargetFps(options.TargetFps);
             open = w;
@@ -87,8 +93,14 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     public bool ShouldClose => !disposed && Raylib.WindowShouldClose();
     public bool IsHidden => options.Hidden;
 
-    /// <summary>Events are polled by raylib at the end of each drawn frame; nothing more is needed here.</summary>
-    public void PollEvents() { }
+    /// <summary>Raylib polls events at the end of each drawn frame; here F11 or Alt+Enter switch full screen.</summary>
+    public void PollEvents()
+    {
+        if (disposed || options.Hidden) return;
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && Raylib.IsKeyPressed(KeyboardKey.Enter))
+            Raylib.ToggleBorderlessWindowed();
+    }
 
     /// <summary>Starts the frame and clears it to the background colour.</summary>
     public void BeginDraw()
@@ -102,11 +114,12 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     public void EndDraw()
     {
         if (disposed) return;
-        if (captureTo != null)
+        if (captureTo != null || grabPixels)
         {
-            var path = captureTo;
-            captureTo = null;
-            SaveBackBuffer(path);
+            // Draw what raylib still holds in its batch, then read the back buffer before it is swapped away.
+            Rlgl.DrawRenderBatchActive();
+            if (captureTo != null) { var path = captureTo; captureTo = null; SaveBackBuffer(path); }
+            if (grabPixels) { grabPixels = false; LastFrame = ReadBackBuffer(); }
         }
         Raylib.EndDrawing();
     }
@@ -117,14 +130,31 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     /// <summary>Saves the frame being drawn as a PNG when it is complete.</summary>
     public void CaptureFrame(string path) => captureTo = path;
 
+    /// <summary>Keeps the pixels of the next frame drawn in <see cref="LastFrame"/>.</summary>
+    public void GrabNextFrame() => grabPixels = true;
+
+    static unsafe RaylibWindowFrame? ReadBackBuffer()
+    {
+        try
+        {
+            var image = Raylib.LoadImageFromScreen();
+            try
+            {
+                var bytes = new byte[image.Width * image.Height * 4];
+                new ReadOnlySpan<byte>(image.Data, bytes.Length).CopyTo(bytes);
+                return new RaylibWindowFrame(image.Width, image.Height, bytes);
+            }
+            finally { Raylib.UnloadImage(image); }
+        }
+        catch (Exception e) { Log.Error($"The frame could not be read back: {e.Message}"); return null; }
+    }
+
     void SaveBackBuffer(string path)
     {
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            // Draw what raylib still holds in its batch, then read the back buffer before it is swapped away.
-            Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
             bool ok = Raylib.ExportImage(image, path);
             Raylib.UnloadImage(image);

@@ -17,6 +17,8 @@ public sealed class RaylibWindowOptions
     public bool Hidden { get; init; }
     /// <summary>Frames per second to aim for; 0 or less runs unthrottled.</summary>
     public int TargetFps { get; init; } = 60;
+    /// <summary>PNG shown as the window's icon; without one a small crown is drawn.</summary>
+    public string? IconPath { get; init; }
     /// <summary>Colour each frame starts from (RGBA bytes).</summary>
     public (byte r, byte g, byte b, byte a) ClearColor { get; init; } = (255, 240, 246, 255);
 

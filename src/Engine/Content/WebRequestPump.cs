@@ -17,9 +17,10 @@ public sealed class WebRequestPump : IHostService, IDisposable
 
     public WebRequestPump()
     {
+        // No automatic decompression: bodies arrive as sent, so a Content-Length header matches the body's length.
         var handler = new SocketsHttpHandler
         {
-            AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
+            AutomaticDecompression = DecompressionMethods.None,
             AllowAutoRedirect = true,
             MaxAutomaticRedirections = 5,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
@@ -29,6 +30,15 @@ public sealed class WebRequestPump : IHostService, IDisposable
         client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
         client.DefaultRequestHeaders.UserAgent.ParseAdd("PrincessAtelier/1.0");
         decoders[WebContentKind.AudioClip] = DecodeAudio;
+        decoders[WebContentKind.Texture] = DecodeTexture;
+    }
+
+    static object? DecodeTexture(byte[] bytes, string url)
+    {
+        var t = new Texture2D(2, 2);
+        if (!t.LoadImage(bytes)) return null;
+        t.name = Path.GetFileNameWithoutExtension(Uri.TryCreate(url, UriKind.Absolute, out var u) ? u.AbsolutePath : url);
+        return t;
     }
 
     // The sound's own header tells its format; the URL's ending is the fallback.

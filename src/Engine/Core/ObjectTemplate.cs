@@ -1,6 +1,8 @@
 namespace Atelier.Engine;
 
-/// <summary>A stored object tree, made by a builder and found by resource path ("UIPrefab/tip").</summary>
+/// <summary>A stored object tree, made by a builder and found by resource path ("UIPrefab/tip").
+/// Components wake as they are added; a builder whose behaviours need their fields in Awake makes its root
+/// inactive first and activates it once the tree is wired.</summary>
 public sealed class ObjectTemplate : EngineObject
 {
     readonly Func<Transform?, SceneObject> builder;
@@ -37,6 +39,7 @@ public sealed class TemplateRegistry
     /// <summary>Registers the builder of a template path.</summary>
     public void Register(string path, Func<Transform?, SceneObject> builder) { builders[Normal(path)] = builder; loaded.Remove(Normal(path)); }
 
+    /// <summary>True when a builder is registered for the path.</summary>
     public bool Contains(string path) => builders.ContainsKey(Normal(path));
     public IEnumerable<string> Paths => builders.Keys;
 

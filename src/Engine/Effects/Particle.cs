@@ -18,9 +18,9 @@ public struct Particle
     public float rotation;
     /// <summary>Turning speed in degrees per second.</summary>
     public float angularVelocity;
-    public Vector4 startColor;
+    public Color startColor;
     /// <summary>Colour now (start colour × colour over lifetime).</summary>
-    public Vector4 color;
+    public Color color;
 
     /// <summary>How far through its life the particle is, 0 to 1.</summary>
     public readonly float normalizedAge => startLifetime > 0 ? MathX.Clamp01(age / startLifetime) : 1f;

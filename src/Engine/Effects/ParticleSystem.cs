@@ -44,6 +44,8 @@ public sealed partial class ParticleSystem : Behaviour
     public float gravityModifier;
     /// <summary>Particles emitted per second while emitting.</summary>
     public float rateOverTime = 10f;
+    /// <summary>Particles emitted per unit the emitter travels while emitting (a trail behind a moving wand).</summary>
+    public float rateOverDistance;
     /// <summary>Groups released at set times of each cycle.</summary>
     public List<ParticleBurst> bursts = new();
     /// <summary>Most particles alive at once.</summary>
@@ -60,14 +62,13 @@ public sealed partial class ParticleSystem : Behaviour
     public int randomSeed;
     /// <summary>What happens to the object when a one-shot emitter has finished.</summary>
     public StopAction stopAction = StopAction.None;
-    /// <summary>The picture drawn for each particle (a sprite or texture of the rendering layer), or null for a soft dot.</summary>
-    public object? texture;
 
     // ---- state ----
     [NonCloned] Particle[] particles = new Particle[16];
     [NonCloned] int count;
     [NonCloned] State state;
-    [NonCloned] float time, delayLeft, emitCarry;
+    [NonCloned] float time, delayLeft, emitCarry, distanceCarry;
+    [NonCloned] Vector3 lastPosition;
     [NonCloned] Random? random;
     [NonCloned] bool startedOnce;
 
@@ -86,6 +87,9 @@ public sealed partial class ParticleSystem : Behaviour
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
     Random Rng => random ??= randomSeed != 0 ? new Random(randomSeed) : new Random();
+
+    // Every emitter is drawn; a renderer set up beforehand (or copied with the object) is kept.
+    public override void Awake() => gameObject.GetOrAddComponent<ParticleSystemRenderer>();
 
     public override void Start()
     {
@@ -110,7 +114,8 @@ public sealed partial class ParticleSystem : Behaviour
     {
         if (state == State.Stopped)
         {
-            time = 0; emitCarry = 0; delayLeft = startDelay;
+            time = 0; emitCarry = 0; distanceCarry = 0; delayLeft = startDelay;
+            lastPosition = transform.position;
             if (randomSeed != 0) random = new Random(randomSeed);
             EmitBursts(-1f, 0f);
         }
@@ -147,7 +152,7 @@ public sealed partial class ParticleSystem : Behaviour
     }
 
     /// <summary>True while the emitter plays or any particle (here or in children) is alive.</summary>
-    public bool IsAlive(bool withChildren = true)
+    public bool IsPlayingOrAlive(bool withChildren = true)
     {
         if (state == State.Playing || count > 0) return true;
         if (!withChildren) return false;

@@ -8,7 +8,7 @@ public sealed record OutlineOptions
     /// <summary>A pixel is solid when its alpha (0…1) is above this.</summary>
     public float AlphaThreshold { get; init; } = 0.05f;
     /// <summary>Largest distance in pixels a simplified edge may stray from the traced pixel border.</summary>
-    public float Tolerance { get; init; } = 0.75f;
+    public float Tolerance { get; init; } = 1f;
     /// <summary>Loops enclosing less than this many square pixels (specks, pin holes) are dropped.</summary>
     public float MinArea { get; init; } = 2f;
 }

@@ -8,7 +8,14 @@ public sealed class BoxCollider2D : Collider2D
     Vector2 size_ = Vector2.One;
 
     /// <summary>Width and height in local units.</summary>
-    public Vector2 size { get => size_; set { size_ = Vector2.Abs(value); ShapeChanged(); } }
+    public Vector2 size { get { AutoFitPending(); return size_; } set { size_ = Vector2.Abs(value); StopAutoFit(); ShapeChanged(); } }
+
+    protected override void FitTo(Sprite sprite)
+    {
+        var b = sprite.bounds;
+        size_ = new Vector2(b.size.X, b.size.Y);
+        SetFittedOffset(new Vector2(b.center.X, b.center.Y));
+    }
 
     protected internal override void Build(in Matrix4x4 m, WorldShape into) => into.SetLoops(new[] { Quad(m, offset, size_) });
 }

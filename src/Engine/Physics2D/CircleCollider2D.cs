@@ -8,7 +8,14 @@ public sealed class CircleCollider2D : Collider2D
     float radius_ = 0.5f;
 
     /// <summary>Radius in local units.</summary>
-    public float radius { get => radius_; set { radius_ = MathF.Max(0, value); ShapeChanged(); } }
+    public float radius { get { AutoFitPending(); return radius_; } set { radius_ = MathF.Max(0, value); StopAutoFit(); ShapeChanged(); } }
+
+    protected override void FitTo(Sprite sprite)
+    {
+        var b = sprite.bounds;
+        radius_ = MathF.Max(b.extents.X, b.extents.Y);
+        SetFittedOffset(new Vector2(b.center.X, b.center.Y));
+    }
 
     protected internal override void Build(in Matrix4x4 m, WorldShape into)
     {

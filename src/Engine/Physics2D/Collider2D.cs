@@ -10,6 +10,7 @@ public abstract class Collider2D : Behaviour
 {
     Vector2 offset_;
     bool isTrigger_;
+    bool autoFit = true;
     [NonCloned] int shapeRevision = 1;
     [NonCloned] readonly WorldShape world = new();
     [NonCloned] int builtTransformVersion = -1, builtRevision, builtAttachStamp = -1, attachTransformVersion = -1;
@@ -18,7 +19,7 @@ public abstract class Collider2D : Behaviour
     [NonCloned] internal PhysicsWorld2D? owner;
 
     /// <summary>Shift of the shape from the object's pivot, in local units.</summary>
-    public Vector2 offset { get => offset_; set { offset_ = value; ShapeChanged(); } }
+    public Vector2 offset { get { AutoFitPending(); return offset_; } set { offset_ = value; StopAutoFit(); ShapeChanged(); } }
 
     /// <summary>A trigger reports contacts but does not push bodies.</summary>
     public bool isTrigger { get => isTrigger_; set { isTrigger_ = value; ShapeChanged(); } }
@@ -52,9 +53,11 @@ public abstract class Collider2D : Behaviour
             var t = transform;
             if (builtTransformVersion != t.version || builtRevision != shapeRevision)
             {
+                bool waiting = AutoFitPending();
                 Build(t.localToWorldMatrix, world);
                 builtTransformVersion = t.version;
-                builtRevision = shapeRevision;
+                // Until the picture arrives the shape is built afresh each time.
+                builtRevision = waiting ? -1 : shapeRevision;
             }
             return world;
         }
@@ -62,6 +65,9 @@ public abstract class Collider2D : Behaviour
 
     /// <summary>Changes whenever the shape must be rebuilt (size, offset, paths, trigger flag).</summary>
     internal int ShapeRevision => shapeRevision;
+
+    /// <summary>The world bounding box.</summary>
+    public Bounds bounds { get { var s = shape; var b = new Bounds(); b.SetMinMax(new Vector3(s.Min, transform.position.Z), new Vector3(s.Max, transform.position.Z)); return b; } }
 
     /// <summary>Lower-left corner of the world bounding box.</summary>
     public Vector2 boundsMin => shape.Min;
@@ -76,6 +82,30 @@ public abstract class Collider2D : Behaviour
 
     /// <summary>Builds the shape through a local-to-target matrix (world, or a body's space).</summary>
     protected internal abstract void Build(in Matrix4x4 localToTarget, WorldShape into);
+
+    /// <summary>
+    /// A new collider takes its size from the sprite its object shows, once there is one; setting the size,
+    /// offset or paths by hand ends that. Returns true while the object's sprite renderer has no sprite yet.
+    /// </summary>
+    internal bool AutoFitPending()
+    {
+        if (!autoFit) return false;
+        var sr = GetComponent<SpriteRenderer>();
+        if (sr == null) return false;
+        if (sr.sprite == null) return true;
+        autoFit = false;
+        FitTo(sr.sprite);
+        return false;
+    }
+
+    /// <summary>Takes the size and offset from a sprite (nothing by default).</summary>
+    protected virtual void FitTo(Sprite sprite) { }
+
+    /// <summary>Ends taking the size from the sprite.</summary>
+    protected void StopAutoFit() => autoFit = false;
+
+    /// <summary>Sets the offset without ending the fit to the sprite.</summary>
+    protected void SetFittedOffset(Vector2 value) => offset_ = value;
 
     /// <summary>Call when a setting that changes the shape was altered.</summary>
     protected void ShapeChanged() { shapeRevision++; }

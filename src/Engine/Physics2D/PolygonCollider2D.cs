@@ -19,6 +19,7 @@ public sealed class PolygonCollider2D : Collider2D
             value = Math.Max(0, value);
             while (paths.Count > value) paths.RemoveAt(paths.Count - 1);
             while (paths.Count < value) paths.Add(Array.Empty<Vector2>());
+            StopAutoFit();
             ShapeChanged();
         }
     }
@@ -35,6 +36,7 @@ public sealed class PolygonCollider2D : Collider2D
         if (index < 0) return;
         while (paths.Count <= index) paths.Add(Array.Empty<Vector2>());
         paths[index] = path?.ToArray() ?? Array.Empty<Vector2>();
+        StopAutoFit();
         ShapeChanged();
     }
 
@@ -54,8 +56,27 @@ public sealed class PolygonCollider2D : Collider2D
     {
         if (pixelsPerUnit <= 0) pixelsPerUnit = 100f;
         paths = loops.Select(l => l.Select(p => (p - pivotPixels) / pixelsPerUnit).ToArray()).ToList();
+        StopAutoFit();
         ShapeChanged();
     }
+
+    /// <summary>Sets the paths from a sprite's alpha outline, so the collider covers exactly what the sprite shows.</summary>
+    public void SetFromSprite(Sprite sprite, OutlineOptions? options = null)
+    {
+        if (sprite == null) { Log.Warning($"PolygonCollider2D on '{name}': no sprite to outline"); return; }
+        if (!SpriteOutline.TryTrace(sprite, options, out var loops))
+        {
+            // Without readable pixels the best guess is the picture's rectangle.
+            var b = sprite.bounds;
+            paths = new List<Vector2[]> { new[] { new Vector2(b.min.X, b.min.Y), new Vector2(b.max.X, b.min.Y), new Vector2(b.max.X, b.max.Y), new Vector2(b.min.X, b.max.Y) } };
+            StopAutoFit();
+            ShapeChanged();
+            return;
+        }
+        SetPixelLoops(loops, sprite.pivot, sprite.pixelsPerUnit);
+    }
+
+    protected override void FitTo(Sprite sprite) => SetFromSprite(sprite);
 
     protected internal override void Build(in Matrix4x4 m, WorldShape into)
     {

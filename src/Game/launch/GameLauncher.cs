@@ -27,7 +27,7 @@ public static class GameLauncher
         var scene = options.Scene ?? GameSetup.StartScene(host);
         if (!host.SceneManager.IsRegistered(scene))
         {
-            Console.Error.WriteLine($"unknown scene \"{scene}\"; scenes: {string.Join(", ", host.SceneManager.RegisteredNames.OrderBy(n => n))}");
+            Console.Error.WriteLine($"unknown scene \"{scene}\"; scenes: {string.Join(", ", Names(host))}");
             return 2;
         }
 
@@ -38,6 +38,7 @@ public static class GameLauncher
             return 1;
         }
         window.AttachTo(host);
+        PlatformSetup.OpenAudio(host);
         if (options.Frames != null) host.TargetFrameRate = 0;
         if (script != null) host.Input.Source = script;
 
@@ -67,6 +68,16 @@ public static class GameLauncher
         }
         return 0;
     }
+
+    /// <summary>Every scene the game registers, sorted.</summary>
+    public static IEnumerable<string> SceneNames()
+    {
+        using var host = new GameHost(new HostOptions { Clock = new ManualClock() });
+        GameSetup.Register(host);
+        return Names(host);
+    }
+
+    static string[] Names(GameHost host) => host.SceneManager.RegisteredNames.OrderBy(n => n, StringComparer.Ordinal).ToArray();
 
     static void RunFrames(GameHost host, RaylibWindow window, int frames, string? screenshot)
     {

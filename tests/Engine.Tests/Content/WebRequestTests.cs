@@ -67,6 +67,32 @@ public class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void Completion_handlers_run_once_on_the_frame_thread_and_a_late_one_at_once()
+    {
+        server.Map("/c", Body("c"));
+        var r = WebRequest.Get(server.Url("/c"));
+        var calls = new List<(string text, int thread)>();
+        r.completed += q => calls.Add((q.text, Environment.CurrentManagedThreadId));
+        r.completed += _ => throw new InvalidOperationException("handler fault");
+        using var log = Log.Capture();
+        Send(r);
+        Assert.Equal(new[] { ("c", Environment.CurrentManagedThreadId) }, calls);
+        Assert.True(log.Has("handler fault", LogLevel.Error));
+        r.completed += q => calls.Add(("late", 0));
+        Assert.Equal(2, calls.Count);
+    }
+
+    [Fact]
+    public void A_body_arrives_as_sent_so_its_length_header_still_matches()
+    {
+        var raw = new byte[] { 0x1f, 0x8b, 8, 0, 0, 0, 0, 0, 0, 3, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0 };
+        server.Map("/logo.png", (s, _) => LoopbackHttpServer.Respond(s, 200, "OK", raw, true, ("Content-Encoding", "gzip")));
+        var r = Send(WebRequest.Get(server.Url("/logo.png")));
+        Assert.Equal(raw, r.data);
+        Assert.Equal(raw.Length.ToString(), r.GetResponseHeader("content-length"));
+    }
+
+    [Fact]
     public void An_error_page_keeps_its_body_for_the_caller()
     {
         var r = Send(WebRequest.Get(server.Url("/nowhere")));
@@ -97,6 +123,8 @@ public class WebRequestTests : IDisposable
             var ok = Send(WebRequest.Get(new Uri(path).AbsoluteUri));
             Assert.Equal("", ok.error);
             Assert.Equal(new byte[] { 1, 2, 3 }, ok.data);
+            // A plain absolute path is read as a file as well.
+            Assert.Equal(new byte[] { 1, 2, 3 }, Send(WebRequest.Get(path)).data);
             var missing = Send(WebRequest.Get(new Uri(Path.Combine(dir.FullName, "none.png")).AbsoluteUri));
             Assert.Contains("does not exist", missing.error);
         }
@@ -149,22 +177,38 @@ public class WebRequestTests : IDisposable
     }
 
     [Theory]
-    [InlineData("good", "", WebRequestResult.Success)]
-    [InlineData("junk", "not a texture", WebRequestResult.DataProcessingError)]
-    [InlineData("throws", "not a texture", WebRequestResult.DataProcessingError)]
-    public void A_texture_body_goes_through_the_registered_decoder(string body, string errorPart, WebRequestResult result)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_picture_body_becomes_a_texture_of_its_own_size_or_a_clear_error(bool realPicture)
     {
-        host.Service<WebRequestPump>().SetDecoder(WebContentKind.Texture, (bytes, _) =>
+        var src = new Texture2D(3, 5);
+        src.Fill(Color.red);
+        var bytes = realPicture ? src.EncodeToPNG() : Encoding.ASCII.GetBytes("<html>not a picture</html>");
+        server.Map("/logo/g1.png", (s, _) => LoopbackHttpServer.Respond(s, 200, "OK", bytes));
+        var r = Send(WebRequest.GetTexture(server.Url("/logo/g1.png")));
+        if (realPicture)
         {
-            var s = Encoding.ASCII.GetString(bytes);
-            if (s == "throws") throw new InvalidDataException("bad header");
-            return s == "good" ? new object() : null;
-        });
-        server.Map("/pic", Body(body));
+            Assert.Equal("", r.error);
+            Assert.Equal((3, 5), (r.texture!.width, r.texture.height));
+            Assert.Equal("g1", r.texture.name);
+        }
+        else
+        {
+            Assert.Null(r.texture);
+            Assert.Equal(WebRequestResult.DataProcessingError, r.result);
+            Assert.Contains("is not a texture", r.error);
+        }
+    }
+
+    [Fact]
+    public void A_decoder_set_by_the_game_replaces_the_built_in_one_and_its_faults_are_contained()
+    {
+        host.Service<WebRequestPump>().SetDecoder(WebContentKind.Texture, (_, _) => throw new InvalidDataException("bad header"));
+        server.Map("/pic", Body("x"));
+        using var log = Log.Capture();
         var r = Send(WebRequest.GetTexture(server.Url("/pic")));
-        Assert.Equal(result, r.result);
-        Assert.Contains(errorPart, r.error);
-        Assert.Equal(result == WebRequestResult.Success, r.GetContent<object>() != null);
+        Assert.Equal(WebRequestResult.DataProcessingError, r.result);
+        Assert.True(log.Has("bad header", LogLevel.Warning));
     }
 
     [Theory]

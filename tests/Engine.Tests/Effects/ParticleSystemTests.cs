@@ -3,12 +3,8 @@ using Atelier.Engine.Effects;
 
 namespace Atelier.Engine.Tests.Effects;
 
-public class ParticleSystemTests : IDisposable
+public class ParticleSystemTests : SteppedHost
 {
-    readonly GameHost host = new(new HostOptions { Clock = new ManualClock() });
-    public void Dispose() => host.Dispose();
-
-    void Run(float seconds, float frame = 0.05f) { for (float t = 0; t < seconds - 1e-4f; t += frame) host.Step(frame); }
 
     ParticleSystem Emitter(Action<ParticleSystem>? setup = null)
     {
@@ -94,7 +90,7 @@ public class ParticleSystemTests : IDisposable
         {
             p.rateOverTime = 0; p.startSpeed = 0; p.startLifetime = 2; p.gravityModifier = 1;
             p.startSize = 2; p.sizeOverLifetime = Curve.Linear(1, 0);
-            p.colorOverLifetime = ColorGradient.FadeOut(new Vector4(1, 0.5f, 1, 1));
+            p.colorOverLifetime = ColorGradient.FadeOut(new Color(1, 0.5f, 1, 1));
         });
         host.Step(0.05f);
         ps.Emit(1);
@@ -102,8 +98,8 @@ public class ParticleSystemTests : IDisposable
         var q = Assert.Single(ps.Particles.ToArray());
         Assert.Equal(-9.81f, q.velocity.Y, 1);
         Assert.Equal(1f, q.size, 1);                // half of the start size at half its life
-        Assert.Equal(0.5f, q.color.W, 1);           // half faded
-        Assert.Equal(0.5f, q.color.Y, 3);
+        Assert.Equal(0.5f, q.color.a, 1);           // half faded
+        Assert.Equal(0.5f, q.color.g, 3);
     }
 
     [Fact]
@@ -111,10 +107,10 @@ public class ParticleSystemTests : IDisposable
     {
         float[] Sizes(int seed)
         {
-            var ps = Emitter(p => { p.randomSeed = seed; p.startSize = new FloatRange(1, 2); p.startColor = new ColorRange(new Vector4(1, 0, 0, 1), new Vector4(0, 0, 1, 1)); p.rateOverTime = 0; });
+            var ps = Emitter(p => { p.randomSeed = seed; p.startSize = new FloatRange(1, 2); p.startColor = new ColorRange(Color.red, Color.blue); p.rateOverTime = 0; });
             host.Step(0.05f);
             ps.Emit(50);
-            foreach (var p in ps.Particles) Assert.Equal(1f, p.startColor.X + p.startColor.Z, 4);
+            foreach (var p in ps.Particles) Assert.Equal(1f, p.startColor.r + p.startColor.b, 4);
             return ps.Particles.ToArray().Select(p => p.startSize).ToArray();
         }
         var a = Sizes(3);
@@ -148,5 +144,20 @@ public class ParticleSystemTests : IDisposable
         var copy = SceneObject.Instantiate(ps.gameObject).GetComponent<ParticleSystem>()!;
         copy.shape.radius = 3;
         Assert.Equal(1, ps.shape.radius);
+    }
+
+    [Fact]
+    public void A_moving_emitter_leaves_a_trail_spread_along_its_way()
+    {
+        var ps = Emitter(p => { p.rateOverTime = 0; p.rateOverDistance = 10; p.startSpeed = 0; p.simulationSpace = SimulationSpace.World; p.shape.kind = EmitterShapeKind.Point; });
+        host.Step(0.05f);
+        ps.transform.position = new Vector3(2, 0, 0);
+        host.Step(0.05f);
+        Assert.Equal(20, ps.particleCount);
+        var xs = ps.Particles.ToArray().Select(p => p.position.X).OrderBy(x => x).ToArray();
+        Assert.InRange(xs[0], 0f, 0.15f);
+        Assert.Equal(2f, xs[^1], 3);
+        host.Step(0.05f);
+        Assert.Equal(20, ps.particleCount);   // standing still adds nothing
     }
 }

@@ -89,6 +89,14 @@ public sealed class GpuFixture : IDisposable
         return host;
     }
 
+    /// <summary>Steps the host one frame and returns what the window showed (call on the GL thread, inside Run).</summary>
+    public RaylibWindowFrame StepAndRead(GameHost host, float frameTime = 1 / 60f)
+    {
+        window!.GrabNextFrame();
+        host.Step(frameTime);
+        return window.LastFrame ?? throw new InvalidOperationException("the frame could not be read back (see the log)");
+    }
+
     /// <summary>Runs a test body on the GL thread with a fresh host attached to the window, disposed afterwards.</summary>
     public void WithHost(Action<GameHost> body) => Run(() =>
     {

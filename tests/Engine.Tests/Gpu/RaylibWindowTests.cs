@@ -39,6 +39,35 @@ public class RaylibWindowTests
     }
 
     [Fact]
+    public void A_read_back_frame_reports_pixels_with_the_origin_at_the_bottom_left()
+    {
+        var (bottomLeft, topLeft, size) = gpu.Run(() =>
+        {
+            using var host = gpu.NewHost();
+            // Raylib draws from the top left: this square sits at the bottom left of the screen.
+            host.AddHook(FramePhase.Render, 0, () => Raylib.DrawRectangle(0, gpu.Height - 20, 20, 20, Color.Green));
+            var frame = gpu.StepAndRead(host);
+            return (frame.PixelAt(5, 5), frame.PixelAt(5, gpu.Height - 5), (frame.Width, frame.Height));
+        });
+        Assert.Equal((0, 228, 48, 255), (bottomLeft.r, bottomLeft.g, bottomLeft.b, bottomLeft.a));
+        Assert.Equal((0, 0, 0), (topLeft.r, topLeft.g, topLeft.b));
+        Assert.Equal((gpu.Width, gpu.Height), size);
+    }
+
+    [Fact]
+    public void Raylibs_own_warnings_reach_the_log_with_their_details_filled_in()
+    {
+        var lines = gpu.Run(() =>
+        {
+            using var log = Log.Capture();
+            var t = Raylib.LoadTexture("/no/such/picture.png");
+            Raylib.UnloadTexture(t);
+            return log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToArray();
+        });
+        Assert.Contains(lines, l => l.StartsWith("raylib: ") && l.Contains("/no/such/picture.png"));
+    }
+
+    [Fact]
     public void The_test_window_is_hidden_focused_and_reports_its_size_to_the_host()
     {
         var facts = gpu.Run(() =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.UI;
 using Atelier.Engine.Physics;
 
 namespace Atelier.Engine.Tests.Physics;
@@ -107,6 +108,26 @@ public class QueryTests
         Assert.Null(Physics2D.OverlapPoint(new Vector2(10, 3.1f)));
     }
 
+    // Stands in for an interface transform: its own matrix from an anchored position and a size-based pivot.
+    sealed class PanelTransform : Transform
+    {
+        Vector2 anchored;
+        public Vector2 anchoredPosition { get => anchored; set { anchored = value; Changed(); } }
+        public override Matrix4x4 LocalMatrix() => Matrix4x4.CreateTranslation(anchored.X * 0.01f, anchored.Y * 0.01f, 0) * base.LocalMatrix();
+    }
+
+    [Fact]
+    public void Colliders_under_an_interface_panel_follow_the_panels_own_placement()
+    {
+        using var p = new PhysicsHost();
+        var panel = new SceneObject("Canvas", new PanelTransform());
+        var sticker = p.Add<CircleCollider2D>("sticker", Vector2.Zero, parent: panel.transform);
+        sticker.radius = 0.2f;
+        ((PanelTransform)panel.transform).anchoredPosition = new Vector2(300, -100);
+        Assert.Same(sticker, Physics2D.OverlapPoint(new Vector2(3, -1)));
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+    }
+
     [Fact]
     public void Switched_off_or_destroyed_colliders_are_not_found()
     {
@@ -139,5 +160,25 @@ public class QueryTests
         Assert.Equal(new[] { "circle", "poly" }, Physics2D.OverlapAreaAll(new Vector2(-1, -0.1f), new Vector2(2.6f, 0.1f)).Select(c => c.name).OrderBy(n => n));
         Assert.Equal("circle", Physics2D.OverlapCircle(new Vector2(3.7f, 0), 0.3f)?.name);
         Assert.Null(Physics2D.OverlapCircle(new Vector2(3.9f, 0), 0.3f));
+    }
+
+    [Fact]
+    public void A_collider_on_an_interface_object_follows_its_anchored_position_and_its_parents_size()
+    {
+        using var p = new PhysicsHost();
+        var canvas = RectTransform.Create("Canvas");
+        canvas.sizeDelta = new Vector2(8, 6);
+        var corner = RectTransform.Create("corner", canvas);
+        corner.anchorMin = corner.anchorMax = new Vector2(1, 1);   // pinned to the top-right corner
+        corner.sizeDelta = new Vector2(1, 1);
+        var box = corner.gameObject.AddComponent<BoxCollider2D>();
+        int ui = Layers.GetMask("UI");
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(4, 3), ui));
+        corner.anchoredPosition = new Vector2(-2, -1);
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(2, 2), ui));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(4, 3), ui));
+        // The parent grows: the corner and its collider move with the parent's corner.
+        canvas.sizeDelta = new Vector2(12, 6);
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(4, 2), ui));
     }
 }

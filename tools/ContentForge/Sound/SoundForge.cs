@@ -38,14 +38,14 @@ public static class SoundForge
                 {
                     var pcm = LoopRenderer.Render(song, Rate);
                     ogg.Write(pcm, Out("Sound/BgMusic/" + song.Name), 3);
-                    Console.WriteLine($"music {song.Name}: {pcm.Seconds:0.00} s");
+                    Report("music", song.Name, pcm);
                 }
             if (only is "all" or "effects")
                 foreach (var (path, make) in EffectBook.All)
                 {
                     var pcm = make(Rate);
                     ogg.Write(pcm, Out(path), 4);
-                    Console.WriteLine($"effect {path}: {pcm.Seconds:0.00} s");
+                    Report("effect", path, pcm);
                 }
             if (only is "all" or "voices")
             {
@@ -54,7 +54,7 @@ public static class SoundForge
                 {
                     var pcm = speaker.Speak(line);
                     ogg.Write(pcm, Out(line.Path), 3);
-                    Console.WriteLine($"voice {line.Path}: {pcm.Seconds:0.00} s  \"{line.Shown}\"");
+                    Report("voice", line.Path, pcm, line.Shown);
                 }
             }
             return 0;
@@ -66,4 +66,8 @@ public static class SoundForge
         }
         finally { Directory.Delete(scratch, true); }
     }
+
+    static void Report(string family, string name, Dsp.Pcm pcm, string? said = null) =>
+        Console.WriteLine($"{family} {name}: {pcm.Seconds:0.00} s, peak {20 * Math.Log10(Math.Max(pcm.Peak(), 1e-6)):0.0} dBFS, " +
+                          $"level {Dsp.Loudness.GatedRmsDb(pcm):0.0} dBFS" + (said == null ? "" : $"  \"{said}\""));
 }

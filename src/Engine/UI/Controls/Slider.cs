@@ -10,6 +10,9 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
 {
     float value_, min_, max_ = 1;
 
+    /// <summary>A slider keeps its size while pressed: shrinking would move the track under the finger.</summary>
+    public Slider() { pressedScale = 1; }
+
     /// <summary>Called with the new value whenever it changes.</summary>
     public UIEvent<float> onValueChanged { get; } = new();
     /// <summary>The filled part, stretched from the start to the value.</summary>

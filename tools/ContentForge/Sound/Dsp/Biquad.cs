@@ -46,14 +46,6 @@ public sealed class Biquad
                    (A + 1) - (A - 1) * c + sq, 2 * ((A - 1) - (A + 1) * c), (A + 1) - (A - 1) * c - sq);
     }
 
-    /// <summary>Peaking bell of <paramref name="db"/> at <paramref name="freq"/>.</summary>
-    public static Biquad Peak(int rate, double freq, double q, double db)
-    {
-        double A = Math.Pow(10, db / 40);
-        var (c, a, _) = Prep(rate, freq, q);
-        return new(1 + a * A, -2 * c, 1 - a * A, 1 + a / A, -2 * c, 1 - a / A);
-    }
-
     /// <summary>The coefficients of <paramref name="next"/> with this filter's history, for sweeping without clicks.</summary>
     public Biquad Retuned(Biquad next)
     {

@@ -17,10 +17,6 @@ public sealed class Pcm
         Channels = channels;
     }
 
-    /// <summary>A silent clip of the given length.</summary>
-    public static Pcm Silence(int rate, int frames, int channels = 1) =>
-        new(rate, Enumerable.Range(0, channels).Select(_ => new float[frames]).ToArray());
-
     /// <summary>Number of sample frames.</summary>
     public int Frames => Channels[0].Length;
 
@@ -55,8 +51,4 @@ public sealed class Pcm
         }
         return this;
     }
-
-    /// <summary>A copy of the frames [start, start + count).</summary>
-    public Pcm Slice(int start, int count) =>
-        new(Rate, Channels.Select(c => c.AsSpan(start, count).ToArray()).ToArray());
 }

@@ -21,12 +21,4 @@ public sealed class Noise
 
     /// <summary>One element of <paramref name="items"/>.</summary>
     public T Pick<T>(IReadOnlyList<T> items) => items[rng.Next(items.Count)];
-
-    /// <summary>A buffer of white noise.</summary>
-    public float[] Buffer(int n)
-    {
-        var b = new float[n];
-        for (int i = 0; i < n; i++) b[i] = White();
-        return b;
-    }
 }

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using System.Numerics;
+using Atelier.Engine;
+using RL = Raylib_cs;
+
+namespace Atelier.Bench;
+
+/// <summary>2,000 sprites drawn through the engine against the same 2,000 textured quads drawn by bare raylib calls.</summary>
+public static class SpritesBench
+{
+    const int Count = 2000, Frames = 300;
+
+    public static void Run()
+    {
+        var opened = BenchWindow.Open();
+        if (opened is not var (window, host)) return;
+        using (window)
+        using (host)
+        {
+            var tex = new Texture2D(32, 32);
+            tex.Fill(new Color(1, 0.6f, 0.8f, 1)); tex.Apply();
+            var sprite = Sprite.Create(tex);
+            var camGo = new SceneObject("cam");
+            camGo.transform.position = new Vector3(0, 0, -10);
+            camGo.AddComponent<Camera>().orthographicSize = 4;
+            var rng = new Random(3);
+            var pos = new Vector2[Count];
+            for (int i = 0; i < Count; i++)
+            {
+                pos[i] = new Vector2((float)rng.NextDouble() * 12 - 6, (float)rng.NextDouble() * 7 - 3.5f);
+                var go = new SceneObject("s" + i);
+                go.transform.position = new Vector3(pos[i], 0);
+                go.AddComponent<SpriteRenderer>().sprite = sprite;
+            }
+            var rs = host.Service<RenderSystem>();
+            var engine = new List<double>();
+            for (int f = 0; f < Frames; f++)
+            {
+                var sw = Stopwatch.StartNew();
+                host.Step(1 / 60f);
+                sw.Stop();
+                if (f >= 20) engine.Add(sw.Elapsed.TotalMilliseconds);
+            }
+            int calls = rs.LastFrameDrawCalls;
+            var rlTex = RL.Raylib.LoadTextureFromImage(RL.Raylib.GenImageColor(32, 32, new RL.Color(255, 153, 204, 255)));
+            var bare = new List<double>();
+            for (int f = 0; f < Frames; f++)
+            {
+                var sw = Stopwatch.StartNew();
+                RL.Raylib.BeginDrawing();
+                RL.Raylib.ClearBackground(new RL.Color(0, 0, 0, 255));
+                foreach (var p in pos)
+                    RL.Raylib.DrawTexturePro(rlTex, new RL.Rectangle(0, 0, 32, 32), new RL.Rectangle(640 + p.X * 100 - 16, 400 - p.Y * 100 - 16, 32, 32), Vector2.Zero, 0, RL.Color.White);
+                RL.Raylib.EndDrawing();
+                sw.Stop();
+                if (f >= 20) bare.Add(sw.Elapsed.TotalMilliseconds);
+            }
+            RL.Raylib.UnloadTexture(rlTex);
+            double e = BenchWindow.Median(engine), b = BenchWindow.Median(bare);
+            Console.WriteLine($"sprites_engine_frame_ms: {e:F3} ms");
+            Console.WriteLine($"sprites_bare_raylib_frame_ms: {b:F3} ms");
+            Console.WriteLine($"sprites_engine_over_bare: {e / b:F2} ratio");
+            Console.WriteLine($"sprites_engine_draw_calls: {calls} count");
+        }
+    }
+}

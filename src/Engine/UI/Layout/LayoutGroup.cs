@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Atelier.Engine.UI;
+
+/// <summary>Where content sits inside a rectangle that is larger than it.</summary>
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+/// <summary>Inner margins in canvas units.</summary>
+public struct RectOffset
+{
+    public float left, right, top, bottom;
+    public RectOffset(float left, float right, float top, float bottom) { this.left = left; this.right = right; this.top = top; this.bottom = bottom; }
+    public float horizontal => left + right;
+    public float vertical => top + bottom;
+}
+
+/// <summary>
+/// Places the active children of its rectangle. Rebuilt in the layout pass only when the children, their
+/// sizes or the settings changed.
+/// </summary>
+public abstract class LayoutGroup : Behaviour, ILayoutController
+{
+    int lastSignature;
+
+    public RectOffset padding { get; set; }
+    public TextAnchor childAlignment { get; set; } = TextAnchor.UpperLeft;
+
+    /// <summary>Size the children need, padding included (for fitters and scroll content).</summary>
+    public abstract Vector2 PreferredSize { get; }
+
+    public RectTransform rectTransform => (RectTransform)transform;
+
+    public override void OnEnable() { lastSignature = 0; gameObject.host?.Service<UiSystem>().Register(this); }
+    public override void OnDisable() => gameObject.host?.Service<UiSystem>().Unregister(this);
+
+    /// <summary>Children that take part: active, and not marked to ignore layout.</summary>
+    protected List<RectTransform> Children()
+    {
+        var list = new List<RectTransform>();
+        for (int i = 0; i < transform.childCount; i++)
+            if (transform.GetChild(i) is RectTransform c && c.gameObject.activeSelf && c.gameObject.GetComponent<LayoutElement>() is not { ignoreLayout: true })
+                list.Add(c);
+        return list;
+    }
+
+    /// <summary>Rebuilds when anything it depends on changed.</summary>
+    public void Rebuild()
+    {
+        var kids = Children();
+        var hc = new HashCode();
+        hc.Add(rectTransform.rect.size);
+        hc.Add(SettingsHash());
+        foreach (var k in kids) { hc.Add(k); hc.Add(k.rectVersion); }
+        int sig = hc.ToHashCode();
+        if (sig == lastSignature) return;
+        Arrange(kids);
+        lastSignature = sig;
+        // Arranging may resize children; read their versions again so the next pass does not redo it.
+        var hc2 = new HashCode();
+        hc2.Add(rectTransform.rect.size);
+        hc2.Add(SettingsHash());
+        foreach (var k in kids) { hc2.Add(k); hc2.Add(k.rectVersion); }
+        lastSignature = hc2.ToHashCode();
+    }
+
+    /// <summary>Forces a rebuild now (after changing settings outside the layout pass).</summary>
+    public void SetDirty() { lastSignature = 0; Rebuild(); }
+
+    protected abstract int SettingsHash();
+    protected abstract void Arrange(List<RectTransform> kids);
+
+    /// <summary>Places a child so its rectangle covers (pos, size) measured from the parent's top-left corner.</summary>
+    protected static void PlaceFromTopLeft(RectTransform child, Vector2 pos, Vector2 size)
+    {
+        child.anchorMin = new Vector2(0, 1);
+        child.anchorMax = new Vector2(0, 1);
+        child.sizeDelta = size;
+        child.anchoredPosition = new Vector2(pos.X + size.X * child.pivot.X, -(pos.Y + size.Y * (1 - child.pivot.Y)));
+    }
+
+    /// <summary>Start offset along an axis for content of a size inside the padded area (0 x, 1 y, y measured downwards).</summary>
+    protected float AlignOffset(int axis, float contentSize)
+    {
+        var r = rectTransform.rect;
+        float space = axis == 0 ? r.width - padding.horizontal : r.height - padding.vertical;
+        int a = (int)childAlignment;
+        float f = axis == 0 ? (a % 3) * 0.5f : (a / 3) * 0.5f;
+        return (axis == 0 ? padding.left : padding.top) + (space - contentSize) * f;
+    }
+}
+
+/// <summary>Overrides how a layout group sizes or skips one child.</summary>
+public sealed class LayoutElement : Behaviour
+{
+    public bool ignoreLayout { get; set; }
+    /// <summary>Preferred size; negative means use the child's own size.</summary>
+    public float preferredWidth { get; set; } = -1;
+    public float preferredHeight { get; set; } = -1;
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Atelier.Engine.UI;
+
+/// <summary>Lays children out in one row or one column with spacing; can size them to fill the other axis.</summary>
+public abstract class LinearLayoutGroup : LayoutGroup
+{
+    public float spacing { get; set; }
+    /// <summary>Sizes children across the line to the padded rectangle.</summary>
+    public bool childControlCross { get; set; }
+    /// <summary>Shares spare length along the line among the children.</summary>
+    public bool childForceExpand { get; set; }
+    /// <summary>Reverses the order of the children.</summary>
+    public bool reverseArrangement { get; set; }
+
+    /// <summary>0 for a row, 1 for a column.</summary>
+    protected abstract int Axis { get; }
+
+    protected override int SettingsHash() => HashCode.Combine(spacing, childControlCross, childForceExpand, reverseArrangement, padding, childAlignment);
+
+    static Vector2 SizeOf(RectTransform c)
+    {
+        var s = c.rect.size;
+        if (c.gameObject.GetComponent<LayoutElement>() is { } le)
+        {
+            if (le.preferredWidth >= 0) s.X = le.preferredWidth;
+            if (le.preferredHeight >= 0) s.Y = le.preferredHeight;
+        }
+        return s;
+    }
+
+    public override Vector2 PreferredSize
+    {
+        get
+        {
+            var kids = Children();
+            float along = 0, across = 0;
+            foreach (var k in kids) { var s = SizeOf(k); along += Axis == 0 ? s.X : s.Y; across = MathF.Max(across, Axis == 0 ? s.Y : s.X); }
+            along += Math.Max(0, kids.Count - 1) * spacing;
+            return Axis == 0 ? new Vector2(along + padding.horizontal, across + padding.vertical) : new Vector2(across + padding.horizontal, along + padding.vertical);
+        }
+    }
+
+    protected override void Arrange(List<RectTransform> kids)
+    {
+        if (reverseArrangement) kids.Reverse();
+        var r = rectTransform.rect;
+        var sizes = kids.Select(SizeOf).ToArray();
+        float inner = Axis == 0 ? r.width - padding.horizontal : r.height - padding.vertical;
+        float crossInner = Axis == 0 ? r.height - padding.vertical : r.width - padding.horizontal;
+        float total = sizes.Sum(s => Axis == 0 ? s.X : s.Y) + Math.Max(0, kids.Count - 1) * spacing;
+        float extra = childForceExpand && kids.Count > 0 ? MathF.Max(0, inner - total) / kids.Count : 0;
+        if (extra > 0) total = inner;
+        float cursor = AlignOffset(Axis, total);
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var s = sizes[i];
+            if (Axis == 0) { s.X += extra; if (childControlCross) s.Y = crossInner; }
+            else { s.Y += extra; if (childControlCross) s.X = crossInner; }
+            float cross = AlignOffset(1 - Axis, Axis == 0 ? s.Y : s.X);
+            var pos = Axis == 0 ? new Vector2(cursor, cross) : new Vector2(cross, cursor);
+            PlaceFromTopLeft(kids[i], pos, s);
+            cursor += (Axis == 0 ? s.X : s.Y) + spacing;
+        }
+    }
+}
+
+/// <summary>Lays children out left to right.</summary>
+public sealed class HorizontalLayoutGroup : LinearLayoutGroup { protected override int Axis => 0; }
+
+/// <summary>Lays children out top to bottom.</summary>
+public sealed class VerticalLayoutGroup : LinearLayoutGroup { protected override int Axis => 1; }

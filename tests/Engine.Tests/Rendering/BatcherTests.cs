@@ -1,0 +1,83 @@
+using System.Numerics;
+using Atelier.Engine;
+
+namespace Atelier.Engine.Tests.Rendering;
+
+/// <summary>Batching decisions, counted without a GPU.</summary>
+public class BatcherTests : IDisposable
+{
+    readonly GameHost host = new(new HostOptions { Clock = new ManualClock() });
+    readonly Shader shader = Shader.FromSource("test", "#version 330\nuniform mat4 mvp;\nvoid main(){}",
+        "#version 330\nuniform sampler2D _MainTex;\nuniform vec4 _Color = vec4(1.0);\nuniform float _Cutoff;\nvoid main(){}");
+
+    public void Dispose() => host.Dispose();
+
+    Batcher B => host.Service<RenderSystem>().Batcher;
+
+    void Quad(Material m, Texture? t = null) => B.DrawRect(t, m, new Rect(0, 0, 1, 1), new Rect(0, 0, 1, 1), Color.white);
+
+    long Calls(Action draws)
+    {
+        long before = B.DrawCalls;
+        draws();
+        B.Flush();
+        return B.DrawCalls - before;
+    }
+
+    public static TheoryData<string, Action<Material>, long> Edits => new()
+    {
+        { "a property the shader does not read", m => m.SetVector("_CurPosInMask", new Vector4(Random.Shared.NextSingle(), 0, 0, 1)), 1 },
+        { "the same value of a read property", m => m.SetColor("_Color", Color.red), 1 },
+        { "a new value of a read property", m => m.SetFloat("_Cutoff", m.GetFloat("_Cutoff") + 0.1f), 10 },
+        { "a new blend factor", m => m.SetFloat("_BlendSrc", m.GetFloat("_BlendSrc") == 1 ? 5 : 1), 10 },
+    };
+
+    [Theory, MemberData(nameof(Edits))]
+    public void Only_changes_the_shader_sees_split_a_batch(string what, Action<Material> edit, long expected)
+    {
+        var m = new Material(shader);
+        m.SetColor("_Color", Color.red);
+        long calls = Calls(() => { for (int i = 0; i < 10; i++) { edit(m); Quad(m); } });
+        Assert.True(expected == calls, $"{what}: {calls} draw calls");
+    }
+
+    [Fact]
+    public void Different_textures_targets_and_scissors_split_and_equal_materials_share()
+    {
+        var a = new Material(shader); var b = new Material(shader);
+        var t1 = new Texture2D(2, 2); var t2 = new Texture2D(2, 2);
+        Assert.Equal(1, Calls(() => { Quad(a); Quad(b); Quad(a); }));
+        Assert.Equal(3, Calls(() => { Quad(a, t1); Quad(a, t2); Quad(a, t1); }));
+        var rt = new RenderTexture(4, 4);
+        Assert.Equal(2, Calls(() => { Quad(a); B.Target = rt; Quad(a); B.Target = null; }));
+        Assert.Equal(2, Calls(() => { Quad(a); B.PushScissor(new Rect(0, 0, 5, 5)); Quad(a); B.PopScissor(); }));
+    }
+
+    [Fact]
+    public void Pending_vertices_keep_the_values_they_were_drawn_with()
+    {
+        var m = new Material(shader);
+        m.SetFloat("_Cutoff", 0.25f);
+        var fake = new RecordingDevice();
+        host.Service<RenderSystem>().Device = fake;
+        Quad(m);
+        m.SetFloat("_Cutoff", 0.75f);
+        Quad(m);
+        B.Flush();
+        int cut = shader.properties.ToList().FindIndex(p => p.name == "_Cutoff");
+        Assert.Equal(new[] { 0.25f, 0.75f }, fake.Batches.Select(s => s.values[cut].X));
+    }
+
+    sealed class RecordingDevice : IGraphicsDevice
+    {
+        public List<DrawState> Batches { get; } = new();
+        public void Submit(DrawState state, ReadOnlySpan<BatchVertex> triangles) { var s = new DrawState(); s.CopyFrom(state); Batches.Add(s); }
+        public void Clear(RenderTexture? target, Color color) { }
+        public void ClearStencil() { }
+        public bool ReadPixels(RenderTexture? target, int x, int y, int width, int height, Color32[] into) => false;
+        public bool EnsureTarget(RenderTexture target) => true;
+        public (int width, int height) ScreenSize => (1280, 800);
+        public void Release(Texture texture) { }
+        public void Release(Shader shader) { }
+    }
+}

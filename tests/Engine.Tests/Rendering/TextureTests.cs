@@ -1,0 +1,45 @@
+using Atelier.Engine;
+
+namespace Atelier.Engine.Tests.Rendering;
+
+/// <summary>CPU pixels, PNG coding and shader parsing: no window needed.</summary>
+public class TextureTests
+{
+    [Fact]
+    public void A_PNG_round_trip_keeps_size_pixels_and_the_bottom_row_at_the_bottom()
+    {
+        var t = new Texture2D(3, 2);
+        t.SetPixel(0, 0, Color.red);
+        t.SetPixel(2, 1, new Color(0, 0, 1, 0.5f));
+        var png = t.EncodeToPNG();
+        Assert.True(png.Length > 8);
+        var back = new Texture2D(1, 1);
+        Assert.True(back.LoadImage(png));
+        Assert.Equal((3, 2), (back.width, back.height));
+        Assert.Equal((Color32)Color.red, (Color32)back.GetPixel(0, 0));
+        Assert.Equal(new Color32(0, 0, 255, 128), (Color32)back.GetPixel(2, 1));
+    }
+
+    [Theory]
+    [InlineData(new byte[0])]
+    [InlineData(new byte[] { 1, 2, 3, 4 })]
+    [InlineData(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0, 0, 0, 0, 9, 9 })]
+    public void Bad_image_bytes_are_refused_and_leave_the_texture_as_it_was(byte[] data)
+    {
+        var t = new Texture2D(5, 4);
+        Assert.False(t.LoadImage(data));
+        Assert.Equal((5, 4), (t.width, t.height));
+    }
+
+    [Fact]
+    public void Shader_uniforms_and_their_defaults_are_read_from_the_source()
+    {
+        var s = Shader.FromSource("s", "#version 330\nuniform mat4 mvp;\nuniform mat4 _ClipToWorld;",
+            "//#blend One Zero\nuniform float _Alpha = 0.5;\nuniform vec4 _Color = vec4(1.0);\nuniform sampler2D _MaskTex;\n");
+        Assert.Equal(new[] { "_ClipToWorld", "_Alpha", "_Color", "_MaskTex" }, s.properties.Select(p => p.name));
+        Assert.Equal(0.5f, s.properties[1].defaultValue.X);
+        Assert.Equal(new System.Numerics.Vector4(1), s.properties[2].defaultValue);
+        Assert.Equal((BlendMode.One, BlendMode.Zero), (s.defaultSrcBlend, s.defaultDstBlend));
+        Assert.False(s.Reads("_CurPosInMask"));
+    }
+}

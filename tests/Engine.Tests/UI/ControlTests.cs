@@ -1,0 +1,119 @@
+using System.Numerics;
+using Atelier.Engine;
+using Atelier.Engine.UI;
+
+namespace Atelier.Engine.Tests.UI;
+
+public class ControlTests
+{
+    static Vector2 Px(float x, float y) => new(640 + x, 400 + y);
+
+    [Theory]
+    // allowSwitchOff, clicks on toggles (index) → which are on afterwards
+    [InlineData(false, new[] { 1 }, new[] { false, true, false })]
+    [InlineData(false, new[] { 1, 1 }, new[] { false, true, false })]
+    [InlineData(false, new[] { 1, 2 }, new[] { false, false, true })]
+    [InlineData(true, new[] { 1, 1 }, new[] { false, false, false })]
+    [InlineData(true, new[] { 0 }, new[] { false, false, false })]
+    public void A_toggle_group_keeps_one_on_unless_all_off_is_allowed(bool allowOff, int[] clicks, bool[] expected)
+    {
+        using var ui = new UiFixture();
+        var group = ui.Box("group", null, 0, 0, 600, 100).gameObject.AddComponent<ToggleGroup>();
+        group.allowSwitchOff = allowOff;
+        var toggles = new Toggle[3];
+        var changes = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            var img = ui.ImageBox("t" + i, group.transform, -200 + 200 * i, 0, 100, 100);
+            var t = img.gameObject.AddComponent<Toggle>();
+            t.group = group;
+            int n = i;
+            t.onValueChanged.AddListener(v => changes.Add($"{n}:{v}"));
+            toggles[i] = t;
+        }
+        toggles[0].isOn = true;
+        changes.Clear();
+        foreach (var c in clicks) ui.Gesture(Px(-200 + 200 * c, 0));
+        Assert.Equal(expected, toggles.Select(t => t.isOn));
+        if (!allowOff && clicks.Length == 1 && clicks[0] == 1) Assert.Equal(new[] { "0:False", "1:True" }, changes);
+    }
+
+    [Theory]
+    // min, max, whole numbers, direction, press x (canvas units from the centre; the slider is 400 wide) → value
+    [InlineData(0f, 1f, false, SliderDirection.LeftToRight, -200f, 0f)]
+    [InlineData(0f, 1f, false, SliderDirection.LeftToRight, 100f, 0.75f)]
+    [InlineData(0f, 10f, true, SliderDirection.LeftToRight, 10f, 5f)]
+    [InlineData(0f, 10f, true, SliderDirection.LeftToRight, 30f, 6f)]
+    [InlineData(0f, 1f, false, SliderDirection.RightToLeft, 100f, 0.25f)]
+    [InlineData(-1f, 1f, false, SliderDirection.LeftToRight, 500f, 1f)]
+    public void Pressing_a_slider_sets_its_value_from_the_point(float min, float max, bool whole, SliderDirection dir, float x, float expected)
+    {
+        using var ui = new UiFixture();
+        var img = ui.ImageBox("slider", null, 0, 0, 400, 40);
+        var fillArea = ui.Box("fillArea", img.transform, 0, 0, 400, 40);
+        var fill = ui.Box("fill", fillArea, 0, 0, 0, 0);
+        var s = img.gameObject.AddComponent<Slider>();
+        s.fillRect = fill;
+        s.minValue = min; s.maxValue = max; s.wholeNumbers = whole; s.direction = dir;
+        float? reported = null;
+        s.onValueChanged.AddListener(v => reported = v);
+        ui.Input.Set(Px(x, 0).X, Px(0, 0).Y, true); ui.Frames(1);
+        ui.Input.Set(Px(x, 0).X, Px(0, 0).Y, false); ui.Frames(1);
+        if (x > 250) { ui.Gesture(Px(150, 0), Px(400, 0)); }
+        Assert.Equal(expected, s.value, 3);
+        if (s.value != 0) Assert.Equal(expected, reported!.Value, 3);
+    }
+
+    [Fact]
+    public void A_slider_drag_moves_the_value_from_the_first_pixel_and_the_fill_follows()
+    {
+        using var ui = new UiFixture();
+        var img = ui.ImageBox("slider", null, 0, 0, 400, 40);
+        var fill = ui.Box("fill", img.transform, 0, 0, 0, 0);
+        var handle = ui.Box("handle", img.transform, 0, 0, 30, 30);
+        var s = img.gameObject.AddComponent<Slider>();
+        s.fillRect = fill; s.handleRect = handle;
+        ui.Input.Set(Px(-200, 0).X, Px(0, 0).Y, true); ui.Frames(1);
+        ui.Input.Set(Px(-196, 0).X, Px(0, 0).Y, true); ui.Frames(1);
+        Assert.Equal(0.01f, s.value, 3);
+        ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, true); ui.Frames(1);
+        ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, false); ui.Frames(1);
+        Assert.Equal(0.5f, s.value, 3);
+        Assert.Equal(new Vector2(0.5f, 1), fill.anchorMax);
+        Assert.Equal(new Vector2(0.5f, 0), handle.anchorMin);
+    }
+
+    [Fact]
+    public void A_disabled_button_or_one_in_a_non_interactable_group_does_not_click()
+    {
+        using var ui = new UiFixture();
+        var holder = ui.Box("holder", null, 0, 0, 200, 200);
+        var btn = ui.ImageBox("b", holder, 0, 0, 100, 100).gameObject.AddComponent<Button>();
+        int clicks = 0;
+        btn.onClick.AddListener(() => clicks++);
+        btn.interactable = false;
+        ui.Gesture(Px(0, 0));
+        btn.interactable = true;
+        var g = holder.gameObject.AddComponent<CanvasGroup>();
+        g.interactable = false;
+        ui.Gesture(Px(0, 0));
+        Assert.Equal(0, clicks);
+        Assert.Equal(SelectionState.Disabled, btn.currentState);
+        g.interactable = true;
+        ui.Gesture(Px(0, 0));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void A_pressed_button_pops_smaller_and_returns_to_its_size()
+    {
+        using var ui = new UiFixture();
+        var btn = ui.ImageBox("b", null, 0, 0, 100, 100).gameObject.AddComponent<Button>();
+        ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, true);
+        ui.Frames(10);
+        Assert.Equal(0.92f, btn.transform.localScale.X, 3);
+        ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, false);
+        ui.Frames(30);
+        Assert.Equal(1f, btn.transform.localScale.X, 3);
+    }
+}

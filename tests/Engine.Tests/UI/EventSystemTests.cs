@@ -1,0 +1,173 @@
+using System.Numerics;
+using Atelier.Engine;
+using Atelier.Engine.UI;
+
+namespace Atelier.Engine.Tests.UI;
+
+public class EventSystemTests
+{
+    // Canvas units equal pixels at 1280 × 800; the canvas centre is pixel (640, 400).
+    static Vector2 Px(float x, float y) => new(640 + x, 400 + y);
+
+    sealed class RefuseLeftHalf : Behaviour, ICanvasRaycastFilter
+    {
+        public bool IsRaycastLocationValid(Vector2 p) => p.X >= 640;
+    }
+
+    sealed class PressLog : Behaviour, IPointerDownHandler, IPointerUpHandler
+    {
+        public readonly List<string> calls = new();
+        public void OnPointerDown(PointerEventData e) => calls.Add("down");
+        public void OnPointerUp(PointerEventData e) => calls.Add("up");
+    }
+
+    [Theory]
+    [InlineData("plain", "top")]
+    [InlineData("top-not-target", "bottom")]
+    [InlineData("group-lets-through", "bottom")]
+    [InlineData("filter-refuses", "bottom")]
+    [InlineData("top-inactive", "bottom")]
+    [InlineData("outside-mask", "none")]
+    [InlineData("higher-canvas", "overlay")]
+    public void Hit_testing_finds_the_topmost_accepted_graphic(string setup, string expected)
+    {
+        using var ui = new UiFixture();
+        var bottom = ui.ImageBox("bottom", null, 0, 0, 200, 200);
+        var holder = ui.Box("holder", null, 0, 0, 200, 200);
+        var top = ui.ImageBox("top", holder, 0, 0, 100, 100);
+        switch (setup)
+        {
+            case "top-not-target": top.raycastTarget = false; break;
+            case "group-lets-through": holder.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false; break;
+            case "filter-refuses": holder.gameObject.AddComponent<RefuseLeftHalf>(); break;
+            case "top-inactive": top.gameObject.SetActive(false); break;
+            case "outside-mask":
+                bottom.gameObject.SetActive(false);
+                holder.sizeDelta = new Vector2(20, 20);
+                holder.gameObject.AddComponent<RectMask2D>();
+                break;
+            case "higher-canvas":
+                var rt = RectTransform.Create("Overlay");
+                var c = rt.gameObject.AddComponent<Canvas>();
+                c.sortingOrder = 5;
+                rt.gameObject.AddComponent<GraphicRaycaster>();
+                ui.Frames(1);
+                ui.ImageBox("overlay", rt, 0, 0, 100, 100);
+                break;
+        }
+        ui.Frames(1);
+        var hits = ui.Events.RaycastAll(Px(-30, 0));
+        Assert.Equal(expected, hits.Count > 0 ? hits[0].gameObject.name : "none");
+    }
+
+    [Fact]
+    public void A_round_mask_refuses_its_corners()
+    {
+        using var ui = new UiFixture();
+        var frame = ui.ImageBox("frame", null, 0, 0, 200, 200);
+        frame.gameObject.AddComponent<Mask>().elliptical = true;
+        var photo = ui.ImageBox("photo", frame.transform, 0, 0, 200, 200);
+        ui.Frames(1);
+        Assert.Equal("photo", ui.Events.RaycastAll(Px(0, 90))[0].gameObject.name);
+        Assert.Empty(ui.Events.RaycastAll(Px(90, 90)));
+        Assert.Empty(ui.Events.RaycastAll(Px(-90, -90)));
+    }
+
+    [Fact]
+    public void Events_bubble_to_the_first_handler_up_the_parent_chain()
+    {
+        using var ui = new UiFixture();
+        var panel = ui.ImageBox("panel", null, 0, 0, 300, 300);
+        var log = panel.gameObject.AddComponent<EventLog>();
+        var icon = ui.ImageBox("icon", panel.transform, 0, 0, 50, 50);
+        var label = ui.ImageBox("label", icon.transform, 0, 0, 20, 20);
+        ui.Gesture(Px(0, 0));
+        Assert.Equal(new[] { "enter", "down", "potential", "up", "click" }, log.calls);
+    }
+
+    [Fact]
+    public void A_drag_past_the_threshold_cancels_the_click_of_a_button_inside_a_scroll_view()
+    {
+        using var ui = new UiFixture();
+        var view = ui.ImageBox("view", null, 0, 0, 400, 200);
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        view.gameObject.AddComponent<RectMask2D>();
+        var content = ui.Box("content", view.transform, 0, 0, 1200, 200);
+        scroll.content = content;
+        scroll.vertical = false;
+        var img = ui.ImageBox("btn", content, 0, 0, 100, 100);
+        var btn = img.gameObject.AddComponent<Button>();
+        int clicks = 0;
+        btn.onClick.AddListener(() => clicks++);
+        var log = img.gameObject.AddComponent<PressLog>();
+
+        ui.Gesture(Px(0, 0), Px(-4, 0), Px(-8, 0));           // under the threshold: still a tap
+        Assert.Equal(1, clicks);
+        ui.Gesture(Px(0, 0), Px(-6, 0), Px(-30, 0), Px(-80, 0)); // a scroll
+        Assert.Equal(1, clicks);
+        Assert.True(content.anchoredPosition.X < -50, $"content moved to {content.anchoredPosition.X}");
+        Assert.Equal(new[] { "down", "up", "down", "up" }, log.calls);
+        Assert.Equal(SelectionState.Normal, btn.currentState is SelectionState.Highlighted ? SelectionState.Normal : btn.currentState);
+    }
+
+    [Fact]
+    public void Drag_events_arrive_in_order_and_only_after_the_threshold()
+    {
+        using var ui = new UiFixture();
+        var img = ui.ImageBox("dragme", null, 0, 0, 200, 200);
+        var log = img.gameObject.AddComponent<EventLog>();
+        ui.Gesture(Px(0, 0), Px(5, 0), Px(12, 0), Px(40, 0));
+        // The object that takes the drag still gets the click, marked as a drag, and decides itself.
+        Assert.Equal(new[] { "enter", "down", "potential", "begin", "drag", "drag", "up", "click", "end" }, log.calls);
+    }
+
+    [Fact]
+    public void Switching_the_event_system_off_drops_touches_and_back_on_ignores_the_half_finished_one()
+    {
+        using var ui = new UiFixture();
+        var img = ui.ImageBox("b", null, 0, 0, 200, 200);
+        var btn = img.gameObject.AddComponent<Button>();
+        int clicks = 0;
+        btn.onClick.AddListener(() => clicks++);
+        ui.Events.enabled = false;
+        ui.Gesture(Px(0, 0));
+        Assert.Equal(0, clicks);
+        ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, true); ui.Frames(1);
+        ui.Events.enabled = true;
+        ui.Frames(1);
+        ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, false); ui.Frames(1);
+        Assert.Equal(0, clicks);
+        ui.Gesture(Px(0, 0));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Pointer_over_interface_is_answered_for_the_pointer_and_any_touch()
+    {
+        using var ui = new UiFixture();
+        ui.ImageBox("b", null, 0, 0, 100, 100);
+        ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, false); ui.Frames(1);
+        Assert.True(EventSystem.current!.IsPointerOverGameObject());
+        Assert.True(EventSystem.current.IsPointerOverGameObject(0));
+        ui.Input.Set(10, 10, true); ui.Frames(1);
+        Assert.False(EventSystem.current.IsPointerOverGameObject(0));
+        ui.Events.enabled = false;
+        ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, false); ui.Frames(1);
+        Assert.Null(EventSystem.current);
+    }
+
+    [Fact]
+    public void A_throwing_handler_is_logged_and_the_frame_goes_on()
+    {
+        using var ui = new UiFixture();
+        var img = ui.ImageBox("b", null, 0, 0, 100, 100);
+        var btn = img.gameObject.AddComponent<Button>();
+        int after = 0;
+        btn.onClick.AddListener(() => throw new InvalidOperationException("bad listener"));
+        btn.onClick.AddListener(() => after++);
+        using var logs = Log.Capture();
+        ui.Gesture(Px(0, 0));
+        Assert.True(logs.Has("bad listener", LogLevel.Error));
+        Assert.Equal(1, after);
+    }
+}

@@ -1,0 +1,59 @@
+using Atelier.Engine;
+using Atelier.Game;
+
+namespace Atelier.Game.Tests.platform;
+
+public class PlatformSetupTests
+{
+    static string ShippedSounds => Path.Combine(AppContext.BaseDirectory, "Content", "Resources", "Sound");
+
+    public static TheoryData<string> ShippedSoundFiles()
+    {
+        var data = new TheoryData<string>();
+        foreach (var f in Directory.EnumerateFiles(ShippedSounds, "*.*", SearchOption.AllDirectories).Where(f => f.EndsWith(".ogg") || f.EndsWith(".wav")).Order())
+            data.Add(Path.GetRelativePath(ShippedSounds, f));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedSoundFiles))]
+    public void Every_shipped_sound_decodes_to_a_clip_with_a_length(string file)
+    {
+        var clip = AudioClip.FromFile(Path.Combine(ShippedSounds, file));
+        Assert.NotNull(clip);
+        Assert.InRange(clip!.length, 0.05f, 120f);
+    }
+
+    [Fact]
+    public void Set_up_installs_the_native_layer_and_keeps_a_scripted_runs_pictures_in_its_data_folder()
+    {
+        using var host = new GameHost(new HostOptions { Clock = new ManualClock() });
+        var data = Directory.CreateTempSubdirectory("atelier-setup");
+        try
+        {
+            host.Service<AppPaths>().UseRoot(data.FullName);
+            GameSetup.Register(host);
+            Assert.True(host.SceneManager.IsRegistered(SoundCheckScene.Name));
+            Assert.True(AndroidHelper.HasNativeLayer);
+            Assert.Equal(Path.Combine(data.FullName, "data", "Pictures"), InternalAdapter.getInstance().getSdcardPath());
+            Assert.True(UNInterFace.sharePlugin.EnableTestAD());
+        }
+        finally { host.Dispose(); data.Delete(true); }
+    }
+
+    [Fact]
+    public void The_sound_check_plays_the_shipped_music_and_effects_then_ends_the_game()
+    {
+        using var host = new GameHost(new HostOptions { Clock = new ManualClock() });
+        GameSetup.Register(host);
+        using var log = Log.Capture();
+        host.SceneManager.LoadNow(SoundCheckScene.Name);
+        host.Step(0.1f);
+        Assert.True(AudioManager.Instance.m_musicAS.isPlaying);
+        Assert.Equal("bgm_ui", AudioManager.Instance.m_musicAS.clip!.name);
+        for (int i = 0; i < 70 && !host.QuitRequested; i++) host.Step(0.1f);
+        Assert.True(host.QuitRequested);
+        Assert.Equal(4, log.Entries.Count(e => e.Message.StartsWith("soundcheck: effect")));
+        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Log);
+    }
+}
