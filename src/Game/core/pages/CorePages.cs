@@ -60,9 +60,9 @@ public static partial class CorePages
     static SceneObject Releax(Transform? parent)
     {
         var root = PageNodes.Stretch("Releax", parent);
-        PageNodes.Picture(root, PageArt.Current.Panel("releaxBack", 256, 160, PageArt.Lilac, PageArt.Sky, 8), raycast: true);
+        PageNodes.Picture(root, PageArt.Drawn("Image/UI/break/bg", () => PageArt.Current.Panel("releaxBack", 256, 160, PageArt.Lilac, PageArt.Sky, 8)), raycast: true);
         var moon = PageNodes.Node("moon", root, new Vector2(260, 260), new Vector2(0, 90));
-        PageNodes.Picture(moon, PageArt.Current.Moon);
+        PageNodes.Picture(moon, PageArt.Drawn("Image/UI/break/moon", () => PageArt.Current.Moon)).preserveAspect = true;
         moon.gameObject.AddComponent<Bob>();
         Caption(root, "txt_relax", "Time for a break!", new Vector2(0, -150), new Vector2(900, 120), 44);
         PageNodes.CloseButton(root, new Vector2(560, 320), () => EngineObject.Destroy(root.gameObject));
@@ -75,7 +75,7 @@ public static partial class CorePages
         var root = PageNodes.Stretch("GameSetting", parent);
         PageNodes.Picture(root, null, new Color(0.3f, 0.2f, 0.4f, 0.35f), raycast: true);
         var card = PageNodes.Node("card", root, new Vector2(720, 480));
-        PageNodes.Picture(card, PageArt.Current.Panel("settingCard", 360, 240, PageArt.Pink, PageArt.Cream, 32));
+        PageNodes.Picture(card, PageArt.Drawn("Image/UI/settings/panel", () => PageArt.Current.Panel("settingCard", 360, 240, PageArt.Pink, PageArt.Cream, 32)));
         card.gameObject.AddComponent<PopIn>();
         Caption(card, "txt_title", "Settings", new Vector2(0, 150), new Vector2(600, 90), 52);
         PageNodes.CloseButton(card, new Vector2(330, 210), () => root.gameObject.SetActive(false));

@@ -24,6 +24,9 @@ public sealed class PageArt : IDisposable
         return made[name] = paint();
     }
 
+    /// <summary>The drawn picture at a resource path when the game has one, else the painted stand-in.</summary>
+    public static Sprite Drawn(string path, Func<Sprite> painted) => Resources.Load<Sprite>(path) ?? painted();
+
     /// <summary>A rounded panel: a soft vertical blend with a white rim and a faint shadow.</summary>
     public Sprite Panel(string name, int w, int h, Color bottom, Color top, float radius = 28) => Get(name, () =>
     {

@@ -41,7 +41,7 @@ public static class PageNodes
     public static Button CloseButton(Transform parent, Vector2 position, Action onClick)
     {
         var node = Node("btn_close", parent, new Vector2(80, 80), position);
-        Picture(node, PageArt.Current.CloseButton, raycast: true);
+        Picture(node, PageArt.Drawn("Image/UI/button/btn_close", () => PageArt.Current.CloseButton), raycast: true);
         var b = node.gameObject.AddComponent<Button>();
         b.onClick.AddListener(onClick);
         return b;
