@@ -16,6 +16,7 @@ public static class GameSetup
         scenes.Register(PaintSampleScene.Name, PaintSampleScene.Build);
         scenes.Register(EffectsSample.Name, EffectsSample.Build);
         PlatformSetup.Register(host);
+        CorePages.Register(host);
         // Scenes of the game, one line each: scenes.Register("Start", HomeLayout.Build);
         // Templates, one line each: host.Templates.Register("UIPrefab/tip", TipLayout.Build);
     }
