@@ -54,6 +54,7 @@ public class PlatformSetupTests
         for (int i = 0; i < 70 && !host.QuitRequested; i++) host.Step(0.1f);
         Assert.True(host.QuitRequested);
         Assert.Equal(4, log.Entries.Count(e => e.Message.StartsWith("soundcheck: effect")));
+        Assert.True(log.Has("soundcheck: voice choosehair"));
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Log);
     }
 }
