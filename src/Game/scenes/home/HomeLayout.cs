@@ -36,6 +36,7 @@ public static class HomeLayout
 
         var stage = SceneUi.Box("stage", canvas, StageCentre, StageSize);
         stage.gameObject.AddComponent<RectMask2D>();
+        stage.gameObject.AddComponent<SwipeSurface>();
         ui.allPersonTrans = PrincessRow(stage, ui);
 
         var signHolder = SceneUi.Box("signHolder", canvas, new Vector2(215, -105), Vector2.Zero, new Vector2(0, 1));
