@@ -22,6 +22,7 @@ public sealed class PreferencesStore : IHostService
     string? path;
     bool loaded, dirty, blocked;
 
+    /// <summary>Binds the store to its host's data folder.</summary>
     public void Attach(GameHost host) => this.host = host;
 
     /// <summary>The file the store reads and writes.</summary>
@@ -30,13 +31,20 @@ public sealed class PreferencesStore : IHostService
     /// <summary>Points the store at a file and reads it (tests, and a second store on the same file).</summary>
     public void Open(string file) { path = Path.GetFullPath(file); values.Clear(); loaded = false; blocked = false; EnsureLoaded(); }
 
+    /// <summary>The int at a key, or the default when absent or of another kind.</summary>
     public int GetInt(string key, int defaultValue = 0) => Get(key) is { kind: Kind.Int } v ? v.i : defaultValue;
+    /// <summary>The float at a key, or the default when absent or of another kind.</summary>
     public float GetFloat(string key, float defaultValue = 0f) => Get(key) is { kind: Kind.Float } v ? v.f : defaultValue;
+    /// <summary>The string at a key, or the default when absent or of another kind.</summary>
     public string GetString(string key, string defaultValue = "") => Get(key) is { kind: Kind.String } v ? v.s! : defaultValue;
+    /// <summary>True when the key holds a value of any kind.</summary>
     public bool HasKey(string key) { EnsureLoaded(); return key != null && values.ContainsKey(key); }
 
+    /// <summary>Stores an int and writes the file.</summary>
     public void SetInt(string key, int value) => Set(key, new Value(Kind.Int, value, 0, null));
+    /// <summary>Stores a float and writes the file.</summary>
     public void SetFloat(string key, float value) => Set(key, new Value(Kind.Float, 0, value, null));
+    /// <summary>Stores a string and writes the file.</summary>
     public void SetString(string key, string value) => Set(key, new Value(Kind.String, 0, 0, Clean(value ?? "")));
 
     /// <summary>Removes one key and saves.</summary>

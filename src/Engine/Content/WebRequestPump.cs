@@ -17,9 +17,10 @@ public sealed class WebRequestPump : IHostService, IDisposable
 
     public WebRequestPump()
     {
+        // No automatic decompression: bodies arrive as sent, so a Content-Length header matches the body's length.
         var handler = new SocketsHttpHandler
         {
-            AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
+            AutomaticDecompression = DecompressionMethods.None,
             AllowAutoRedirect = true,
             MaxAutomaticRedirections = 5,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),

@@ -47,5 +47,6 @@ internal sealed class RollingLogFile : IDisposable
         }
     }
 
+    /// <summary>Closes the file.</summary>
     public void Dispose() { writer?.Dispose(); writer = null; }
 }

@@ -26,6 +26,7 @@ public sealed class SceneDirector
 
     /// <summary>Registers the builder of a scene by name.</summary>
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
+    /// <summary>True when a scene of that name can be loaded.</summary>
     public bool IsRegistered(string name) => builders.ContainsKey(name);
     public IEnumerable<string> RegisteredNames => builders.Keys;
 
@@ -146,7 +147,9 @@ public static class SceneManager
 {
     static SceneDirector? D => GameHost.Current?.SceneManager;
 
+    /// <summary>Loads a scene by name at the end of the frame.</summary>
     public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => D?.Load(name, mode);
+    /// <summary>The scene new objects go to.</summary>
     public static Scene GetActiveScene() => D?.ActiveScene ?? throw new InvalidOperationException("No host");
     public static event Action<Scene, LoadSceneMode>? sceneLoaded
     {

@@ -33,8 +33,11 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput PressAt(float x, float y) { steps.Enqueue(new Press(new Vector2(x, y))); return this; }
     /// <summary>Moves to a point; over a duration the move is spread across the frames.</summary>
     public ScriptedInput MoveTo(float x, float y, double seconds = 0) { steps.Enqueue(new Move(new Vector2(x, y), seconds)); return this; }
+    /// <summary>Releases the pointer in the next frame.</summary>
     public ScriptedInput ReleaseNow() { steps.Enqueue(new Release()); return this; }
+    /// <summary>Keeps the pointer as it is for some seconds.</summary>
     public ScriptedInput WaitFor(double seconds) { steps.Enqueue(new Wait(seconds)); return this; }
+    /// <summary>Scrolls the wheel once.</summary>
     public ScriptedInput ScrollBy(float dx, float dy) { steps.Enqueue(new Scroll(new Vector2(dx, dy))); return this; }
 
     /// <summary>Sets the pointer at once, outside the queue (tests that step frames themselves).</summary>
@@ -72,6 +75,7 @@ public sealed class ScriptedInput : IInputSource
     static bool Add(ScriptedInput _) => true;
     static bool Num(string s, out double v) => double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
 
+    /// <summary>Plays the script up to this moment and reports the pointer.</summary>
     public PointerSample Poll(double time)
     {
         // Every frame plays at most one press or release, so each is seen as its own down/up edge.

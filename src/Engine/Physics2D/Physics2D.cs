@@ -17,6 +17,11 @@ public static class Physics2D
     /// <summary>Whether queries report trigger colliders.</summary>
     public static bool queriesHitTriggers { get => World?.queriesHitTriggers ?? true; set { if (World is { } w) w.queriesHitTriggers = value; } }
 
+    /// <summary>Stops (or restarts) contacts between colliders of two layers.</summary>
+    public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true) => World?.IgnoreLayerCollision(layerA, layerB, ignore);
+    /// <summary>Whether contacts between two layers are ignored.</summary>
+    public static bool GetIgnoreLayerCollision(int layerA, int layerB) => World?.GetIgnoreLayerCollision(layerA, layerB) ?? false;
+
     /// <summary>The nearest collider containing the point, or null.</summary>
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = DefaultRaycastLayers, float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity)
     {

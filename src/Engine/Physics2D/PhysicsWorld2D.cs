@@ -18,8 +18,11 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
     readonly Dictionary<Collider2D, (Body body, int key)> staticBodies = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Rigidbody2D, List<Collider2D>> attachedScratch = new(ReferenceEqualityComparer.Instance);
     readonly List<Collider2D> liveScratch = new();
-    readonly TriggerTracker triggers = new();
-    int nextId = 1;
+    readonly TriggerTracker triggers;
+    readonly int[] layerCollisions = Enumerable.Repeat(-1, 32).ToArray();
+    int nextId = 1, filterStamp;
+
+    public PhysicsWorld2D() { triggers = new TriggerTracker(this); }
 
     /// <summary>Gravity in units per second squared.</summary>
     public Vector2 gravity { get; set; } = new(0, -9.81f);
@@ -36,7 +39,41 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
     {
         host = h;
         h.AddHook(FramePhase.FixedStep, 0, () => Step(h.Time.fixedDeltaTime));
+        // Right after the frame's fixed steps, before any behaviour's Update sees the objects.
+        h.AddHook(FramePhase.AfterInput, -50, Interpolate);
     }
+
+    /// <summary>Places interpolated bodies' objects between their last two steps for this frame.</summary>
+    void Interpolate()
+    {
+        if (bodies.Count == 0) return;
+        var t = host.Time;
+        float dt = t.fixedDeltaTime;
+        float a = dt > 0 ? MathX.Clamp01((float)((t.timeAsDouble - t.fixedTimeAsDouble) / dt)) : 1f;
+        foreach (var rb in bodies)
+        {
+            if (!rb.hasStep || rb.interpolation != RigidbodyInterpolation2D.Interpolate || rb.bodyType == RigidbodyType2D.Static) continue;
+            if (rb.syncedVersion != rb.transform.version) continue; // moved by hand: the next step takes it up
+            var pos = Vector2.Lerp(rb.fromPos, rb.toPos, a);
+            float da = MathF.IEEERemainder(rb.toAngle - rb.fromAngle, MathF.Tau);
+            Place(rb, pos, rb.fromAngle + da * a);
+        }
+    }
+
+    /// <summary>Stops (or restarts) contacts between colliders of two layers, triggers and bodies alike.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (layerA is < 0 or > 31 || layerB is < 0 or > 31) { Log.Warning($"Physics: there is no layer {layerA} or {layerB}"); return; }
+        if (ignore) { layerCollisions[layerA] &= ~(1 << layerB); layerCollisions[layerB] &= ~(1 << layerA); }
+        else { layerCollisions[layerA] |= 1 << layerB; layerCollisions[layerB] |= 1 << layerA; }
+        filterStamp++;
+    }
+
+    /// <summary>Whether contacts between two layers are ignored.</summary>
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => !LayersTouch(layerA, layerB);
+
+    internal bool LayersTouch(int a, int b) => (layerCollisions[a & 31] & (1 << (b & 31))) != 0;
+    internal int CollisionMaskOf(int layer) => layerCollisions[layer & 31];
 
     internal void Add(Collider2D c)
     {
@@ -128,9 +165,17 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
             var p = t.position;
             b.SetTransform(new AVec(p.X, p.Y), AngleOf(t));
             rb.syncedVersion = t.version;
+            rb.hasStep = false;
         }
-        if (rb.pendingMove is Vector2 mp) { b.SetTransform(ToAether(mp), b.Rotation); rb.pendingMove = null; }
-        if (rb.pendingRotation is float pr) { b.SetTransform(b.Position, pr * (MathF.PI / 180f)); rb.pendingRotation = null; }
+        else if (rb.hasStep && rb.interpolation == RigidbodyInterpolation2D.Interpolate && rb.bodyType != RigidbodyType2D.Static)
+        {
+            // The object shows an in-between pose; the body goes on from where the last step left it.
+            Place(rb, rb.toPos, rb.toAngle);
+        }
+        if (rb.pendingMove is Vector2 mp) { b.SetTransform(ToAether(mp), b.Rotation); rb.pendingMove = null; rb.hasStep = false; }
+        if (rb.pendingRotation is float pr) { b.SetTransform(b.Position, pr * (MathF.PI / 180f)); rb.pendingRotation = null; rb.hasStep = false; }
+        rb.fromPos = ToNum(b.Position);
+        rb.fromAngle = b.Rotation;
         b.FixedRotation = rb.freezeRotation;
         b.LinearDamping = rb.drag;
         b.AngularDamping = rb.angularDrag;
@@ -139,7 +184,7 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
         if (key != rb.fixtureKey)
         {
             var inv = BodyInverse(b);
-            FixtureBuilder.Rebuild(b, parts.Select(c => (c, Shape(c, inv))), rb.mass);
+            FixtureBuilder.Rebuild(b, parts.Select(c => (c, Shape(c, inv))), rb.mass, CollisionMaskOf);
             rb.fixtureKey = key;
         }
         if (rb.bodyType != RigidbodyType2D.Dynamic) { rb.pendingImpulse = rb.pendingForce = Vector2.Zero; rb.pendingTorque = rb.pendingAngularImpulse = 0; return; }
@@ -156,13 +201,23 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
     {
         var b = rb.body;
         if (b == null || rb.bodyType == RigidbodyType2D.Static) return;
+        rb.toPos = ToNum(b.Position);
+        rb.toAngle = b.Rotation;
+        if (!rb.hasStep) { rb.fromPos = rb.toPos; rb.fromAngle = rb.toAngle; rb.hasStep = true; }
+        Place(rb, rb.toPos, rb.toAngle);
+    }
+
+    // Puts a body's object at a pose without counting it as a move by hand.
+    static void Place(Rigidbody2D rb, Vector2 pos, float angle)
+    {
         var t = rb.transform;
         var p = t.position;
-        t.position = new Vector3(b.Position.X, b.Position.Y, p.Z);
+        if (p.X != pos.X || p.Y != pos.Y) t.position = new Vector3(pos.X, pos.Y, p.Z);
         if (!rb.freezeRotation)
         {
             var e = t.eulerAngles;
-            t.eulerAngles = new Vector3(e.X, e.Y, b.Rotation * (180f / MathF.PI));
+            float deg = angle * (180f / MathF.PI);
+            if (MathF.Abs(MathF.IEEERemainder(e.Z - deg, 360f)) > 1e-4f) t.eulerAngles = new Vector3(e.X, e.Y, deg);
         }
         rb.syncedVersion = t.version;
     }
@@ -170,17 +225,18 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
     // Colliders that do not move with a body still stop dynamic bodies; each gets a static body of its own.
     void SyncStatic(Collider2D c)
     {
-        int key = HashCode.Combine(c.transform.version, c.ShapeRevision);
+        int key = HashCode.Combine(c.transform.version, c.ShapeRevision, c.gameObject.layer, filterStamp);
         if (staticBodies.TryGetValue(c, out var sb) && sb.key == key) return;
         if (sb.body == null) { sb.body = world.CreateBody(AVec.Zero, 0, BodyType.Static); sb.body.Tag = c; }
-        FixtureBuilder.Rebuild(sb.body, new[] { (c, c.shape) }, 1f);
+        FixtureBuilder.Rebuild(sb.body, new[] { (c, c.shape) }, 1f, CollisionMaskOf);
         staticBodies[c] = (sb.body, key);
     }
 
     // Changes when a collider's shape or its place relative to the body changes (rounded, so float noise does not rebuild).
-    static int FixtureKey(Rigidbody2D rb, List<Collider2D> parts, Body b)
+    int FixtureKey(Rigidbody2D rb, List<Collider2D> parts, Body b)
     {
         var hash = new HashCode();
+        hash.Add(filterStamp);
         hash.Add(parts.Count);
         hash.Add((int)rb.bodyType);
         hash.Add(rb.mass);
@@ -188,7 +244,7 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
         foreach (var c in parts)
         {
             c.AutoFitPending();
-            hash.Add(c.id); hash.Add(c.ShapeRevision); hash.Add(c.isTrigger);
+            hash.Add(c.id); hash.Add(c.ShapeRevision); hash.Add(c.isTrigger); hash.Add(c.gameObject.layer);
             var m = c.transform.localToWorldMatrix * inv;
             hash.Add(MathF.Round(m.M11, 4)); hash.Add(MathF.Round(m.M12, 4)); hash.Add(MathF.Round(m.M21, 4));
             hash.Add(MathF.Round(m.M22, 4)); hash.Add(MathF.Round(m.M41, 4)); hash.Add(MathF.Round(m.M42, 4));

@@ -67,6 +67,32 @@ public class WebRequestTests : IDisposable
     }
 
     [Fact]
+    public void Completion_handlers_run_once_on_the_frame_thread_and_a_late_one_at_once()
+    {
+        server.Map("/c", Body("c"));
+        var r = WebRequest.Get(server.Url("/c"));
+        var calls = new List<(string text, int thread)>();
+        r.completed += q => calls.Add((q.text, Environment.CurrentManagedThreadId));
+        r.completed += _ => throw new InvalidOperationException("handler fault");
+        using var log = Log.Capture();
+        Send(r);
+        Assert.Equal(new[] { ("c", Environment.CurrentManagedThreadId) }, calls);
+        Assert.True(log.Has("handler fault", LogLevel.Error));
+        r.completed += q => calls.Add(("late", 0));
+        Assert.Equal(2, calls.Count);
+    }
+
+    [Fact]
+    public void A_body_arrives_as_sent_so_its_length_header_still_matches()
+    {
+        var raw = new byte[] { 0x1f, 0x8b, 8, 0, 0, 0, 0, 0, 0, 3, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0 };
+        server.Map("/logo.png", (s, _) => LoopbackHttpServer.Respond(s, 200, "OK", raw, true, ("Content-Encoding", "gzip")));
+        var r = Send(WebRequest.Get(server.Url("/logo.png")));
+        Assert.Equal(raw, r.data);
+        Assert.Equal(raw.Length.ToString(), r.GetResponseHeader("content-length"));
+    }
+
+    [Fact]
     public void An_error_page_keeps_its_body_for_the_caller()
     {
         var r = Send(WebRequest.Get(server.Url("/nowhere")));

@@ -49,6 +49,25 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_child_taken_off_a_survivor_stays_a_survivor_and_a_survivor_child_of_a_scene_object_does_not()
+    {
+        using var t = WithScenes();
+        var d = t.Host.SceneManager;
+        d.LoadNow("Start");
+        var manager = SceneObject.Find("[Manager]")!;
+        var panel = new SceneObject("GameSetting");
+        panel.transform.SetParent(manager.transform, false);
+        panel.transform.SetParent(null);
+        var page = new SceneObject("page");
+        page.transform.SetParent(SceneObject.Find("Canvas")!.transform, false);
+        page.transform.SetParent(null);
+        d.LoadNow("makeup");
+        Assert.True(panel);
+        Assert.True(d.IsSurvivor(panel));
+        Assert.False(page);
+    }
+
+    [Fact]
     public void An_additive_load_keeps_the_current_scene_and_says_it_was_added()
     {
         using var t = WithScenes();

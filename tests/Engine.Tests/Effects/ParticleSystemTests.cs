@@ -145,4 +145,19 @@ public class ParticleSystemTests : SteppedHost
         copy.shape.radius = 3;
         Assert.Equal(1, ps.shape.radius);
     }
+
+    [Fact]
+    public void A_moving_emitter_leaves_a_trail_spread_along_its_way()
+    {
+        var ps = Emitter(p => { p.rateOverTime = 0; p.rateOverDistance = 10; p.startSpeed = 0; p.simulationSpace = SimulationSpace.World; p.shape.kind = EmitterShapeKind.Point; });
+        host.Step(0.05f);
+        ps.transform.position = new Vector3(2, 0, 0);
+        host.Step(0.05f);
+        Assert.Equal(20, ps.particleCount);
+        var xs = ps.Particles.ToArray().Select(p => p.position.X).OrderBy(x => x).ToArray();
+        Assert.InRange(xs[0], 0f, 0.15f);
+        Assert.Equal(2f, xs[^1], 3);
+        host.Step(0.05f);
+        Assert.Equal(20, ps.particleCount);   // standing still adds nothing
+    }
 }

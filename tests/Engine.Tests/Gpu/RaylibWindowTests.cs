@@ -55,6 +55,19 @@ public class RaylibWindowTests
     }
 
     [Fact]
+    public void Raylibs_own_warnings_reach_the_log_with_their_details_filled_in()
+    {
+        var lines = gpu.Run(() =>
+        {
+            using var log = Log.Capture();
+            var t = Raylib.LoadTexture("/no/such/picture.png");
+            Raylib.UnloadTexture(t);
+            return log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToArray();
+        });
+        Assert.Contains(lines, l => l.StartsWith("raylib: ") && l.Contains("/no/such/picture.png"));
+    }
+
+    [Fact]
     public void The_test_window_is_hidden_focused_and_reports_its_size_to_the_host()
     {
         var facts = gpu.Run(() =>

@@ -65,4 +65,24 @@ public class AlphaOutlineTests
         Assert.Empty(AlphaOutline.Trace(new byte[3], 2, 2));
         Assert.Empty(AlphaOutline.Trace(Array.Empty<byte>(), 0, 0));
     }
+
+    // Random speckled maps hold every awkward case: diagonal saddles, holes in islands, islands in holes.
+    [Theory]
+    [InlineData(1, 0.5)]
+    [InlineData(2, 0.3)]
+    [InlineData(3, 0.7)]
+    public void Every_pixel_centre_of_a_random_map_is_inside_the_traced_loops_exactly_when_it_is_solid(int seed, double fill)
+    {
+        const int w = 23, h = 17;
+        var rng = new Random(seed);
+        var alpha = new byte[w * h];
+        for (int i = 0; i < alpha.Length; i++) alpha[i] = rng.NextDouble() < fill ? (byte)255 : (byte)0;
+        var loops = AlphaOutline.Trace(alpha, w, h, new OutlineOptions { Tolerance = 0, MinArea = 0 });
+        var shape = new WorldShape();
+        shape.SetLoops(loops);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                Assert.True((alpha[y * w + x] != 0) == shape.Contains(new Vector2(x + 0.5f, y + 0.5f)), $"pixel {x},{y}");
+        Assert.Equal(alpha.Count(a => a != 0), loops.Sum(l => Geometry2D.SignedArea(l)), 3);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.UI;
 using Atelier.Engine.Physics;
 
 namespace Atelier.Engine.Tests.Physics;
@@ -159,5 +160,25 @@ public class QueryTests
         Assert.Equal(new[] { "circle", "poly" }, Physics2D.OverlapAreaAll(new Vector2(-1, -0.1f), new Vector2(2.6f, 0.1f)).Select(c => c.name).OrderBy(n => n));
         Assert.Equal("circle", Physics2D.OverlapCircle(new Vector2(3.7f, 0), 0.3f)?.name);
         Assert.Null(Physics2D.OverlapCircle(new Vector2(3.9f, 0), 0.3f));
+    }
+
+    [Fact]
+    public void A_collider_on_an_interface_object_follows_its_anchored_position_and_its_parents_size()
+    {
+        using var p = new PhysicsHost();
+        var canvas = RectTransform.Create("Canvas");
+        canvas.sizeDelta = new Vector2(8, 6);
+        var corner = RectTransform.Create("corner", canvas);
+        corner.anchorMin = corner.anchorMax = new Vector2(1, 1);   // pinned to the top-right corner
+        corner.sizeDelta = new Vector2(1, 1);
+        var box = corner.gameObject.AddComponent<BoxCollider2D>();
+        int ui = Layers.GetMask("UI");
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(4, 3), ui));
+        corner.anchoredPosition = new Vector2(-2, -1);
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(2, 2), ui));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(4, 3), ui));
+        // The parent grows: the corner and its collider move with the parent's corner.
+        canvas.sizeDelta = new Vector2(12, 6);
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(4, 2), ui));
     }
 }

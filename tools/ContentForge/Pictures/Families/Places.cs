@@ -36,6 +36,9 @@ public sealed class Places(Emoji emoji) : IFamily
 
     string E(string name, double x, double y, double s) => emoji.Place(name, x, y, s);
 
+    /// <summary>The drawing of place k, in 1280 x 800 pixels, with its shared definitions.</summary>
+    public string Art(int k) => $"<defs>{CommonDefs()}</defs>" + Place(k);
+
     string Place(int k) => k switch
     {
         1 => Palace(),
