@@ -17,6 +17,9 @@ public static class GameSetup
         scenes.Register(EffectsSample.Name, EffectsSample.Build);
         scenes.Register(UiGallery.Name, UiGallery.Build);
         PlatformSetup.Register(host);
+        CorePages.Register(host);
+        scenes.Register(StartAnimationLayout.SceneName, StartAnimationLayout.Build);
+        scenes.Register(HomeLayout.SceneName, HomeLayout.Build);
         // Scenes of the game, one line each: scenes.Register("Start", HomeLayout.Build);
         // Templates, one line each: host.Templates.Register("UIPrefab/tip", TipLayout.Build);
     }
