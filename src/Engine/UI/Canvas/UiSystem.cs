@@ -70,7 +70,7 @@ public sealed class UiSystem : IHostService
         TextSystem? ts = null;
         foreach (var c in canvases.ToArray())
         {
-            if (!c || !c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            if (!c || !c.isActiveAndEnabled || !c.isSortingRoot) continue;
             graphics.Clear();
             CollectGraphics(c.transform, graphics);
             foreach (var g in graphics)
@@ -86,22 +86,29 @@ public sealed class UiSystem : IHostService
 
     static int Depth(Transform t) { int d = 0; for (var p = t.parent; p != null; p = p.parent) d++; return d; }
 
-    /// <summary>Root canvases topmost first (higher sorting order, then later enabled).</summary>
+    /// <summary>Canvases drawn as their own layer, topmost first (higher sorting order, then later enabled).</summary>
     public List<Canvas> RootCanvasesTopFirst()
     {
         var list = new List<Canvas>();
         for (int i = canvases.Count - 1; i >= 0; i--)
-            if (canvases[i] && canvases[i].isActiveAndEnabled && canvases[i].isRootCanvas) list.Add(canvases[i]);
+            if (canvases[i] && canvases[i].isActiveAndEnabled && canvases[i].isSortingRoot) list.Add(canvases[i]);
         return list.OrderByDescending(c => c.sortingOrder).ToList();   // stable: later-enabled stay first among equals
     }
 
-    /// <summary>Graphics of a canvas in drawing order (first drawn first).</summary>
-    public static void CollectGraphics(Transform node, List<Graphic> into)
+    /// <summary>Graphics of a canvas in drawing order (first drawn first), leaving out nested canvases that sort on their own.</summary>
+    public static void CollectGraphics(Transform node, List<Graphic> into) => Collect(node, into, true);
+
+    static void Collect(Transform node, List<Graphic> into, bool start)
     {
         if (!node.gameObject.activeInHierarchy) return;
+        if (!start && IsOwnLayer(node)) return;
         foreach (var g in node.gameObject.GetComponents<Graphic>()) if (g.isActiveAndEnabled) into.Add(g);
-        for (int i = 0; i < node.childCount; i++) CollectGraphics(node.GetChild(i), into);
+        for (int i = 0; i < node.childCount; i++) Collect(node.GetChild(i), into, false);
     }
+
+    /// <summary>Whether a node starts a nested canvas that is drawn as its own layer.</summary>
+    internal static bool IsOwnLayer(Transform node) =>
+        node.gameObject.GetComponent<Canvas>() is { overrideSorting: true } c && c.isActiveAndEnabled;
 
     /// <summary>Every graphic under the screen point that takes touches, topmost first.</summary>
     public List<RaycastResult> RaycastAll(Vector2 screen)
@@ -110,7 +117,7 @@ public sealed class UiSystem : IHostService
         var graphics = new List<Graphic>();
         foreach (var c in RootCanvasesTopFirst())
         {
-            if (c.GetComponent<GraphicRaycaster>() is not { isActiveAndEnabled: true }) continue;
+            if (c.GetComponent<GraphicRaycaster>() is not { isActiveAndEnabled: true } && c.rootCanvas.GetComponent<GraphicRaycaster>() is not { isActiveAndEnabled: true }) continue;
             graphics.Clear();
             CollectGraphics(c.transform, graphics);
             for (int i = graphics.Count - 1; i >= 0; i--)

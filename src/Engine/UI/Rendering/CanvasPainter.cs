@@ -33,21 +33,22 @@ public sealed class CanvasPainter
         bool anyMask = false;
         foreach (var c in list)
         {
-            if (c.UsesCamera) b.ViewProjection = c.worldCamera!.viewProjection; else b.UseTargetPixels();
+            var root = c.rootCanvas;
+            if (root.UsesCamera) b.ViewProjection = root.worldCamera!.viewProjection; else b.UseTargetPixels();
             if (!anyMask && c.GetComponentInChildren<Mask>() != null) { b.ClearStencil(); anyMask = true; }
             canvas = c;
             clips.Clear();
-            count += DrawNode(b, c.transform, 0);
+            count += DrawNode(b, c.transform, 0, true);
         }
         b.EndStencil();
         b.UseTargetPixels();
         LastQuadCount = count;
     }
 
-    int DrawNode(Batcher b, Transform node, int depth)
+    int DrawNode(Batcher b, Transform node, int depth, bool start = false)
     {
         var go = node.gameObject;
-        if (!go.activeInHierarchy) return 0;
+        if (!go.activeInHierarchy || !start && UiSystem.IsOwnLayer(node)) return 0;
         if (go.GetComponent<CanvasGroup>() is { isActiveAndEnabled: true, alpha: <= 0 } g && !g.ignoreParentGroups) return 0;
         int n = 0;
         var rect = go.GetComponent<RectMask2D>();
