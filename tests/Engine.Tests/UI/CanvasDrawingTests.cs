@@ -56,6 +56,39 @@ public class CanvasDrawingTests
         });
     }
 
+    [Theory]
+    [InlineData("English", "Settings")]
+    [InlineData("Korean", "설정")]
+    [InlineData("Japanese", "休憩の時間だよ")]
+    public void Text_draws_ink_inside_its_rectangle_only(string face, string text)
+    {
+        gpu.WithHost(host =>
+        {
+            new SceneObject("cam").AddComponent<Camera>().backgroundColor = Color.white;
+            var canvas = RectTransform.Create("Canvas");
+            canvas.gameObject.AddComponent<Canvas>();
+            canvas.gameObject.AddComponent<CanvasScaler>();
+            host.Step(1 / 60f);
+            var rt = RectTransform.Create("label", canvas);
+            rt.sizeDelta = new Vector2(400, 80);
+            var t = rt.gameObject.AddComponent<Atelier.Engine.UI.Text>();
+            t.font = Atelier.Engine.Tests.UI.Text.TextFonts.Load(face);
+            t.text = text; t.fontSize = 48; t.color = Color.black; t.alignment = TextAnchor.MiddleCenter;
+            var f = gpu.StepAndRead(host);
+            float s = gpu.Width / 1280f;
+            int inkInside = 0, inkOutside = 0;
+            for (int y = 0; y < gpu.Height; y += 2)
+                for (int x = 0; x < gpu.Width; x += 2)
+                {
+                    if (f.PixelAt(x, y).r > 100) continue;
+                    bool inside = MathF.Abs(x - gpu.Width / 2f) < 200 * s && MathF.Abs(y - gpu.Height / 2f) < 40 * s;
+                    if (inside) inkInside++; else inkOutside++;
+                }
+            Assert.True(inkInside > 40, $"ink inside: {inkInside}");
+            Assert.Equal(0, inkOutside);
+        });
+    }
+
     static Sprite Disc(int size)
     {
         var t = new Texture2D(size, size);
