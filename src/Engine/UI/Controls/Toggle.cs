@@ -76,8 +76,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     void ShowGraphic()
     {
         if (graphic_ == null || !graphic_) return;
-        var c = graphic_.color;
-        c.a = isOn_ ? 1 : 0;
-        graphic_.color = c;
+        var t = graphic_.stateTint;
+        t.a = isOn_ ? 1 : 0;
+        graphic_.stateTint = t;
     }
 }
