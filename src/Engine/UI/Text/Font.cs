@@ -28,14 +28,14 @@ public sealed class Font : EngineObject
     /// <summary>A font from the bytes of a TrueType / OpenType file.</summary>
     public static Font FromBytes(string name, byte[] data) => new(name, FontFile.Parse(data, name));
 
-    /// <summary>The font of the chain (this one, then the fallbacks, depth first) that draws a character, or null.</summary>
+    /// <summary>The font of the chain (this one, then the fallbacks, depth first, four levels deep) that draws a character, or null.</summary>
     public Font? Resolve(int codepoint) => Resolve(codepoint, 0);
 
-    // Fallback chains may loop (two faces falling back on each other); the depth bound keeps that safe.
+    // Fallback chains may loop (two faces falling back on each other); the depth bound keeps that safe and cheap.
     Font? Resolve(int codepoint, int depth)
     {
         if (file != null && file.Has(codepoint)) return this;
-        if (depth >= 8) return null;
+        if (depth >= 4) return null;
         foreach (var f in fallbacks) if (f != this && f.Resolve(codepoint, depth + 1) is { } r) return r;
         return null;
     }
