@@ -29,7 +29,7 @@ public sealed class Interface(Emoji emoji) : IFamily
             ("btn_rate", Tone.Gold, () => emoji.Place("star", 28, 24, 72)), ("btn_delete", Tone.Coral, () => emoji.Place("wastebasket", 30, 26, 68)),
             ("btn_album", Tone.Pink, () => emoji.Place("framed-picture", 28, 26, 72)), ("btn_more", Tone.Lilac, () => emoji.Place("wrapped-gift", 28, 24, 72)),
             ("btn_music", Tone.Sky, () => emoji.Place("musical-notes", 28, 26, 72)), ("btn_sound", Tone.Sky, () => emoji.Place("speaker-high-volume", 28, 26, 72)),
-            ("btn_play", Tone.Mint, () => Glyph("play")), ("btn_language", Tone.Lilac, () => emoji.Place("globe-with-meridians", 28, 26, 72)),
+            ("btn_play", Tone.Mint, () => Glyph("play")), ("btn_left", Tone.Pink, () => Glyph("left")), ("btn_right", Tone.Pink, () => Glyph("right")), ("btn_language", Tone.Lilac, () => emoji.Place("globe-with-meridians", 28, 26, 72)),
         };
         foreach (var (n, tone, icon) in buttons)
         {
@@ -108,6 +108,8 @@ public sealed class Interface(Emoji emoji) : IFamily
         "home" => Path("M64,30 L100,62 L90,62 L90,92 L72,92 L72,74 L56,74 L56,92 L38,92 L38,62 L28,62Z", "#ffffff", "stroke=\"#ffffff\" stroke-width=\"8\" stroke-linejoin=\"round\""),
         "close" => Stroke("M42,38 L86,82 M86,38 L42,82", "#ffffff", 16),
         "check" => Stroke("M36,62 L56,82 L92,42", "#ffffff", 16),
+        "left" => Stroke("M74,36 L48,62 L74,88", "#ffffff", 16),
+        "right" => Stroke("M54,36 L80,62 L54,88", "#ffffff", 16),
         _ => Path("M50,36 L94,60 L50,84Z", "#ffffff", "stroke=\"#ffffff\" stroke-width=\"10\" stroke-linejoin=\"round\""),
     };
 
