@@ -38,8 +38,8 @@ public sealed class Interface(Emoji emoji) : IFamily
         }
         var tabs = new (string Name, string Tone, Func<string> Icon)[]
         {
-            ("tab_bubble", Tone.Sky, () => emoji.Place("bubbles", 34, 18, 84)), ("tab_spray", Tone.Sky, () => emoji.Place("droplet", 34, 18, 84)),
-            ("tab_eyeshadow", Tone.Lilac, () => emoji.Place("eye", 34, 18, 84)), ("tab_blush", Tone.Pink, () => emoji.Place("smiling-face-with-smiling-eyes", 34, 18, 84)),
+            ("tab_bubble", Tone.Sky, () => emoji.Place("bubbles", 34, 18, 84)), ("tab_spray", Tone.Mint, () => G("translate(50,14) scale(0.3)", Makeup.Spray())),
+            ("tab_eyeshadow", Tone.Gold, () => $"<defs>{Makeup.SwatchDefs(Makeup.Colours["eyeshadow"][0])}</defs>" + G("translate(38,18) scale(0.7)", Makeup.Swatch("eyeshadow", Makeup.Colours["eyeshadow"][0]))), ("tab_blush", Tone.Pink, () => emoji.Place("smiling-face-with-smiling-eyes", 34, 18, 84)),
             ("tab_lipstick", Tone.Coral, () => emoji.Place("lipstick", 34, 18, 84)), ("tab_hair", Tone.Sky, () => $"<defs>{Clip}</defs>" + G("translate(30,14) scale(0.575)", $"<g clip-path=\"url(#tc)\">{Hair.IconArt(Hair.All[0])}</g>")),
             ("tab_necklace", Tone.Lilac, () => $"<defs>{Jewels.Defs()}</defs>" + G("translate(12,0) scale(0.5)", Jewellery.Necklace(2))), ("tab_earring", Tone.Pink, () => $"<defs>{Jewels.Defs()}</defs>" + G("translate(76,14) scale(1.05)", Jewellery.Earring(2, 0, 0, 1))),
             ("tab_pet", Tone.Mint, () => emoji.Place("dog-face", 34, 18, 84)), ("tab_tiara", Tone.Gold, () => emoji.Place("crown", 34, 18, 84)),

@@ -83,7 +83,8 @@ public sealed class Princesses : IFamily
         b.Append(Ellipse(Layout.EarLx + 4, 470, 15, 26, shade, "opacity=\"0.55\"") + Ellipse(Layout.EarRx - 4, 470, 15, 26, shade, "opacity=\"0.55\""));
         b.Append(Path(Face, $"url(#{id}f)"));
         // natural cheeks, nose and mouth
-        b.Append(Ellipse(365, 578, 52, 32, "#ff8fa8", $"opacity=\"0.28\" filter=\"url(#{id}bl)\"") + Ellipse(635, 578, 52, 32, "#ff8fa8", $"opacity=\"0.28\" filter=\"url(#{id}bl)\""));
+        b.Append($"<clipPath id=\"{id}fc\"><path d=\"{Face}\"/></clipPath><g clip-path=\"url(#{id}fc)\">" +
+                 Ellipse(365, 578, 52, 32, "#ff8fa8", $"opacity=\"0.28\" filter=\"url(#{id}bl)\"") + Ellipse(635, 578, 52, 32, "#ff8fa8", $"opacity=\"0.28\" filter=\"url(#{id}bl)\"") + "</g>");
         b.Append(Stroke("M492,562 Q500,572 510,562", deep, 5, "opacity=\"0.7\""));
         b.Append(Path(Lips, Colour.Mix(p.Skin, "#e0607e", 0.55)));
         b.Append(Stroke("M448,623 Q500,646 552,623", Colour.Dark(Colour.Mix(p.Skin, "#e0607e", 0.55), 0.35), 4) + Stroke("M438,614 Q442,622 448,623 M562,614 Q558,622 552,623", deep, 3, "opacity=\"0.5\""));
@@ -149,7 +150,7 @@ public sealed class Princesses : IFamily
                 foreach (double x in new[] { Layout.EyeLx, Layout.EyeRx })
                 {
                     double s = x < 500 ? -1 : 1;
-                    lids += Path($"M{F(x - 78)},{F(Layout.EyeY + 4)} C{F(x - 80)},{F(396)} {F(x + 80)},{F(394)} {F(x + 78 * 1)},{F(Layout.EyeY + 4)} L{F(x + (s > 0 ? 92 : 78))},{F(Layout.EyeY - 8)} Z", fill);
+                    lids += Path($"M{F(x - 78)},{F(Layout.EyeY + 4)} C{F(x - 82)},{F(362)} {F(x + 82)},{F(360)} {F(x + 78 * 1)},{F(Layout.EyeY + 4)} L{F(x + (s > 0 ? 92 : 78))},{F(Layout.EyeY - 8)} Z", fill);
                     lids += Path($"M{F(x + 70 * s)},{F(Layout.EyeY)} Q{F(x + 96 * s)},{F(Layout.EyeY - 30)} {F(x + 88 * s)},{F(Layout.EyeY - 50)} Q{F(x + 60 * s)},{F(Layout.EyeY - 60)} {F(x + 50 * s)},{F(Layout.EyeY - 40)}Z", fill);
                 }
                 return defs + $"<g mask=\"url(#{id}m)\">{lids}</g>";
