@@ -3,6 +3,7 @@ namespace Atelier.Game;
 /// <summary>Entry point of Princess Atelier.</summary>
 public static class Program
 {
+    /// <summary>Reads the command line and runs the game; returns the exit code.</summary>
     public static int Main(string[] args)
     {
         var options = LaunchOptions.Parse(args, out var error);

@@ -9,6 +9,7 @@ public sealed class RaylibWindowFrame
     /// <summary>RGBA bytes, rows from the top of the screen down.</summary>
     public byte[] Rgba { get; }
 
+    /// <summary>Wraps read-back pixels.</summary>
     public RaylibWindowFrame(int width, int height, byte[] rgba) { Width = width; Height = height; Rgba = rgba; }
 
     /// <summary>The colour at a pixel, in the engine's convention (origin at the bottom left).</summary>

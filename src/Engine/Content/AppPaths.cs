@@ -14,6 +14,7 @@ public sealed class AppPaths : IHostService, IDisposable
     string? persistent, cache, streaming, resources, scratchRoot;
     bool isolated;
 
+    /// <summary>Notes whether the host is stepped by hand, which keeps its files apart.</summary>
     public void Attach(GameHost host) => isolated = host.Clock is ManualClock;
 
     /// <summary>Where the game keeps what outlives a run (preferences, photos, the log).</summary>

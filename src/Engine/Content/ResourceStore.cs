@@ -9,6 +9,7 @@ public sealed class ResourceStore : IHostService, IDisposable
     readonly Dictionary<(Type, string), object> cache = new();
     readonly List<ResourceRequest> pending = new();
 
+    /// <summary>Finishes asynchronous loads after each frame's updates.</summary>
     public void Attach(GameHost host) => host.AddHook(FramePhase.AfterUpdate, -1000, FinishPending);
 
     /// <summary>Number of assets in the cache.</summary>
@@ -125,5 +126,6 @@ public sealed class ResourceStore : IHostService, IDisposable
 
     static string Key(string path) => path.Replace('\\', '/').Trim('/').ToLowerInvariant();
 
+    /// <summary>Drops pending loads and frees every cached asset.</summary>
     public void Dispose() { pending.Clear(); UnloadAll(); }
 }

@@ -11,6 +11,7 @@ public static class Resources
     /// <summary>Loads on a later frame; yield on the request in a routine, or listen to its completed event.</summary>
     public static ResourceRequest LoadAsync<T>(string path) where T : class => LoadAsync(path, typeof(T));
 
+    /// <summary>Loads an asset of a type on a later frame.</summary>
     public static ResourceRequest LoadAsync(string path, Type type)
     {
         var s = Store;

@@ -17,9 +17,10 @@ public sealed class WebRequestPump : IHostService, IDisposable
 
     public WebRequestPump()
     {
+        // No automatic decompression: bodies arrive as sent, so a Content-Length header matches the body's length.
         var handler = new SocketsHttpHandler
         {
-            AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
+            AutomaticDecompression = DecompressionMethods.None,
             AllowAutoRedirect = true,
             MaxAutomaticRedirections = 5,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
@@ -53,6 +54,7 @@ public sealed class WebRequestPump : IHostService, IDisposable
     /// <summary>Transfers not yet delivered.</summary>
     public int Running => running.Count;
 
+    /// <summary>Delivers finished requests at the start of every frame.</summary>
     public void Attach(GameHost host) => host.AddHook(FramePhase.AfterInput, -100, Deliver);
 
     /// <summary>Sets the function that turns a body into a texture or audio clip (null when it cannot).</summary>
@@ -66,11 +68,11 @@ public sealed class WebRequestPump : IHostService, IDisposable
         running.Add(r);
         var cts = new CancellationTokenSource();
         r.abort = cts;
-        var limits = new WebTransfer.Limits(r.timeout, r.maxBodyBytes);
+        var limits = new WebRequestTransfer.Limits(r.timeout, r.maxBodyBytes);
         _ = Task.Run(async () =>
         {
             WebOutcome o;
-            try { o = await WebTransfer.Run(client, r, limits, cts.Token).ConfigureAwait(false); }
+            try { o = await WebRequestTransfer.Run(client, r, limits, cts.Token).ConfigureAwait(false); }
             catch (Exception e) { o = new WebOutcome { Result = WebRequestResult.ConnectionError, Error = "Request failed: " + e.Message }; }
             finished.Enqueue((r, o));
         });
@@ -88,6 +90,7 @@ public sealed class WebRequestPump : IHostService, IDisposable
         }
     }
 
+    /// <summary>Aborts running transfers and closes the client.</summary>
     public void Dispose()
     {
         if (disposed) return;

@@ -8,10 +8,13 @@ public static class Application
     static AppPaths? P => H?.Service<AppPaths>();
 
     public const string productName = "Princess Atelier";
-    public static string version => typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+    /// <summary>The game's version.</summary>
+    public static string version => (System.Reflection.Assembly.GetEntryAssembly() ?? typeof(Application).Assembly).GetName().Version?.ToString(3) ?? "1.0.0";
     public static bool isPlaying => H != null;
     public static bool isMobilePlatform => platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
+    /// <summary>The platform the game runs on.</summary>
     public static RuntimePlatform platform => F?.Platform ?? new SystemFacts().Platform;
+    /// <summary>The user's language, named as the game names languages.</summary>
     public static SystemLanguage systemLanguage => F?.Language ?? SystemLanguages.Detect();
     public static NetworkReachability internetReachability => F?.Reachability ?? NetworkReachability.NotReachable;
     public static string persistentDataPath => P?.persistentDataPath ?? "";

@@ -31,17 +31,27 @@ public class Behaviour : Component
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool isActiveAndEnabled => enabledCalled;
 
+    /// <summary>Called once, when the object is first active.</summary>
     public virtual void Awake() { }
+    /// <summary>Called each time the behaviour becomes enabled on an active object.</summary>
     public virtual void OnEnable() { }
+    /// <summary>Called once, before the first per-frame step.</summary>
     public virtual void Start() { }
+    /// <summary>Called at every fixed step (0.02 s of game time by default).</summary>
     public virtual void FixedUpdate() { }
+    /// <summary>Called once a frame.</summary>
     public virtual void Update() { }
+    /// <summary>Called once a frame after routines and tweens.</summary>
     public virtual void LateUpdate() { }
+    /// <summary>Called when the behaviour is disabled, its object deactivated, or before it is destroyed.</summary>
     public virtual void OnDisable() { }
+    /// <summary>Called when the behaviour is destroyed (only if it had woken).</summary>
     public virtual void OnDestroy() { }
     /// <summary>Window focus gained (true) or lost (false).</summary>
     public virtual void OnApplicationFocus(bool focus) { }
+    /// <summary>Called when the game is paused or resumed by the system.</summary>
     public virtual void OnApplicationPause(bool paused) { }
+    /// <summary>Called once when the frame loop ends.</summary>
     public virtual void OnApplicationQuit() { }
 
     internal override void Attached() => Refresh();
@@ -116,14 +126,21 @@ public class Behaviour : Component
     /// <summary>Starts a routine by the name of a method returning IEnumerator.</summary>
     public Routine? StartCoroutine(string method, object? arg = null)
     {
-        var m = GetType().GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        var m = GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .FirstOrDefault(x => x.Name == method && typeof(IEnumerator).IsAssignableFrom(x.ReturnType) && x.GetParameters().Length == (arg == null ? 0 : 1))
+            ?? GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .FirstOrDefault(x => x.Name == method && typeof(IEnumerator).IsAssignableFrom(x.ReturnType) && x.GetParameters().Length <= 1);
         if (m == null) { Log.Warning($"Routine '{method}' not found on {GetType().Name}"); return null; }
-        var e = m.Invoke(this, m.GetParameters().Length == 0 ? null : new[] { arg }) as IEnumerator;
+        IEnumerator? e;
+        try { e = m.Invoke(this, m.GetParameters().Length == 0 ? null : new[] { arg }) as IEnumerator; }
+        catch (Exception ex) { Log.Error($"Routine '{method}' on {GetType().Name} could not start: {(ex as TargetInvocationException)?.InnerException ?? ex}"); return null; }
         return e == null ? null : StartCoroutine(e);
     }
 
+    /// <summary>Stops one routine.</summary>
     public void StopCoroutine(Routine? r) { r?.Stop(); }
 
+    /// <summary>Stops every routine this behaviour started.</summary>
     public void StopAllCoroutines()
     {
         if (routines.Count == 0) return;
@@ -139,9 +156,11 @@ public class Behaviour : Component
     public void Invoke(Action action, float delay) => gameObject.host?.Invoker.Add(this, action.Method.Name, action, delay, -1);
     /// <summary>Calls a method by name after a delay and then every rate seconds.</summary>
     public void InvokeRepeating(string method, float delay, float rate) => gameObject.host?.Invoker.Add(this, method, MethodAction(method), delay, rate);
+    /// <summary>Calls an action after a delay and then every rate seconds.</summary>
     public void InvokeRepeating(Action action, float delay, float rate) => gameObject.host?.Invoker.Add(this, action.Method.Name, action, delay, rate);
     /// <summary>Cancels every pending invocation of this behaviour, or those of one method name.</summary>
     public void CancelInvoke(string? method = null) => gameObject?.host?.Invoker.Cancel(this, method);
+    /// <summary>True while an invocation (of that method name, or any) is pending.</summary>
     public bool IsInvoking(string? method = null) => gameObject?.host?.Invoker.IsPending(this, method) ?? false;
 
     Action MethodAction(string method)
@@ -152,7 +171,10 @@ public class Behaviour : Component
     }
 
     // ---- helpers mirroring the object API ----
+    /// <summary>Copies an object tree or a component's object.</summary>
     public static T Instantiate<T>(T original, Transform? parent = null) where T : EngineObject => SceneObject.Instantiate(original, parent);
+    /// <summary>Creates a new tree from a template.</summary>
     public static SceneObject Instantiate(ObjectTemplate template, Transform? parent = null) => template.Create(parent);
+    /// <summary>Finds an active object by name or slash path.</summary>
     public static SceneObject? Find(string pathOrName) => SceneObject.Find(pathOrName);
 }

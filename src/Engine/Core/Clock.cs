@@ -20,5 +20,6 @@ public sealed class SystemClock : IClock
 public sealed class ManualClock : IClock
 {
     public double Now { get; set; }
+    /// <summary>Moves the clock on by some seconds.</summary>
     public void Advance(double seconds) => Now += seconds;
 }

@@ -14,12 +14,19 @@ public abstract class Component : EngineObject
     /// <summary>The owning object's tag.</summary>
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
 
+    /// <summary>The first component of a type on the owning object.</summary>
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    /// <summary>The first component of a type on the owning object.</summary>
     public Component? GetComponent(Type t) => gameObject.GetComponent(t);
+    /// <summary>Every component of a type on the owning object.</summary>
     public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
+    /// <summary>The first component of a type on the owning object or below.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    /// <summary>Every component of a type on the owning object and below.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+    /// <summary>The first component of a type on the owning object or a parent.</summary>
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+    /// <summary>True when the owning object carries the tag.</summary>
     public bool CompareTag(string t) => gameObject.CompareTag(t);
 
     /// <summary>Sends a named message to every behaviour on the owning object.</summary>

@@ -11,6 +11,7 @@ public abstract class EngineObject
     /// <summary>True until the object has been destroyed at the end of a frame.</summary>
     public bool IsAlive => !destroyed;
 
+    /// <summary>Equal when both are the same live object, or both are null or destroyed.</summary>
     public static bool operator ==(EngineObject? a, EngineObject? b)
     {
         bool aNull = a is null || a.destroyed;
@@ -19,8 +20,10 @@ public abstract class EngineObject
         return ReferenceEquals(a, b);
     }
 
+    /// <summary>The opposite of ==.</summary>
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
+    /// <summary>True for a live object.</summary>
     public static implicit operator bool(EngineObject? o) => o is not null && !o.destroyed;
 
     public override bool Equals(object? obj) => obj is EngineObject e ? this == e : obj is null && destroyed;

@@ -31,13 +31,17 @@ public sealed class GameHost : IDisposable
     bool disposed;
 
     public IClock Clock { get; }
+    /// <summary>Frame time, fixed step, game and real time, frame count.</summary>
     public GameTime Time { get; } = new();
+    /// <summary>Pointer and touches of the current frame.</summary>
     public InputState Input { get; } = new();
     public SceneDirector SceneManager { get; }
+    /// <summary>Object templates by resource path.</summary>
     public TemplateRegistry Templates { get; } = new();
     public RoutineRunner Routines { get; }
     public Invoker Invoker { get; }
     public Destroyer Destroyer { get; }
+    /// <summary>The enabled behaviours and their per-frame hooks.</summary>
     public Ticker Ticker { get; } = new();
     /// <summary>The window, when the host has one.</summary>
     public IHostWindow? Window { get; private set; }
@@ -53,6 +57,7 @@ public sealed class GameHost : IDisposable
 
     int headlessWidth, headlessHeight, targetFps = 60;
 
+    /// <summary>A host, current on this thread from now on.</summary>
     public GameHost(HostOptions? options = null)
     {
         options ??= new HostOptions();
@@ -154,6 +159,7 @@ public sealed class GameHost : IDisposable
             t.inFixedTimeStep = true;
             Ticker.RunFixed();
             RunHooks(FramePhase.FixedStep);
+            Routines.TickFixed();
             t.inFixedTimeStep = false;
             steps++;
         }
@@ -207,6 +213,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Screen pixel size as a vector.</summary>
     public Vector2 ScreenSize => new(ScreenWidth, ScreenHeight);
 
+    /// <summary>Destroys every object and disposes every service.</summary>
     public void Dispose()
     {
         if (disposed) return;

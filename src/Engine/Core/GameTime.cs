@@ -40,7 +40,9 @@ public static class Time
     public static float deltaTime => T.inFixedTimeStep ? T.fixedDeltaTime : T.deltaTime;
     public static float unscaledDeltaTime => T.unscaledDeltaTime;
     // Without a host there is nothing to change; the read-only fallback only answers reads.
+    /// <summary>Seconds of game time between fixed steps.</summary>
     public static float fixedDeltaTime { get => T.fixedDeltaTime; set { if (GameHost.Current is { } h) h.Time.fixedDeltaTime = value; } }
+    /// <summary>Game time multiplier (0 pauses).</summary>
     public static float timeScale { get => T.timeScale; set { if (GameHost.Current is { } h) h.Time.timeScale = value; } }
     public static float time => T.inFixedTimeStep ? T.fixedTime : T.time;
     public static float unscaledTime => T.unscaledTime;

@@ -20,12 +20,16 @@ public static class Log
     /// <summary>Raised for every line, on the thread that logged it.</summary>
     public static event Action<LogEntry>? Logged;
 
+    /// <summary>Logs a line at the plain level.</summary>
     public static void Info(object? message) => Write(LogLevel.Log, message);
+    /// <summary>Logs a warning.</summary>
     public static void Warning(object? message) => Write(LogLevel.Warning, message);
+    /// <summary>Logs an error.</summary>
     public static void Error(object? message) => Write(LogLevel.Error, message);
     /// <summary>Same as Info, in the shape game code calls it.</summary>
     public static void Debug(object? message) => Write(LogLevel.Log, message);
 
+    /// <summary>Logs a line at a level: console, file, captures and listeners.</summary>
     public static void Write(LogLevel level, object? message)
     {
         var entry = new LogEntry(level, message?.ToString() ?? "Null", DateTime.Now);
@@ -90,7 +94,10 @@ public static class Log
 /// <summary>The shape game code uses for logging.</summary>
 public static class Debug
 {
+    /// <summary>Logs a line at the plain level.</summary>
     public static void Log(object? m) => Atelier.Engine.Log.Info(m);
+    /// <summary>Logs a warning.</summary>
     public static void LogWarning(object? m) => Atelier.Engine.Log.Warning(m);
+    /// <summary>Logs an error.</summary>
     public static void LogError(object? m) => Atelier.Engine.Log.Error(m);
 }

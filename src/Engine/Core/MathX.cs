@@ -33,15 +33,25 @@ public static class MathX
         return deg;
     }
 
+    /// <summary>The value clamped to [0, 1].</summary>
     public static float Clamp01(float v) => v < 0 ? 0 : v > 1 ? 1 : v;
+    /// <summary>Interpolates from a to b, t clamped to [0, 1].</summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
+    /// <summary>Interpolates from a to b with any t.</summary>
     public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
+    /// <summary>Where v lies between a and b, as 0 to 1.</summary>
     public static float InverseLerp(float a, float b, float v) => a == b ? 0 : Clamp01((v - a) / (b - a));
+    /// <summary>Moves cur towards target by at most maxDelta.</summary>
     public static float MoveTowards(float cur, float target, float maxDelta) =>
         MathF.Abs(target - cur) <= maxDelta ? target : cur + MathF.Sign(target - cur) * maxDelta;
+    /// <summary>True when two floats are equal but for rounding.</summary>
     public static bool Approximately(float a, float b) => MathF.Abs(a - b) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), 1e-6f);
+    /// <summary>Interpolates two points, t clamped to [0, 1].</summary>
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Clamp01(t));
+    /// <summary>Interpolates two points, t clamped to [0, 1].</summary>
     public static Vector2 Lerp(Vector2 a, Vector2 b, float t) => Vector2.Lerp(a, b, Clamp01(t));
+    /// <summary>The x and y of a vector.</summary>
     public static Vector2 XY(this Vector3 v) => new(v.X, v.Y);
+    /// <summary>A 2D vector with a z added.</summary>
     public static Vector3 XY0(this Vector2 v, float z = 0) => new(v.X, v.Y, z);
 }

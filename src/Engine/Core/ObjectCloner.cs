@@ -9,6 +9,7 @@ internal static class ObjectCloner
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
     static readonly object gate = new();
 
+    /// <summary>A copy of the tree, optionally under a parent; hooks run once it is complete.</summary>
     public static SceneObject Clone(SceneObject source, Transform? parent, bool worldPositionStays)
     {
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
@@ -107,10 +108,23 @@ internal static class ObjectCloner
                 foreach (var item in list) copy.Add(Remap(item, map, et));
                 return copy;
             }
+            case IDictionary dict when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
+            {
+                var copy = (IDictionary)Activator.CreateInstance(v.GetType())!;
+                foreach (DictionaryEntry e in dict) copy[Remap(e.Key, map, typeof(object))!] = Remap(e.Value, map, typeof(object));
+                return copy;
+            }
+            case not null when v.GetType().IsDefined(typeof(FreshOnCopyAttribute), true):
+                return Activator.CreateInstance(v.GetType());
             default: return v;
         }
     }
 }
+
+/// <summary>Marks a class whose instances belong to one component (a list of listeners): a copied object gets a
+/// new, empty one instead of sharing the original's.</summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = true)]
+public sealed class FreshOnCopyAttribute : Attribute { }
 
 /// <summary>Marks a field that a copied object must not share (it gets the type's default).</summary>
 [AttributeUsage(AttributeTargets.Field)]

@@ -39,6 +39,7 @@ public sealed class TemplateRegistry
     /// <summary>Registers the builder of a template path.</summary>
     public void Register(string path, Func<Transform?, SceneObject> builder) { builders[Normal(path)] = builder; loaded.Remove(Normal(path)); }
 
+    /// <summary>True when a builder is registered for the path.</summary>
     public bool Contains(string path) => builders.ContainsKey(Normal(path));
     public IEnumerable<string> Paths => builders.Keys;
 

@@ -8,7 +8,7 @@ public sealed class Routine : YieldInstruction
     internal readonly Behaviour owner;
     internal readonly Stack<IEnumerator> stack = new();
     internal object? waitingOn;
-    internal bool endOfFrame;
+    internal bool endOfFrame, afterFixed;
     internal double resumeAt = double.NaN;
     internal bool realTime;
     /// <summary>The frame in which the routine last ran, so a wait begun in a frame never ends in that same frame.</summary>
@@ -42,6 +42,7 @@ public abstract class YieldInstruction
 public sealed class WaitForSeconds : YieldInstruction
 {
     public readonly float seconds;
+    /// <summary>A wait of some seconds of game time.</summary>
     public WaitForSeconds(float seconds) { this.seconds = seconds; }
     public override bool KeepWaiting => false;
 }
@@ -50,6 +51,7 @@ public sealed class WaitForSeconds : YieldInstruction
 public sealed class WaitForSecondsRealtime : YieldInstruction
 {
     public readonly float seconds;
+    /// <summary>A wait of some seconds of real time.</summary>
     public WaitForSecondsRealtime(float seconds) { this.seconds = seconds; }
     public override bool KeepWaiting => false;
 }
@@ -57,13 +59,14 @@ public sealed class WaitForSecondsRealtime : YieldInstruction
 /// <summary>Waits until every camera and canvas of the frame has been drawn.</summary>
 public sealed class WaitForEndOfFrame : YieldInstruction { public override bool KeepWaiting => false; }
 
-/// <summary>Waits for the next fixed step.</summary>
+/// <summary>Waits until the next fixed step (and its physics) has run.</summary>
 public sealed class WaitForFixedUpdate : YieldInstruction { public override bool KeepWaiting => false; }
 
 /// <summary>Waits until a condition holds.</summary>
 public sealed class WaitUntil : YieldInstruction
 {
     readonly Func<bool> condition;
+    /// <summary>A wait that ends once the condition holds.</summary>
     public WaitUntil(Func<bool> condition) { this.condition = condition; }
     public override bool KeepWaiting => !condition();
 }
@@ -72,6 +75,7 @@ public sealed class WaitUntil : YieldInstruction
 public sealed class WaitWhile : YieldInstruction
 {
     readonly Func<bool> condition;
+    /// <summary>A wait that lasts while the condition holds.</summary>
     public WaitWhile(Func<bool> condition) { this.condition = condition; }
     public override bool KeepWaiting => condition();
 }

@@ -36,7 +36,7 @@ public sealed class RoutineRunner
         scratch.AddRange(running);
         foreach (var r in scratch)
         {
-            if (r.IsDone || r.endOfFrame || r.ranInFrame == frame) continue;
+            if (r.IsDone || r.endOfFrame || r.afterFixed || r.ranInFrame == frame) continue;
             if (!Ready(r)) continue;
             Advance(r);
         }
@@ -44,7 +44,12 @@ public sealed class RoutineRunner
     }
 
     /// <summary>Resumes routines that wait for the end of the frame.</summary>
-    internal void TickEndOfFrame()
+    internal void TickEndOfFrame() => ResumeFlagged(static r => r.endOfFrame, static r => r.endOfFrame = false);
+
+    /// <summary>Resumes routines that wait for a fixed step, right after one has run.</summary>
+    internal void TickFixed() => ResumeFlagged(static r => r.afterFixed, static r => r.afterFixed = false);
+
+    void ResumeFlagged(Func<Routine, bool> waiting, Action<Routine> clear)
     {
         if (running.Count == 0 && added.Count == 0) return;
         scratch.Clear();
@@ -52,12 +57,12 @@ public sealed class RoutineRunner
         scratch.AddRange(added);
         foreach (var r in scratch)
         {
-            if (r.IsDone || !r.endOfFrame) continue;
-            r.endOfFrame = false;
+            if (r.IsDone || !waiting(r)) continue;
+            clear(r);
             Advance(r);
         }
-        running.RemoveAll(r => r.IsDone);
-        added.RemoveAll(r => r.IsDone);
+        running.RemoveAll(static r => r.IsDone);
+        added.RemoveAll(static r => r.IsDone);
     }
 
     bool Ready(Routine r)
@@ -107,7 +112,7 @@ public sealed class RoutineRunner
                 case WaitForSeconds w: r.realTime = false; r.resumeAt = host.Time.timeAsDouble + w.seconds; return;
                 case WaitForSecondsRealtime w: r.realTime = true; r.resumeAt = host.Time.realtimeSinceStartupAsDouble + w.seconds; return;
                 case WaitForEndOfFrame: r.endOfFrame = true; return;
-                case WaitForFixedUpdate: return;
+                case WaitForFixedUpdate: r.afterFixed = true; return;
                 case IEnumerator nested: r.stack.Push(nested); continue;
                 case YieldInstruction y:
                     if (!y.KeepWaiting) continue;

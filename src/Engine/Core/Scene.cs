@@ -13,6 +13,7 @@ public sealed class Scene
 
     internal Scene(string name, int handle) { this.name = name; this.handle = handle; }
 
+    /// <summary>The scene's live root objects in order.</summary>
     public SceneObject[] GetRootGameObjects() => roots.Where(r => !r.destroyed).ToArray();
     public int rootCount => roots.Count;
     public override string ToString() => name;

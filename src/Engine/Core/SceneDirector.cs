@@ -26,6 +26,7 @@ public sealed class SceneDirector
 
     /// <summary>Registers the builder of a scene by name.</summary>
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
+    /// <summary>True when a scene of that name can be loaded.</summary>
     public bool IsRegistered(string name) => builders.ContainsKey(name);
     public IEnumerable<string> RegisteredNames => builders.Keys;
 
@@ -39,6 +40,9 @@ public sealed class SceneDirector
     public bool Load(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
         if (string.IsNullOrEmpty(name) || !builders.ContainsKey(name)) { Unknown(name); return false; }
+        // A replacing load makes any load asked for earlier in the frame pointless (a double tap on "next"):
+        // that scene would be built only to be destroyed at once.
+        if (mode == LoadSceneMode.Single) requests.Clear();
         requests.Add((name, mode));
         return true;
     }
@@ -146,7 +150,9 @@ public static class SceneManager
 {
     static SceneDirector? D => GameHost.Current?.SceneManager;
 
+    /// <summary>Loads a scene by name at the end of the frame.</summary>
     public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => D?.Load(name, mode);
+    /// <summary>The scene new objects go to.</summary>
     public static Scene GetActiveScene() => D?.ActiveScene ?? throw new InvalidOperationException("No host");
     public static event Action<Scene, LoadSceneMode>? sceneLoaded
     {

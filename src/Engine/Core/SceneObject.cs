@@ -65,12 +65,15 @@ public sealed class SceneObject : EngineObject
         foreach (var child in transform.ChildrenSnapshot()) child.gameObject.UpdateActiveInHierarchy();
     }
 
+    /// <summary>True when the object carries the tag.</summary>
     public bool CompareTag(string t) => tag == t;
 
     // ---- components ----
 
+    /// <summary>Adds a component of a type and returns it.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
 
+    /// <summary>Adds a component of a type; a transform type replaces the transform.</summary>
     public Component AddComponent(Type t)
     {
         if (typeof(Transform).IsAssignableFrom(t))
@@ -97,22 +100,27 @@ public sealed class SceneObject : EngineObject
         return c;
     }
 
+    /// <summary>The first live component of a type, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components) if (!c.destroyed && c is T t) return t;
         return null;
     }
 
+    /// <summary>The first live component of a type, or null.</summary>
     public Component? GetComponent(Type type)
     {
         foreach (var c in components) if (!c.destroyed && type.IsInstanceOfType(c)) return c;
         return null;
     }
 
+    /// <summary>The component of a type, added when missing.</summary>
     public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
 
+    /// <summary>Gets the component of a type; false when there is none.</summary>
     public bool TryGetComponent<T>(out T? component) where T : class { component = GetComponent<T>(); return component != null; }
 
+    /// <summary>Every live component of a type on this object.</summary>
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -122,6 +130,7 @@ public sealed class SceneObject : EngineObject
 
     internal IReadOnlyList<Component> AllComponents => components;
 
+    /// <summary>The first component of a type here or below (active objects unless asked).</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy_) return null;
@@ -135,6 +144,7 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
+    /// <summary>Every component of a type here and below (active objects unless asked).</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -149,6 +159,7 @@ public sealed class SceneObject : EngineObject
         foreach (var child in o.transform.ChildrenSnapshot()) Collect(child.gameObject, list, includeInactive);
     }
 
+    /// <summary>The first component of a type here or in a parent.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = transform; t != null; t = t.parent)
@@ -300,6 +311,7 @@ public sealed class SceneObject : EngineObject
         return list.ToArray();
     }
 
+    /// <summary>The first active object with the tag, or null.</summary>
     public static SceneObject? FindWithTag(string tag) { var a = FindGameObjectsWithTag(tag); return a.Length > 0 ? a[0] : null; }
 
     /// <summary>The first live component of a type in the loaded scenes.</summary>
@@ -315,6 +327,7 @@ public sealed class SceneObject : EngineObject
         return null;
     }
 
+    /// <summary>Every live component of a type in the loaded scenes.</summary>
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();

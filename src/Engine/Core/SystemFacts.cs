@@ -12,6 +12,7 @@ public sealed class SystemFacts : IHostService
     double reachCheckedAt = double.NegativeInfinity;
     SystemLanguage? language;
 
+    /// <summary>Binds the facts to their host.</summary>
     public void Attach(GameHost host) => this.host = host;
 
     /// <summary>Seconds a reachability answer is reused; the check reads the routing table, so it is cheap but not free.</summary>

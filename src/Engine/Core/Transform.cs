@@ -16,13 +16,19 @@ public class Transform : Component
     /// <summary>Bumped whenever this transform or a parent moves; lets colliders and layout notice.</summary>
     public int version { get; private set; }
 
+    /// <summary>The parent transform, or null for a root; setting it keeps the world placement.</summary>
     public Transform? parent { get => parent_; set => SetParent(value, true); }
+    /// <summary>The topmost transform of this tree.</summary>
     public Transform root { get { var t = this; while (t.parent_ != null) t = t.parent_; return t; } }
     public int childCount => children.Count;
+    /// <summary>The child at a position among the children.</summary>
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Position relative to the parent.</summary>
     public Vector3 localPosition { get => localPos; set { localPos = value; Changed(); } }
+    /// <summary>Rotation relative to the parent.</summary>
     public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); Changed(); } }
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 localScale { get => localScl; set { localScl = value; Changed(); } }
 
     /// <summary>Local rotation as Euler degrees (x, y, z), z being the 2D angle.</summary>
@@ -42,13 +48,17 @@ public class Transform : Component
         set { localRotation = parent_ == null ? value : Quaternion.Inverse(parent_.rotation) * value; }
     }
 
+    /// <summary>World rotation as Euler degrees.</summary>
     public Vector3 eulerAngles { get => MathX.ToEuler(rotation); set => rotation = MathX.FromEuler(value); }
 
     /// <summary>Approximate world scale (product of the local scales).</summary>
     public Vector3 lossyScale { get { var s = localScl; for (var p = parent_; p != null; p = p.parent_) s *= p.localScl; return s; } }
 
+    /// <summary>The world direction of the local x axis.</summary>
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+    /// <summary>The world direction of the local y axis.</summary>
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+    /// <summary>The world direction of the local z axis.</summary>
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
 
     /// <summary>Local-to-world matrix (row-vector convention: p' = p × M).</summary>
@@ -66,26 +76,38 @@ public class Transform : Component
         }
     }
 
+    /// <summary>World-to-local matrix (inverse of localToWorldMatrix).</summary>
     public Matrix4x4 worldToLocalMatrix { get { Matrix4x4.Invert(localToWorldMatrix, out var inv); return inv; } }
 
     /// <summary>The transform's own matrix relative to its parent.</summary>
     public virtual Matrix4x4 LocalMatrix() =>
         Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
 
+    /// <summary>A local point in world space.</summary>
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
+    /// <summary>A local point in world space.</summary>
     public Vector3 TransformPoint(float x, float y, float z = 0) => TransformPoint(new Vector3(x, y, z));
+    /// <summary>A world point in local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);
+    /// <summary>A local direction in world space (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
+    /// <summary>A world direction in local space (rotation only).</summary>
     public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));
+    /// <summary>A local vector in world space (rotation and scale).</summary>
     public Vector3 TransformVector(Vector3 v) => Vector3.TransformNormal(v, localToWorldMatrix);
+    /// <summary>A world vector in local space (rotation and scale).</summary>
     public Vector3 InverseTransformVector(Vector3 v) => Vector3.TransformNormal(v, worldToLocalMatrix);
 
+    /// <summary>Moves by a world offset.</summary>
     public void Translate(Vector3 d) => position += d;
+    /// <summary>Moves by a world offset.</summary>
     public void Translate(float x, float y, float z = 0) => Translate(new Vector3(x, y, z));
     /// <summary>Rotates by Euler degrees in local space.</summary>
     public void Rotate(Vector3 euler) => localRotation = localRot * MathX.FromEuler(euler);
+    /// <summary>Rotates by Euler degrees in local space.</summary>
     public void Rotate(float x, float y, float z) => Rotate(new Vector3(x, y, z));
 
+    /// <summary>Sets world position and rotation together.</summary>
     public void SetPositionAndRotation(Vector3 p, Quaternion r) { rotation = r; position = p; }
 
     /// <summary>Re-parents; with worldPositionStays the world placement is kept.</summary>
@@ -96,6 +118,8 @@ public class Transform : Component
         Vector3 wp = default; Quaternion wr = default; Vector3 ws = default;
         if (worldPositionStays) { wp = position; wr = rotation; ws = lossyScale; }
         var host = gameObject.host;
+        // An object that becomes a root stays in the scene its tree belonged to (a survivor's child stays a survivor).
+        var formerScene = gameObject.scene;
         if (parent_ != null) parent_.children.Remove(this);
         else host?.SceneManager.RemoveRoot(gameObject);
         parent_ = newParent;
@@ -104,7 +128,7 @@ public class Transform : Component
             newParent.children.Add(this);
             if (gameObject.host == null) gameObject.host = newParent.gameObject.host;
         }
-        else host?.SceneManager.AdoptRoot(gameObject, null);
+        else host?.SceneManager.AdoptRoot(gameObject, formerScene);
         if (worldPositionStays)
         {
             var ps = newParent?.lossyScale ?? Vector3.One;
@@ -122,12 +146,14 @@ public class Transform : Component
     /// <summary>Called after the parent changed (interface layout listens).</summary>
     protected virtual void OnParentChanged() { }
 
+    /// <summary>Position among the parent's children (or among the scene's roots).</summary>
     public int GetSiblingIndex()
     {
         if (parent_ != null) return parent_.children.IndexOf(this);
         return gameObject.host?.SceneManager.RootIndex(gameObject) ?? 0;
     }
 
+    /// <summary>Moves to a position among the siblings; later siblings draw on top.</summary>
     public void SetSiblingIndex(int index)
     {
         if (parent_ == null) { gameObject.host?.SceneManager.SetRootIndex(gameObject, index); return; }
@@ -137,7 +163,9 @@ public class Transform : Component
         parent_.ChildOrderChanged();
     }
 
+    /// <summary>Moves to the end of the siblings.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    /// <summary>Moves to the start of the siblings.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>Called when the order of children changed.</summary>
@@ -170,8 +198,10 @@ public class Transform : Component
         return null;
     }
 
+    /// <summary>True when this is the other transform or lies below it.</summary>
     public bool IsChildOf(Transform other) { for (var t = this; t != null; t = t.parent_) if (t == other) return true; return false; }
 
+    /// <summary>Makes every child a root, keeping its world placement.</summary>
     public void DetachChildren() { foreach (var c in children.ToArray()) c.SetParent(null, true); }
 
     /// <summary>Enumerates the children.</summary>

@@ -40,10 +40,14 @@ public sealed class InputState
     public Vector2 PointerPosition => cur.position;
     public Vector2 PointerDelta => cur.position - prev.position;
     public Vector2 ScrollDelta => cur.scroll;
+    /// <summary>Whether a pointer button (0 left, 1 right, 2 middle) is held.</summary>
     public bool GetButton(int b) => Btn(cur, b);
+    /// <summary>Whether a pointer button went down this frame.</summary>
     public bool GetButtonDown(int b) => Btn(cur, b) && !Btn(prev, b);
+    /// <summary>Whether a pointer button came up this frame.</summary>
     public bool GetButtonUp(int b) => !Btn(cur, b) && Btn(prev, b);
     public IReadOnlyList<Touch> Touches => touches;
+    /// <summary>Whether a key (raylib key code) was pressed this frame.</summary>
     public bool KeyPressed(int key) => cur.keysPressed != null && Array.IndexOf(cur.keysPressed, key) >= 0;
 
     static bool Btn(in PointerSample s, int b) => b switch { 0 => s.left, 1 => s.right, 2 => s.middle, _ => false };
@@ -57,11 +61,16 @@ public static class Input
     /// <summary>Pointer position in pixels (z = 0), origin at the bottom left.</summary>
     public static Vector3 mousePosition => S is { } s ? new Vector3(s.PointerPosition, 0) : Vector3.Zero;
     public static Vector2 mouseScrollDelta => S?.ScrollDelta ?? Vector2.Zero;
+    /// <summary>Whether a pointer button is held.</summary>
     public static bool GetMouseButton(int button) => S?.GetButton(button) ?? false;
+    /// <summary>Whether a pointer button went down this frame.</summary>
     public static bool GetMouseButtonDown(int button) => S?.GetButtonDown(button) ?? false;
+    /// <summary>Whether a pointer button came up this frame.</summary>
     public static bool GetMouseButtonUp(int button) => S?.GetButtonUp(button) ?? false;
     public static int touchCount => S?.Touches.Count ?? 0;
+    /// <summary>A touch of this frame by index (default when out of range).</summary>
     public static Touch GetTouch(int index) => S is { } s && index >= 0 && index < s.Touches.Count ? s.Touches[index] : default;
+    /// <summary>The touches of this frame.</summary>
     public static Touch[] touches => S?.Touches.ToArray() ?? Array.Empty<Touch>();
     public static bool touchSupported => true;
     /// <summary>The mouse is one finger, so there is never more than one touch.</summary>

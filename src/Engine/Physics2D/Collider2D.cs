@@ -66,6 +66,9 @@ public abstract class Collider2D : Behaviour
     /// <summary>Changes whenever the shape must be rebuilt (size, offset, paths, trigger flag).</summary>
     internal int ShapeRevision => shapeRevision;
 
+    /// <summary>The world bounding box.</summary>
+    public Bounds bounds { get { var s = shape; var b = new Bounds(); b.SetMinMax(new Vector3(s.Min, transform.position.Z), new Vector3(s.Max, transform.position.Z)); return b; } }
+
     /// <summary>Lower-left corner of the world bounding box.</summary>
     public Vector2 boundsMin => shape.Min;
     /// <summary>Upper-right corner of the world bounding box.</summary>
@@ -78,7 +81,7 @@ public abstract class Collider2D : Behaviour
     public bool IsTouching(Collider2D other) => other != null && isActiveAndEnabled && other.isActiveAndEnabled && shape.Overlaps(other.shape);
 
     /// <summary>Builds the shape through a local-to-target matrix (world, or a body's space).</summary>
-    protected internal abstract void Build(in Matrix4x4 localToTarget, WorldShape into);
+    internal abstract void Build(in Matrix4x4 localToTarget, WorldShape into);
 
     /// <summary>
     /// A new collider takes its size from the sprite its object shows, once there is one; setting the size,

@@ -21,7 +21,7 @@ public static class PlaceholderScene
         {
             var host = GameHost.Current;
             if (host?.Window == null) return;
-            card ??= new RaylibWindowTitleCard(ContentFiles.Find("Font/Comfortaa-Bold", ".ttf") ?? SystemTitleFont());
+            card ??= new RaylibWindowTitleCard(ContentFiles.Find("Font/English", ".ttf") ?? SystemTitleFont());
             hook = host.AddHook(FramePhase.Render, 0, () => card.Draw("Princess Atelier", "Dress up, paint and design!", Time.time));
         }
 

@@ -25,7 +25,7 @@ public static class EffectsSample
         c.backgroundColor = new Color(1f, 0.93f, 0.96f);
 
         var heart = new SceneObject("heart") { layer = Layers.Pattern };
-        heart.AddComponent<SpriteRenderer>().sprite = Sprite.Create(Heart(160), new Rect(0, 0, 160, 160), new Vector2(0.5f, 0.5f), 50);
+        heart.AddComponent<SpriteRenderer>().sprite = Sprite.Create(Heart(320), new Rect(0, 0, 320, 320), new Vector2(0.5f, 0.5f), 100);
         heart.AddComponent<PolygonCollider2D>();
         var anim = heart.AddComponent<Animator>();
         anim.AddState("pulse", new AnimationClip("pulse", loop: true) { length = 1.6f }.Scale("", (0, 1f), (0.8f, 1.08f), (1.6f, 1f)));
@@ -67,31 +67,64 @@ public static class EffectsSample
         }
     }
 
-    /// <summary>Lets a balloon go from below every so often; balloons that left the view are removed.</summary>
+    /// <summary>
+    /// Lets a balloon go from below every so often, pops a balloon held under the pointer (once: its collider
+    /// goes off), and removes balloons that left the view.
+    /// </summary>
     sealed class BalloonRelease : Behaviour
     {
         readonly Random rng = new(5);
-        readonly List<Sprite> looks = new();
+        readonly List<(Sprite whole, Sprite? burst)> looks = new();
+        readonly List<(SpriteRenderer sr, float left)> fading = new();
         float next;
 
         public override void Start()
         {
-            foreach (var col in Pastels) looks.Add(Sprite.Create(Balloon(col), new Rect(0, 0, 64, 80), new Vector2(0.5f, 0.5f), 80));
+            for (int k = 1; k <= 8; k++)
+            {
+                var whole = Resources.Load<Sprite>($"LevelUp2/ballon/balloon{k}-1");
+                if (whole != null) looks.Add((whole, Resources.Load<Sprite>($"LevelUp2/ballon/balloon{k}-2")));
+            }
+            if (looks.Count == 0)
+                foreach (var col in Pastels) looks.Add((Sprite.Create(Balloon(col), new Rect(0, 0, 80, 100), new Vector2(0.5f, 0.5f), 100), null));
             for (int i = 0; i < 12; i++) Release(-3.5f - rng.NextSingle() * 3);
         }
 
         public override void Update()
         {
             if (Time.time >= next) { next = Time.time + 0.35f; Release(-5f); }
+            if (Input.GetMouseButton(0) && Camera.main is { } cam) Pop(cam.ScreenToWorldPoint(Input.mousePosition));
+            for (int i = fading.Count - 1; i >= 0; i--)
+            {
+                var (sr, left) = fading[i];
+                left -= Time.deltaTime;
+                if (sr == null) { fading.RemoveAt(i); continue; }
+                sr.color = sr.color.WithAlpha(MathX.Clamp01(left / 0.5f));
+                if (left <= 0) { Destroy(sr.gameObject); fading.RemoveAt(i); }
+                else fading[i] = (sr, left);
+            }
             foreach (var t in transform) if (t.position.Y > 6) Destroy(t.gameObject);
+        }
+
+        void Pop(Vector3 world)
+        {
+            var hit = Physics2D.Raycast(world, Vector2.Zero);
+            if (!hit || !hit.collider!.CompareTag("game") || !int.TryParse(hit.collider.name, out int k)) return;
+            hit.collider.enabled = false;
+            var sr = hit.collider.GetComponent<SpriteRenderer>()!;
+            var burst = looks[(k - 1) % looks.Count].burst;
+            if (burst != null) sr.sprite = burst;
+            fading.Add((sr, 0.5f));
         }
 
         void Release(float y)
         {
-            var b = new SceneObject("balloon");
+            int k = rng.Next(looks.Count);
+            var b = new SceneObject((k + 1).ToString()) { tag = "game" };
             b.transform.SetParent(transform, false);
             b.transform.position = new Vector3(rng.NextSingle() * 9 - 4.5f, y, 0);
-            b.AddComponent<SpriteRenderer>().sprite = looks[rng.Next(looks.Count)];
+            b.transform.localScale = new Vector3(0.45f, 0.45f, 1);
+            b.AddComponent<SpriteRenderer>().sprite = looks[k].whole;
             b.AddComponent<BoxCollider2D>();
             var rb = b.AddComponent<Rigidbody2D>();
             rb.gravityScale = -0.08f;
@@ -138,7 +171,7 @@ public static class EffectsSample
 
     static Texture2D Balloon(Color col)
     {
-        const int w = 64, h = 80;
+        const int w = 80, h = 100;
         var t = new Texture2D(w, h) { name = "balloon" };
         var px = new Color[w * h];
         for (int y = 0; y < h; y++)
@@ -146,7 +179,7 @@ public static class EffectsSample
             {
                 float u = (x + 0.5f - w / 2f) / (w / 2f - 2), v = (y + 0.5f - h * 0.56f) / (h * 0.42f);
                 float d = u * u + v * v;
-                bool knot = MathF.Abs(x + 0.5f - w / 2f) < 3 - (y * 0.4f) && y < 8;
+                bool knot = MathF.Abs(x + 0.5f - w / 2f) < 4 - (y * 0.4f) && y < 10;
                 if (d <= 1)
                 {
                     float light = 1 - 0.35f * MathF.Sqrt(MathF.Max(0, (u + 0.35f) * (u + 0.35f) + (v - 0.4f) * (v - 0.4f)));

@@ -58,6 +58,42 @@ public class CloneTests
     }
 
     [Fact]
+    public void A_copied_button_has_its_own_empty_click_event_and_a_copied_table_is_its_own()
+    {
+        using var t = new TestHost();
+        var original = new SceneObject("Next");
+        var button = original.AddComponent<Atelier.Engine.UI.Button>();
+        var originalClicks = 0;
+        button.onClick.AddListener(() => originalClicks++);
+        var copy = SceneObject.Instantiate(button);
+        Assert.NotSame(button.onClick, copy.onClick);
+        Assert.Equal(0, copy.onClick.ListenerCount);
+        copy.onClick.AddListener(() => { });
+        copy.onClick.Invoke();
+        Assert.Equal((0, 1), (originalClicks, button.onClick.ListenerCount));
+    }
+
+    sealed class Lookup : Behaviour
+    {
+        public Dictionary<string, SceneObject> parts = new();
+    }
+
+    [Fact]
+    public void A_copied_dictionary_is_its_own_and_points_into_the_copy()
+    {
+        using var t = new TestHost();
+        var root = new SceneObject("root");
+        var hair = new SceneObject("hair");
+        hair.transform.SetParent(root.transform, false);
+        var l = root.AddComponent<Lookup>();
+        l.parts["hair"] = hair;
+        var copy = SceneObject.Instantiate(l);
+        copy.parts["extra"] = root;
+        Assert.Single(l.parts);
+        Assert.Same(copy.transform.Find("hair")!.gameObject, copy.parts["hair"]);
+    }
+
+    [Fact]
     public void An_inactive_original_gives_an_inactive_copy_that_wakes_when_activated()
     {
         var (t, item) = Original();

@@ -75,6 +75,18 @@ public class RoutineTests
         Assert.Equal(new[] { "a@1", "b@2", "c@3" }, r.marks);
     }
 
+    [Fact]
+    public void A_fixed_step_wait_resumes_right_after_the_next_fixed_step_even_when_frames_are_shorter()
+    {
+        var (t, r) = Setup();
+        using var _ = t;
+        t.Host.AddHook(FramePhase.FixedStep, 0, () => r.Mark("physics"));
+        IEnumerator Body(Runner x) { yield return new WaitForFixedUpdate(); x.Mark("after"); yield return new WaitForFixedUpdate(); x.Mark("again"); }
+        r.Go(Body);
+        t.Frames(4, 0.01f);
+        Assert.Equal(new[] { "physics@1", "after@1", "physics@3", "again@3" }, r.marks);
+    }
+
     static IEnumerator EndOfFrame(Runner r)
     {
         r.Mark("update");
@@ -167,6 +179,29 @@ public class RoutineTests
         req.done = true;
         t.Frames(2);
         Assert.Equal(new[] { "fetched@3", "after@3" }, r.marks);
+    }
+
+    sealed class ByName : Behaviour
+    {
+        public readonly List<string> ran = new();
+        IEnumerator Blink() { ran.Add("blink"); yield return null; ran.Add("open"); }
+        IEnumerator Say(string word) { ran.Add(word); yield break; }
+        IEnumerator Broken() => throw new InvalidOperationException("no");
+    }
+
+    [Fact]
+    public void Routines_start_by_method_name_with_or_without_an_argument_and_failures_are_logged()
+    {
+        using var t = new TestHost();
+        var b = new SceneObject("b").AddComponent<ByName>();
+        using var log = Log.Capture();
+        Assert.NotNull(b.StartCoroutine("Blink"));
+        b.StartCoroutine("Say", "hello");
+        Assert.Null(b.StartCoroutine("Missing"));
+        Assert.Null(b.StartCoroutine("Broken"));
+        t.Frames(1);
+        Assert.Equal(new[] { "blink", "hello", "open" }, b.ran);
+        Assert.True(log.Has("'Missing' not found", LogLevel.Warning) && log.Has("'Broken' on ByName could not start", LogLevel.Error));
     }
 
     [Fact]

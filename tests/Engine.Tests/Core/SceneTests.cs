@@ -49,6 +49,40 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_child_taken_off_a_survivor_stays_a_survivor_and_a_survivor_child_of_a_scene_object_does_not()
+    {
+        using var t = WithScenes();
+        var d = t.Host.SceneManager;
+        d.LoadNow("Start");
+        var manager = SceneObject.Find("[Manager]")!;
+        var panel = new SceneObject("GameSetting");
+        panel.transform.SetParent(manager.transform, false);
+        panel.transform.SetParent(null);
+        var page = new SceneObject("page");
+        page.transform.SetParent(SceneObject.Find("Canvas")!.transform, false);
+        page.transform.SetParent(null);
+        d.LoadNow("makeup");
+        Assert.True(panel);
+        Assert.True(d.IsSurvivor(panel));
+        Assert.False(page);
+    }
+
+    [Fact]
+    public void Two_replacing_loads_in_one_frame_build_only_the_last_scene()
+    {
+        using var t = WithScenes();
+        var d = t.Host.SceneManager;
+        var built = new List<string>();
+        d.sceneLoaded += (s, _) => built.Add(s.name);
+        d.Load("makeup");
+        d.Load("makeup");
+        d.Load("Start");
+        d.Load("extra", LoadSceneMode.Additive);
+        t.Host.Step(0.1f);
+        Assert.Equal(new[] { "Start", "extra" }, built);
+    }
+
+    [Fact]
     public void An_additive_load_keeps_the_current_scene_and_says_it_was_added()
     {
         using var t = WithScenes();

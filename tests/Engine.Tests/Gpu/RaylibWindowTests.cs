@@ -55,6 +55,37 @@ public class RaylibWindowTests
     }
 
     [Fact]
+    public void Raylibs_own_warnings_reach_the_log_with_their_details_filled_in()
+    {
+        var lines = gpu.Run(() =>
+        {
+            using var log = Log.Capture();
+            var t = Raylib.LoadTexture("/no/such/picture.png");
+            Raylib.UnloadTexture(t);
+            return log.Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message).ToArray();
+        });
+        Assert.Contains(lines, l => l.StartsWith("raylib: ") && l.Contains("/no/such/picture.png"));
+    }
+
+    [Fact]
+    public void A_test_that_fails_inside_a_render_target_does_not_spoil_the_next_one()
+    {
+        Assert.Throws<InvalidOperationException>(() => gpu.Run(() =>
+        {
+            var target = Raylib.LoadRenderTexture(16, 16);
+            Raylib.BeginTextureMode(target);
+            throw new InvalidOperationException("failed while drawing into a texture");
+        }));
+        var pixel = gpu.Run(() =>
+        {
+            using var host = gpu.NewHost();
+            host.AddHook(FramePhase.Render, 0, () => Raylib.DrawRectangle(0, 0, gpu.Width, gpu.Height, Color.Blue));
+            return gpu.StepAndRead(host).PixelAt(100, 100);
+        });
+        Assert.Equal((0, 121, 241), (pixel.r, pixel.g, pixel.b));
+    }
+
+    [Fact]
     public void The_test_window_is_hidden_focused_and_reports_its_size_to_the_host()
     {
         var facts = gpu.Run(() =>

@@ -1,6 +1,7 @@
 namespace Atelier.Engine.UI;
 
 /// <summary>A list of listeners called in order; one failing listener is logged and the rest still run.</summary>
+[FreshOnCopy]
 public class UIEvent
 {
     readonly List<Action> listeners = new();
@@ -18,6 +19,7 @@ public class UIEvent
 }
 
 /// <summary>A list of listeners taking one value.</summary>
+[FreshOnCopy]
 public class UIEvent<T>
 {
     readonly List<Action<T>> listeners = new();
