@@ -7,6 +7,7 @@ public static class Program
     {
         ["frame"] = FrameBench.Run,
         ["resources"] = ResourcesBench.Run,
+        ["audio"] = AudioBench.Run,
         ["painter"] = PainterBench.Run,
         ["sprites"] = SpritesBench.Run,
         ["physics"] = PhysicsBench.Run,

@@ -19,6 +19,7 @@ public sealed class WebRequest : YieldInstruction, IDisposable
     public const long DefaultMaxBodyBytes = 20L * 1024 * 1024;
 
     WebRequestPump? pump;
+    bool disposed;
     internal CancellationTokenSource? abort;
     internal long received, expected = -1;
     Dictionary<string, string> headers = new(StringComparer.OrdinalIgnoreCase);
@@ -82,6 +83,20 @@ public sealed class WebRequest : YieldInstruction, IDisposable
         return this;
     }
 
+    /// <summary>Raised on the frame thread once the outcome is in (also for errors); a late subscriber is called at once.</summary>
+    public event Action<WebRequest>? completed
+    {
+        add { if (value == null) return; if (isDone) Notify(value); else onCompleted += value; }
+        remove => onCompleted -= value;
+    }
+    Action<WebRequest>? onCompleted;
+
+    void Notify(Action<WebRequest> a)
+    {
+        try { a(this); }
+        catch (Exception e) { Log.Error($"A completion handler of {url} threw: {e}"); }
+    }
+
     /// <summary>A routine waits while the request runs (an unsent request is sent first).</summary>
     public override bool KeepWaiting
     {
@@ -119,6 +134,7 @@ public sealed class WebRequest : YieldInstruction, IDisposable
     public void Dispose()
     {
         Abort();
+        disposed = true;
         data = null;
         content = null;
     }
@@ -129,13 +145,17 @@ public sealed class WebRequest : YieldInstruction, IDisposable
         if (isDone) return;
         responseCode = o.Code;
         headers = o.Headers ?? headers;
-        data = o.Body;
+        // A released request keeps nothing that arrives after its release.
+        data = disposed ? null : o.Body;
         error = o.Error ?? "";
         result = o.Result;
-        if (result == WebRequestResult.Success && kind != WebContentKind.Bytes) Decode();
+        if (result == WebRequestResult.Success && kind != WebContentKind.Bytes && !disposed) Decode();
         isDone = true;
         abort?.Dispose();
         abort = null;
+        var handlers = onCompleted;
+        onCompleted = null;
+        if (handlers != null) foreach (Action<WebRequest> h in handlers.GetInvocationList()) Notify(h);
     }
 
     void Decode()

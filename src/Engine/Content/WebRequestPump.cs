@@ -17,9 +17,10 @@ public sealed class WebRequestPump : IHostService, IDisposable
 
     public WebRequestPump()
     {
+        // No automatic decompression: bodies arrive as sent, so a Content-Length header matches the body's length.
         var handler = new SocketsHttpHandler
         {
-            AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
+            AutomaticDecompression = DecompressionMethods.None,
             AllowAutoRedirect = true,
             MaxAutomaticRedirections = 5,
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
@@ -53,6 +54,7 @@ public sealed class WebRequestPump : IHostService, IDisposable
     /// <summary>Transfers not yet delivered.</summary>
     public int Running => running.Count;
 
+    /// <summary>Delivers finished requests at the start of every frame.</summary>
     public void Attach(GameHost host) => host.AddHook(FramePhase.AfterInput, -100, Deliver);
 
     /// <summary>Sets the function that turns a body into a texture or audio clip (null when it cannot).</summary>
@@ -88,6 +90,7 @@ public sealed class WebRequestPump : IHostService, IDisposable
         }
     }
 
+    /// <summary>Aborts running transfers and closes the client.</summary>
     public void Dispose()
     {
         if (disposed) return;

@@ -34,9 +34,14 @@ public sealed class AnimationClip
     }
 
     /// <summary>Adds local position keys (x and y).</summary>
-    public AnimationClip Position(string path, params (float time, Vector2 value)[] keys)
+    public AnimationClip Position(string path, params (float time, Vector2 value)[] keys) => Pairs(path, TrackProperty.PositionX, TrackProperty.PositionY, keys);
+
+    /// <summary>Adds anchored position keys of an interface object (x and y).</summary>
+    public AnimationClip Anchored(string path, params (float time, Vector2 value)[] keys) => Pairs(path, TrackProperty.AnchoredX, TrackProperty.AnchoredY, keys);
+
+    AnimationClip Pairs(string path, TrackProperty px, TrackProperty py, (float time, Vector2 value)[] keys)
     {
-        foreach (var (time, v) in keys) { Track(path, TrackProperty.PositionX).curve.Add(time, v.X); Track(path, TrackProperty.PositionY).curve.Add(time, v.Y); }
+        foreach (var (time, v) in keys) { Track(path, px).curve.Add(time, v.X); Track(path, py).curve.Add(time, v.Y); }
         return this;
     }
 

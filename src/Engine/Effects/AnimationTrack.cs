@@ -4,6 +4,8 @@ namespace Atelier.Engine.Effects;
 public enum TrackProperty
 {
     PositionX, PositionY, RotationZ, ScaleX, ScaleY,
+    /// <summary>Anchored position of an interface object (the local position of any other object).</summary>
+    AnchoredX, AnchoredY,
     /// <summary>Opacity of the object's picture (0…1).</summary>
     Alpha,
     /// <summary>The picture the object shows; switches at keys.</summary>

@@ -18,6 +18,18 @@ public sealed partial class ParticleSystem
 
     void Advance(float dt)
     {
+        var here = transform.position;
+        var was = lastPosition;
+        lastPosition = here;
+        if (rateOverDistance > 0 && delayLeft <= 0 && (loop || time < duration))
+        {
+            distanceCarry += rateOverDistance * Vector3.Distance(here, was);
+            int d = (int)distanceCarry;
+            distanceCarry -= d;
+            // Spread along the way travelled, so a fast stroke leaves an even trail rather than clumps.
+            for (int i = 0; i < d && count < maxParticles; i++)
+                Spawn(simulationSpace == SimulationSpace.World ? (was - here) * (1f - (i + 1f) / d) : Vector3.Zero);
+        }
         if (delayLeft > 0)
         {
             delayLeft -= dt;
@@ -53,7 +65,9 @@ public sealed partial class ParticleSystem
             if (b.time > from && b.time <= to) Emit(b.count);
     }
 
-    void Spawn()
+    void Spawn() => Spawn(Vector3.Zero);
+
+    void Spawn(Vector3 worldShift)
     {
         var rng = Rng;
         if (count == particles.Length) Array.Resize(ref particles, Math.Min(particles.Length * 2, Math.Max(maxParticles, 16)));
@@ -62,7 +76,7 @@ public sealed partial class ParticleSystem
         var v3 = new Vector3(dir * startSpeed.Pick(rng), 0);
         if (simulationSpace == SimulationSpace.World)
         {
-            p3 = transform.TransformPoint(p3);
+            p3 = transform.TransformPoint(p3) + worldShift;
             v3 = transform.TransformVector(v3);
         }
         float size = startSize.Pick(rng);

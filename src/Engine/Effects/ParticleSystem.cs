@@ -44,6 +44,8 @@ public sealed partial class ParticleSystem : Behaviour
     public float gravityModifier;
     /// <summary>Particles emitted per second while emitting.</summary>
     public float rateOverTime = 10f;
+    /// <summary>Particles emitted per unit the emitter travels while emitting (a trail behind a moving wand).</summary>
+    public float rateOverDistance;
     /// <summary>Groups released at set times of each cycle.</summary>
     public List<ParticleBurst> bursts = new();
     /// <summary>Most particles alive at once.</summary>
@@ -65,7 +67,8 @@ public sealed partial class ParticleSystem : Behaviour
     [NonCloned] Particle[] particles = new Particle[16];
     [NonCloned] int count;
     [NonCloned] State state;
-    [NonCloned] float time, delayLeft, emitCarry;
+    [NonCloned] float time, delayLeft, emitCarry, distanceCarry;
+    [NonCloned] Vector3 lastPosition;
     [NonCloned] Random? random;
     [NonCloned] bool startedOnce;
 
@@ -111,7 +114,8 @@ public sealed partial class ParticleSystem : Behaviour
     {
         if (state == State.Stopped)
         {
-            time = 0; emitCarry = 0; delayLeft = startDelay;
+            time = 0; emitCarry = 0; distanceCarry = 0; delayLeft = startDelay;
+            lastPosition = transform.position;
             if (randomSeed != 0) random = new Random(randomSeed);
             EmitBursts(-1f, 0f);
         }
@@ -161,8 +165,13 @@ public sealed partial class ParticleSystem : Behaviour
         foreach (var c in GetComponentsInChildren<ParticleSystem>(true)) if (c != this) act(c);
     }
 
-    // A copied emitter gets a shape of its own rather than sharing the original's.
-    internal override void AfterClone(IReadOnlyDictionary<EngineObject, EngineObject> map) => shape = shape.Clone();
+    // A copied emitter gets a shape and curves of its own rather than sharing the original's.
+    internal override void AfterClone(IReadOnlyDictionary<EngineObject, EngineObject> map)
+    {
+        shape = shape.Clone();
+        colorOverLifetime = colorOverLifetime?.Clone();
+        sizeOverLifetime = sizeOverLifetime?.Clone();
+    }
 
     public override void Update()
     {

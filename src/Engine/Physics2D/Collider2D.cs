@@ -66,6 +66,9 @@ public abstract class Collider2D : Behaviour
     /// <summary>Changes whenever the shape must be rebuilt (size, offset, paths, trigger flag).</summary>
     internal int ShapeRevision => shapeRevision;
 
+    /// <summary>The world bounding box.</summary>
+    public Bounds bounds { get { var s = shape; var b = new Bounds(); b.SetMinMax(new Vector3(s.Min, transform.position.Z), new Vector3(s.Max, transform.position.Z)); return b; } }
+
     /// <summary>Lower-left corner of the world bounding box.</summary>
     public Vector2 boundsMin => shape.Min;
     /// <summary>Upper-right corner of the world bounding box.</summary>

@@ -10,12 +10,12 @@ namespace Atelier.Engine.Physics;
 internal static class FixtureBuilder
 {
     /// <summary>Removes the body's fixtures and adds new ones for the colliders (shapes in the body's space).</summary>
-    public static void Rebuild(AetherBody body, IEnumerable<(Collider2D collider, WorldShape shape)> parts, float mass)
+    public static void Rebuild(AetherBody body, IEnumerable<(Collider2D collider, WorldShape shape)> parts, float mass, Func<int, int> collisionMask)
     {
         while (body.FixtureList.Count > 0) body.Remove(body.FixtureList[0]);
         foreach (var (c, s) in parts)
         {
-            try { Add(body, c, s); }
+            try { Add(body, c, s, collisionMask(c.gameObject.layer)); }
             catch (Exception e) { Log.Warning($"Physics: the shape of '{c.name}' could not be simulated ({e.Message}); it still answers queries and triggers"); }
         }
         if (body.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return;
@@ -29,12 +29,12 @@ internal static class FixtureBuilder
         else body.Mass = mass;
     }
 
-    static void Add(AetherBody body, Collider2D c, WorldShape s)
+    static void Add(AetherBody body, Collider2D c, WorldShape s, int mask)
     {
         if (s.IsEmpty) return;
         if (s.IsCircle)
         {
-            Setup(body.CreateFixture(new CircleShape(s.Radius, 1f) { Position = PhysicsWorld2D.ToAether(s.Center) }), c);
+            Setup(body.CreateFixture(new CircleShape(s.Radius, 1f) { Position = PhysicsWorld2D.ToAether(s.Center) }), c, mask);
             return;
         }
         foreach (var loop in OuterLoops(s.Loops))
@@ -44,16 +44,18 @@ internal static class FixtureBuilder
             if (!verts.IsCounterClockWise()) verts.Reverse();
             if (verts.Count <= nkast.Aether.Physics2D.Settings.MaxPolygonVertices && verts.IsConvex())
             {
-                Setup(body.CreateFixture(new PolygonShape(verts, 1f)), c);
+                Setup(body.CreateFixture(new PolygonShape(verts, 1f)), c, mask);
                 continue;
             }
             foreach (var part in Triangulate.ConvexPartition(verts, TriangulationAlgorithm.Earclip, true, 0.001f))
-                if (part.Count >= 3 && MathF.Abs(part.GetArea()) > 1e-7f) Setup(body.CreateFixture(new PolygonShape(part, 1f)), c);
+                if (part.Count >= 3 && MathF.Abs(part.GetArea()) > 1e-7f) Setup(body.CreateFixture(new PolygonShape(part, 1f)), c, mask);
         }
     }
 
-    static void Setup(nkast.Aether.Physics2D.Dynamics.Fixture f, Collider2D c)
+    static void Setup(nkast.Aether.Physics2D.Dynamics.Fixture f, Collider2D c, int mask)
     {
+        f.CollisionCategories = (nkast.Aether.Physics2D.Dynamics.Category)(1 << (c.gameObject.layer & 31));
+        f.CollidesWith = (nkast.Aether.Physics2D.Dynamics.Category)mask;
         f.IsSensor = c.isTrigger;
         f.Friction = c.friction;
         f.Restitution = c.bounciness;

@@ -18,8 +18,11 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
     readonly Dictionary<Collider2D, (Body body, int key)> staticBodies = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Rigidbody2D, List<Collider2D>> attachedScratch = new(ReferenceEqualityComparer.Instance);
     readonly List<Collider2D> liveScratch = new();
-    readonly TriggerTracker triggers = new();
-    int nextId = 1;
+    readonly TriggerTracker triggers;
+    readonly int[] layerCollisions = Enumerable.Repeat(-1, 32).ToArray();
+    int nextId = 1, filterStamp;
+
+    public PhysicsWorld2D() { triggers = new TriggerTracker(this); }
 
     /// <summary>Gravity in units per second squared.</summary>
     public Vector2 gravity { get; set; } = new(0, -9.81f);
@@ -32,11 +35,29 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
     /// <summary>Bumped when a body comes or goes, so colliders look up their body again.</summary>
     internal int AttachStamp { get; private set; }
 
+    /// <summary>Hooks the physics step and the in-between placing into the frame.</summary>
     public void Attach(GameHost h)
     {
         host = h;
         h.AddHook(FramePhase.FixedStep, 0, () => Step(h.Time.fixedDeltaTime));
+        // Right after the frame's fixed steps, before any behaviour's Update sees the objects.
+        h.AddHook(FramePhase.AfterInput, -50, Interpolate);
     }
+
+    /// <summary>Stops (or restarts) contacts between colliders of two layers, triggers and bodies alike.</summary>
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if (layerA is < 0 or > 31 || layerB is < 0 or > 31) { Log.Warning($"Physics: there is no layer {layerA} or {layerB}"); return; }
+        if (ignore) { layerCollisions[layerA] &= ~(1 << layerB); layerCollisions[layerB] &= ~(1 << layerA); }
+        else { layerCollisions[layerA] |= 1 << layerB; layerCollisions[layerB] |= 1 << layerA; }
+        filterStamp++;
+    }
+
+    /// <summary>Whether contacts between two layers are ignored.</summary>
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) => !LayersTouch(layerA, layerB);
+
+    internal bool LayersTouch(int a, int b) => (layerCollisions[a & 31] & (1 << (b & 31))) != 0;
+    internal int CollisionMaskOf(int layer) => layerCollisions[layer & 31];
 
     internal void Add(Collider2D c)
     {
@@ -113,115 +134,15 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
             if (rb != null && attachedScratch.TryGetValue(rb, out var list)) list.Add(c);
             else if (anyDynamic && !c.isTrigger) SyncStatic(c);
         }
-        foreach (var rb in bodies) TakeUp(rb, attachedScratch[rb], dt);
+        foreach (var rb in bodies) TakeUp(rb, attachedScratch[rb]);
         world.Step(dt);
         foreach (var rb in bodies) FollowBody(rb);
     }
 
-    // Brings a body in line with its object and colliders, and applies what was asked since the last step.
-    void TakeUp(Rigidbody2D rb, List<Collider2D> parts, float dt)
-    {
-        var b = rb.body!;
-        var t = rb.transform;
-        if (rb.syncedVersion != t.version)
-        {
-            var p = t.position;
-            b.SetTransform(new AVec(p.X, p.Y), AngleOf(t));
-            rb.syncedVersion = t.version;
-        }
-        if (rb.pendingMove is Vector2 mp) { b.SetTransform(ToAether(mp), b.Rotation); rb.pendingMove = null; }
-        if (rb.pendingRotation is float pr) { b.SetTransform(b.Position, pr * (MathF.PI / 180f)); rb.pendingRotation = null; }
-        b.FixedRotation = rb.freezeRotation;
-        b.LinearDamping = rb.drag;
-        b.AngularDamping = rb.angularDrag;
-
-        int key = FixtureKey(rb, parts, b);
-        if (key != rb.fixtureKey)
-        {
-            var inv = BodyInverse(b);
-            FixtureBuilder.Rebuild(b, parts.Select(c => (c, Shape(c, inv))), rb.mass);
-            rb.fixtureKey = key;
-        }
-        if (rb.bodyType != RigidbodyType2D.Dynamic) { rb.pendingImpulse = rb.pendingForce = Vector2.Zero; rb.pendingTorque = rb.pendingAngularImpulse = 0; return; }
-        if (rb.pendingImpulse != Vector2.Zero) b.ApplyLinearImpulse(ToAether(rb.pendingImpulse));
-        if (rb.pendingAngularImpulse != 0) b.ApplyAngularImpulse(rb.pendingAngularImpulse);
-        var force = rb.pendingForce + gravity * rb.gravityScale * b.Mass;
-        if (force != Vector2.Zero) b.ApplyForce(ToAether(force));
-        if (rb.pendingTorque != 0) b.ApplyTorque(rb.pendingTorque);
-        rb.pendingImpulse = rb.pendingForce = Vector2.Zero;
-        rb.pendingTorque = rb.pendingAngularImpulse = 0;
-    }
-
-    void FollowBody(Rigidbody2D rb)
-    {
-        var b = rb.body;
-        if (b == null || rb.bodyType == RigidbodyType2D.Static) return;
-        var t = rb.transform;
-        var p = t.position;
-        t.position = new Vector3(b.Position.X, b.Position.Y, p.Z);
-        if (!rb.freezeRotation)
-        {
-            var e = t.eulerAngles;
-            t.eulerAngles = new Vector3(e.X, e.Y, b.Rotation * (180f / MathF.PI));
-        }
-        rb.syncedVersion = t.version;
-    }
-
-    // Colliders that do not move with a body still stop dynamic bodies; each gets a static body of its own.
-    void SyncStatic(Collider2D c)
-    {
-        int key = HashCode.Combine(c.transform.version, c.ShapeRevision);
-        if (staticBodies.TryGetValue(c, out var sb) && sb.key == key) return;
-        if (sb.body == null) { sb.body = world.CreateBody(AVec.Zero, 0, BodyType.Static); sb.body.Tag = c; }
-        FixtureBuilder.Rebuild(sb.body, new[] { (c, c.shape) }, 1f);
-        staticBodies[c] = (sb.body, key);
-    }
-
-    // Changes when a collider's shape or its place relative to the body changes (rounded, so float noise does not rebuild).
-    static int FixtureKey(Rigidbody2D rb, List<Collider2D> parts, Body b)
-    {
-        var hash = new HashCode();
-        hash.Add(parts.Count);
-        hash.Add((int)rb.bodyType);
-        hash.Add(rb.mass);
-        var inv = BodyInverse(b);
-        foreach (var c in parts)
-        {
-            c.AutoFitPending();
-            hash.Add(c.id); hash.Add(c.ShapeRevision); hash.Add(c.isTrigger);
-            var m = c.transform.localToWorldMatrix * inv;
-            hash.Add(MathF.Round(m.M11, 4)); hash.Add(MathF.Round(m.M12, 4)); hash.Add(MathF.Round(m.M21, 4));
-            hash.Add(MathF.Round(m.M22, 4)); hash.Add(MathF.Round(m.M41, 4)); hash.Add(MathF.Round(m.M42, 4));
-        }
-        return hash.ToHashCode() | 1;
-    }
-
-    static WorldShape Shape(Collider2D c, Matrix4x4 inv)
-    {
-        var s = new WorldShape();
-        c.Build(c.transform.localToWorldMatrix * inv, s);
-        return s;
-    }
-
-    static Matrix4x4 BodyInverse(Body b) =>
-        Matrix4x4.CreateTranslation(-b.Position.X, -b.Position.Y, 0) * Matrix4x4.CreateRotationZ(-b.Rotation);
-
-    static float AngleOf(Transform t)
-    {
-        var m = t.localToWorldMatrix;
-        return MathF.Atan2(m.M12, m.M11);
-    }
-
-    static BodyType BodyTypeOf(RigidbodyType2D t) => t switch
-    {
-        RigidbodyType2D.Kinematic => BodyType.Kinematic,
-        RigidbodyType2D.Static => BodyType.Static,
-        _ => BodyType.Dynamic,
-    };
-
     internal static AVec ToAether(Vector2 v) => new(v.X, v.Y);
     internal static Vector2 ToNum(AVec v) => new(v.X, v.Y);
 
+    /// <summary>Lets go of the simulation and every registration.</summary>
     public void Dispose()
     {
         world.Clear();

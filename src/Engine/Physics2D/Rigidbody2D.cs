@@ -6,6 +6,9 @@ namespace Atelier.Engine.Physics;
 /// <summary>How a body moves: by the simulation, only by its velocity, or not at all.</summary>
 public enum RigidbodyType2D { Dynamic, Kinematic, Static }
 
+/// <summary>Whether the object shows the body's last step, or glides between steps on every frame.</summary>
+public enum RigidbodyInterpolation2D { None, Interpolate }
+
 /// <summary>Whether AddForce pushes over the next step or changes the momentum at once.</summary>
 public enum ForceMode2D { Force, Impulse }
 
@@ -27,6 +30,9 @@ public sealed class Rigidbody2D : Behaviour
     [NonCloned] internal Vector2? pendingMove;
     [NonCloned] internal float? pendingRotation;
     [NonCloned] internal int fixtureKey;
+    [NonCloned] internal Vector2 fromPos, toPos;
+    [NonCloned] internal float fromAngle, toAngle;
+    [NonCloned] internal bool hasStep;
 
     /// <summary>Dynamic, kinematic or static.</summary>
     public RigidbodyType2D bodyType { get => bodyType_; set { bodyType_ = value; owner?.BodyChanged(this); } }
@@ -42,6 +48,11 @@ public sealed class Rigidbody2D : Behaviour
     public float angularDrag { get; set; } = 0.05f;
     /// <summary>Keeps the body from turning.</summary>
     public bool freezeRotation { get; set; }
+    /// <summary>
+    /// Interpolate (the default here) moves the object smoothly between physics steps on every frame, so a
+    /// body does not stutter when frames and steps differ in rate; the object then trails the body by up to a step.
+    /// </summary>
+    public RigidbodyInterpolation2D interpolation { get; set; } = RigidbodyInterpolation2D.Interpolate;
 
     /// <summary>Linear velocity in units per second.</summary>
     public Vector2 velocity
@@ -57,10 +68,31 @@ public sealed class Rigidbody2D : Behaviour
         set { angularVelocity_ = value; if (body != null) { body.AngularVelocity = value * (MathF.PI / 180f); body.Awake = true; } }
     }
 
-    /// <summary>World position of the body.</summary>
-    public Vector2 position => body != null ? PhysicsWorld2D.ToNum(body.Position) : new Vector2(transform.position.X, transform.position.Y);
-    /// <summary>World angle of the body in degrees.</summary>
-    public float rotation => body != null ? body.Rotation * (180f / MathF.PI) : transform.eulerAngles.Z;
+    /// <summary>World position of the body; setting it places body and object there at once.</summary>
+    public Vector2 position
+    {
+        get => body != null ? PhysicsWorld2D.ToNum(body.Position) : new Vector2(transform.position.X, transform.position.Y);
+        set
+        {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y)) return;
+            var p = transform.position;
+            transform.position = new Vector3(value, p.Z);
+            if (body != null) { body.SetTransform(PhysicsWorld2D.ToAether(value), body.Rotation); syncedVersion = transform.version; hasStep = false; }
+        }
+    }
+
+    /// <summary>World angle of the body in degrees; setting it turns body and object at once.</summary>
+    public float rotation
+    {
+        get => body != null ? body.Rotation * (180f / MathF.PI) : transform.eulerAngles.Z;
+        set
+        {
+            if (!float.IsFinite(value)) return;
+            var e = transform.eulerAngles;
+            transform.eulerAngles = new Vector3(e.X, e.Y, value);
+            if (body != null) { body.SetTransform(body.Position, value * (MathF.PI / 180f)); syncedVersion = transform.version; hasStep = false; }
+        }
+    }
 
     /// <summary>Pushes the body; an impulse changes the momentum at the next step, a force acts over that step.</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
@@ -83,7 +115,9 @@ public sealed class Rigidbody2D : Behaviour
 
     /// <summary>Whether the simulation keeps the body moving (not asleep).</summary>
     public bool IsAwake() => body?.Awake ?? false;
+    /// <summary>Makes the simulation move the body again.</summary>
     public void WakeUp() { if (body != null) body.Awake = true; }
+    /// <summary>Lets the body rest until something touches or pushes it.</summary>
     public void Sleep() { if (body != null) body.Awake = false; }
 
     public override void OnEnable() => gameObject.host?.Service<PhysicsWorld2D>().Add(this);

@@ -13,6 +13,9 @@ internal sealed class TriggerTracker
     readonly List<(Collider2D a, Collider2D b)> closed = new();
     readonly List<(string message, Collider2D a, Collider2D b)> outbox = new();
     readonly List<Collider2D> sorted = new();
+    readonly PhysicsWorld2D world;
+
+    public TriggerTracker(PhysicsWorld2D world) { this.world = world; }
 
     /// <summary>Number of contacts open now.</summary>
     public int OpenCount => open.Count;
@@ -69,9 +72,9 @@ internal sealed class TriggerTracker
         outbox.Clear();
     }
 
-    static bool CanTouch(Collider2D a, Collider2D b)
+    bool CanTouch(Collider2D a, Collider2D b)
     {
-        if (a.gameObject == b.gameObject) return false;
+        if (a.gameObject == b.gameObject || !world.LayersTouch(a.gameObject.layer, b.gameObject.layer)) return false;
         var ra = a.attachedRigidbody;
         return ra == null || ra != b.attachedRigidbody;
     }

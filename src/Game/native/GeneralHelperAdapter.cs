@@ -80,10 +80,12 @@ public abstract class GeneralHelperAdapter
         return file;
     }
 
-    /// <summary>A copy of the screen; the desktop build has no screen copy here and gives none.</summary>
-    public object? getTexture2D()
+    /// <summary>A copy of the screen as a 24-bit texture (read from what the active render target shows).</summary>
+    public Texture2D getTexture2D()
     {
-        Log.Warning("getTexture2D: screen copies are taken by the photo capture on this build");
-        return null;
+        var tex = new Texture2D(Screen.width, Screen.height, TextureFormat.RGB24, false);
+        tex.ReadPixels(new Rect(0, 0, Screen.width, Screen.height), 0, 0);
+        tex.Apply();
+        return tex;
     }
 }

@@ -72,4 +72,17 @@ public class AudioClipTests
         }
         finally { dir.Delete(true); }
     }
+
+    [Fact]
+    public void The_ogg_header_gives_the_same_length_and_format_as_a_full_decode()
+    {
+        var bytes = SoundFixtures.HalfSecondOgg();
+        var quick = OggVorbisHeader.Probe(bytes);
+        Assert.Equal((8000, 1, 4000), quick);
+        Assert.Null(OggVorbisHeader.Probe(bytes.Take(40).ToArray()));
+        Assert.Null(OggVorbisHeader.Probe(SoundFixtures.Wav(1)));
+        var noEnd = bytes.ToArray();
+        for (int i = 0; i < noEnd.Length - 4; i++) if (i > 100 && noEnd[i] == 'O' && noEnd[i + 1] == 'g' && noEnd[i + 2] == 'g' && noEnd[i + 3] == 'S') noEnd[i] = 0;
+        Assert.Null(OggVorbisHeader.Probe(noEnd));
+    }
 }

@@ -56,7 +56,8 @@ public class WebRequestTests : IDisposable
         server.Map("/x", route);
         var r = WebRequest.Get(server.Url("/x"));
         r.maxBodyBytes = 1000;
-        r.timeout = 0.3f;
+        // Only the slow answer gets a short time-out, so a busy machine cannot turn the other faults into time-outs.
+        r.timeout = name == "answer too slow" ? 0.3f : 15f;
         using var log = Log.Capture();
         Send(r);
         Assert.True(result == r.result, $"{name}: {r.result} ({r.error})");
@@ -64,6 +65,32 @@ public class WebRequestTests : IDisposable
         Assert.Contains(errorPart, r.error);
         Assert.Empty(log.Errors);
         Assert.True(log.Has(r.error, LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Completion_handlers_run_once_on_the_frame_thread_and_a_late_one_at_once()
+    {
+        server.Map("/c", Body("c"));
+        var r = WebRequest.Get(server.Url("/c"));
+        var calls = new List<(string text, int thread)>();
+        r.completed += q => calls.Add((q.text, Environment.CurrentManagedThreadId));
+        r.completed += _ => throw new InvalidOperationException("handler fault");
+        using var log = Log.Capture();
+        Send(r);
+        Assert.Equal(new[] { ("c", Environment.CurrentManagedThreadId) }, calls);
+        Assert.True(log.Has("handler fault", LogLevel.Error));
+        r.completed += q => calls.Add(("late", 0));
+        Assert.Equal(2, calls.Count);
+    }
+
+    [Fact]
+    public void A_body_arrives_as_sent_so_its_length_header_still_matches()
+    {
+        var raw = new byte[] { 0x1f, 0x8b, 8, 0, 0, 0, 0, 0, 0, 3, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0 };
+        server.Map("/logo.png", (s, _) => LoopbackHttpServer.Respond(s, 200, "OK", raw, true, ("Content-Encoding", "gzip")));
+        var r = Send(WebRequest.Get(server.Url("/logo.png")));
+        Assert.Equal(raw, r.data);
+        Assert.Equal(raw.Length.ToString(), r.GetResponseHeader("content-length"));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.UI;
 using Atelier.Engine.Effects;
 
 namespace Atelier.Engine.Tests.Effects;
@@ -91,6 +92,23 @@ public class AnimatorTests : SteppedHost
     }
 
     [Fact]
+    public void A_copied_princess_plays_her_own_states()
+    {
+        var (anim, eyes) = Princess();
+        var copy = SceneObject.Instantiate(anim.gameObject);
+        var copyAnim = copy.GetComponent<Animator>()!;
+        var copyEyes = copy.transform.Find("eyes")!.gameObject.GetComponent<Picture>()!;
+        copyAnim.AddState("wink", new AnimationClip("wink").Sprites("eyes", (0, "wink")));
+        Assert.False(anim.HasState("wink"));
+        host.Step(0.05f);
+        copyAnim.Play("close");
+        host.Step(0.05f);
+        Assert.Equal("closed", copyEyes.sprite);
+        Assert.Equal("open", eyes.sprite);
+        Assert.Equal("blink", anim.currentStateName);
+    }
+
+    [Fact]
     public void Unknown_states_and_missing_children_are_reported_once_and_skipped()
     {
         var o = new SceneObject("o");
@@ -118,5 +136,27 @@ public class AnimatorTests : SteppedHost
         Assert.False(item.activeSelf);
         Run(0.3f);
         Assert.True(item.activeSelf);
+    }
+
+    [Fact]
+    public void Interface_objects_slide_by_anchored_position_and_their_pictures_fade_and_swap()
+    {
+        var canvas = RectTransform.Create("Canvas");
+        var row = RectTransform.Create("allPerson", canvas);
+        row.sizeDelta = new Vector2(400, 100);
+        var img = row.gameObject.AddComponent<Image>();
+        var a = Sprite.Create(new Texture2D(2, 2));
+        var b = Sprite.Create(new Texture2D(2, 2));
+        var anim = row.gameObject.AddComponent<Animator>();
+        anim.AddState("enter", new AnimationClip("enter") { length = 1 }
+            .Anchored("", (0, new Vector2(-1800, 0)), (1, Vector2.Zero)).Alpha("", (0, 0), (1, 1)).Sprites("", (0, a), (0.5f, b)));
+        host.Step(0.05f);
+        Run(0.4f);
+        Assert.Equal(-990, row.anchoredPosition.X, 1);
+        Assert.Equal(0.45f, img.color.a, 2);
+        Assert.Same(a, img.sprite);
+        Run(1f);
+        Assert.Equal(Vector2.Zero, row.anchoredPosition);
+        Assert.Same(b, img.sprite);
     }
 }

@@ -138,11 +138,30 @@ public class ParticleSystemTests : SteppedHost
     }
 
     [Fact]
-    public void A_copied_emitter_has_a_shape_of_its_own()
+    public void A_copied_emitter_has_a_shape_and_curves_of_its_own()
     {
-        var ps = Emitter(p => p.shape.radius = 1);
+        var ps = Emitter(p => { p.shape.radius = 1; p.sizeOverLifetime = Curve.Linear(1, 0); });
         var copy = SceneObject.Instantiate(ps.gameObject).GetComponent<ParticleSystem>()!;
         copy.shape.radius = 3;
+        copy.sizeOverLifetime!.Add(0.5f, 5);
         Assert.Equal(1, ps.shape.radius);
+        Assert.Equal(0.5f, ps.sizeOverLifetime!.Evaluate(0.5f), 4);
+        Assert.NotNull(copy.GetComponent<ParticleSystemRenderer>());
+        Assert.Single(copy.GetComponents<ParticleSystemRenderer>());
+    }
+
+    [Fact]
+    public void A_moving_emitter_leaves_a_trail_spread_along_its_way()
+    {
+        var ps = Emitter(p => { p.rateOverTime = 0; p.rateOverDistance = 10; p.startSpeed = 0; p.simulationSpace = SimulationSpace.World; p.shape.kind = EmitterShapeKind.Point; });
+        host.Step(0.05f);
+        ps.transform.position = new Vector3(2, 0, 0);
+        host.Step(0.05f);
+        Assert.Equal(20, ps.particleCount);
+        var xs = ps.Particles.ToArray().Select(p => p.position.X).OrderBy(x => x).ToArray();
+        Assert.InRange(xs[0], 0f, 0.15f);
+        Assert.Equal(2f, xs[^1], 3);
+        host.Step(0.05f);
+        Assert.Equal(20, ps.particleCount);   // standing still adds nothing
     }
 }

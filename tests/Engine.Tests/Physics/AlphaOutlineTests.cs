@@ -49,6 +49,15 @@ public class AlphaOutlineTests
         Assert.Equal(MathF.PI * 90 * 90, Geometry2D.SignedArea(loop), MathF.PI * 90 * 90 * 0.01f);
     }
 
+    [Fact]
+    public void A_one_pixel_stroke_survives_simplifying()
+    {
+        var alpha = new byte[12 * 3];
+        for (int x = 1; x < 11; x++) alpha[1 * 12 + x] = 255;
+        var loop = Assert.Single(AlphaOutline.Trace(alpha, 12, 3));
+        Assert.Equal(10f, Geometry2D.SignedArea(loop), 3);
+    }
+
     [Theory]
     [InlineData(0.5f, 1)]   // only the opaque half counts
     [InlineData(0.05f, 2)]  // the faint half too
@@ -64,5 +73,25 @@ public class AlphaOutlineTests
     {
         Assert.Empty(AlphaOutline.Trace(new byte[3], 2, 2));
         Assert.Empty(AlphaOutline.Trace(Array.Empty<byte>(), 0, 0));
+    }
+
+    // Random speckled maps hold every awkward case: diagonal saddles, holes in islands, islands in holes.
+    [Theory]
+    [InlineData(1, 0.5)]
+    [InlineData(2, 0.3)]
+    [InlineData(3, 0.7)]
+    public void Every_pixel_centre_of_a_random_map_is_inside_the_traced_loops_exactly_when_it_is_solid(int seed, double fill)
+    {
+        const int w = 23, h = 17;
+        var rng = new Random(seed);
+        var alpha = new byte[w * h];
+        for (int i = 0; i < alpha.Length; i++) alpha[i] = rng.NextDouble() < fill ? (byte)255 : (byte)0;
+        var loops = AlphaOutline.Trace(alpha, w, h, new OutlineOptions { Tolerance = 0, MinArea = 0 });
+        var shape = new WorldShape();
+        shape.SetLoops(loops);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                Assert.True((alpha[y * w + x] != 0) == shape.Contains(new Vector2(x + 0.5f, y + 0.5f)), $"pixel {x},{y}");
+        Assert.Equal(alpha.Count(a => a != 0), loops.Sum(l => Geometry2D.SignedArea(l)), 3);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.UI;
 using Atelier.Engine.Physics;
 
 namespace Atelier.Engine.Tests.Physics;
@@ -82,6 +83,9 @@ public class QueryTests
         Assert.Equal(new Vector2(-1, 0), hits[0].normal);
         Assert.Equal(5.5f, hits[1].point.X, 4);
         Assert.False(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 2f));
+        // A camera's 3D world point works as the origin; its z does not filter.
+        Assert.Equal("near", Physics2D.Raycast(new Vector3(0, 0, -10), Vector2.UnitX, 10).collider!.name);
+        Assert.Equal("far", Physics2D.OverlapPoint(new Vector3(6, 0, -10))!.name);
         Assert.Equal("other", Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10, Layers.GetMask("UI")).collider!.name);
     }
 
@@ -158,6 +162,29 @@ public class QueryTests
         Assert.Equal("poly", Physics2D.OverlapBox(new Vector2(0.25f, 0.25f), new Vector2(1f, 1f), 0)?.name);
         Assert.Equal(new[] { "circle", "poly" }, Physics2D.OverlapAreaAll(new Vector2(-1, -0.1f), new Vector2(2.6f, 0.1f)).Select(c => c.name).OrderBy(n => n));
         Assert.Equal("circle", Physics2D.OverlapCircle(new Vector2(3.7f, 0), 0.3f)?.name);
+        // A dragged piece asks what lies under its own shape.
+        var piece = p.Add<BoxCollider2D>("piece", new Vector2(2.4f, 0));
+        Assert.Equal(new[] { "circle" }, Physics2D.OverlapCollider(piece).Select(c => c.name));
         Assert.Null(Physics2D.OverlapCircle(new Vector2(3.9f, 0), 0.3f));
+    }
+
+    [Fact]
+    public void A_collider_on_an_interface_object_follows_its_anchored_position_and_its_parents_size()
+    {
+        using var p = new PhysicsHost();
+        var canvas = RectTransform.Create("Canvas");
+        canvas.sizeDelta = new Vector2(8, 6);
+        var corner = RectTransform.Create("corner", canvas);
+        corner.anchorMin = corner.anchorMax = new Vector2(1, 1);   // pinned to the top-right corner
+        corner.sizeDelta = new Vector2(1, 1);
+        var box = corner.gameObject.AddComponent<BoxCollider2D>();
+        int ui = Layers.GetMask("UI");
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(4, 3), ui));
+        corner.anchoredPosition = new Vector2(-2, -1);
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(2, 2), ui));
+        Assert.Null(Physics2D.OverlapPoint(new Vector2(4, 3), ui));
+        // The parent grows: the corner and its collider move with the parent's corner.
+        canvas.sizeDelta = new Vector2(12, 6);
+        Assert.Same(box, Physics2D.OverlapPoint(new Vector2(4, 2), ui));
     }
 }

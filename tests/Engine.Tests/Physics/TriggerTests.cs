@@ -85,6 +85,21 @@ public class TriggerTests
         Assert.Equal(new[] { "enter:a", "enter:b" }, bodyLog.Calls.OrderBy(c => c));
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void Layers_set_to_ignore_each_other_make_no_contacts(bool ignore, int enters)
+    {
+        var t = new Pair();
+        using var _ = t.P;
+        t.Bubble.gameObject.layer = Layers.Pattern;
+        Physics2D.IgnoreLayerCollision(Layers.Pattern, Layers.Default, ignore);
+        t.MoveSponge(0);
+        t.P.Step(2);
+        Assert.Equal(enters, t.BubbleLog.Calls.Count(c => c.StartsWith("enter")));
+        Assert.Equal(ignore, Physics2D.GetIgnoreLayerCollision(Layers.Default, Layers.Pattern));
+    }
+
     [Fact]
     public void A_contact_callback_that_destroys_its_object_does_not_break_the_step()
     {

@@ -71,6 +71,19 @@ public class AdvertFacadeTests
     }
 
     [Fact]
+    public void Placing_the_service_again_in_a_later_scene_keeps_the_one_that_runs()
+    {
+        using var f = new AdvertFixture(HouseFill.Never);
+        f.host.SceneManager.Register("again", _ => AdvertObjects.Place());
+        f.Until(1);
+        f.host.SceneManager.LoadNow("again");
+        f.Until(8.05);
+        Assert.Same(f.ads, AdsScript.Instance());
+        Assert.Single(SceneObject.FindObjectsOfType<PluginManagerAD>());
+        Assert.Equal(5, f.network.InterstitialLoads);
+    }
+
+    [Fact]
     public void A_faulty_subscriber_is_logged_and_the_cycle_goes_on()
     {
         using var f = new AdvertFixture();

@@ -35,10 +35,8 @@ public sealed class AdvertFixture : IDisposable
     /// <summary>Puts the façade and the requester in the scene (façade first, so it starts first).</summary>
     public void Start()
     {
-        var o = new SceneObject("Ads");
-        ads = o.AddComponent<AdsScript>();
-        requester = o.AddComponent<PluginManagerAD>();
-        requester.ads = ads;
+        ads = AdvertObjects.Place();
+        requester = ads.GetComponent<PluginManagerAD>()!;
         host.Step(0.1f);
         t0 = host.Time.unscaledTimeAsDouble;
     }

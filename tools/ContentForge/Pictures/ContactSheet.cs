@@ -5,11 +5,12 @@ namespace ContentForge.Pictures;
 /// <summary>Lays a family's pictures out on one captioned PNG, so a person can judge them at a glance.</summary>
 public sealed class ContactSheet(Rasteriser raster)
 {
-    const int Cell = 150, Pad = 12, Caption = 22, Cols = 8;
+    const int Pad = 12, Caption = 22;
 
     /// <summary>Builds the sheet document; pictures that failed to render are left out.</summary>
-    public Pic Build(string name, IEnumerable<(string Path, string Caption)> items)
+    public Pic Build(string name, IEnumerable<(string Path, string Caption)> items, int Cell = 150)
     {
+        int Cols = Cell > 200 ? 4 : 8;
         var list = items.Where(i => File.Exists(raster.FileOf(i.Path))).ToList();
         int cols = Math.Min(Cols, Math.Max(1, list.Count));
         int rows = (list.Count + cols - 1) / cols;

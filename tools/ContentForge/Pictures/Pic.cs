@@ -16,4 +16,7 @@ public interface IFamily
 
     /// <summary>The pictures shown on the contact sheet (paths as in <see cref="Pic.Path"/>), with captions.</summary>
     IEnumerable<(string Path, string Caption)> Sheet(IReadOnlyList<Pic> drawn);
+
+    /// <summary>Size of one contact-sheet cell in pixels.</summary>
+    int SheetCell => 150;
 }

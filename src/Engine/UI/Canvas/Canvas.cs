@@ -13,7 +13,7 @@ public sealed class Canvas : Behaviour
     /// <summary>Higher orders draw on top and get touches first.</summary>
     public int sortingOrder { get; set; }
     /// <summary>Camera of camera-mode canvases, and the event camera of world canvases.</summary>
-    public ICanvasCamera? worldCamera { get; set; }
+    public Camera? worldCamera { get; set; }
     /// <summary>Distance in front of the camera for camera-mode canvases.</summary>
     public float planeDistance { get; set; } = 100f;
     /// <summary>Canvas units per screen pixel inverse: set by the scaler (1 without one).</summary>

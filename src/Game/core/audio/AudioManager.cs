@@ -96,8 +96,7 @@ public sealed class AudioManager : Behaviour
     {
         if (clip == null || Muted) return;
         if (!addition && FindEffect(clip.name) != null) return;
-        var go = new SceneObject(clip.name);
-        go.transform.SetParent(transform, false);
+        var go = SoundObject(clip.name, transform);
         var source = go.AddComponent<AudioSource>();
         source.loop = false;
         source.volume = volume;
@@ -117,6 +116,16 @@ public sealed class AudioManager : Behaviour
         source.Play();
         yield return new WaitForSeconds(length);
         if (source != null) Destroy(source.gameObject);
+    }
+
+    /// <summary>A sound's object under a parent, standing at the main camera's position.</summary>
+    internal static SceneObject SoundObject(string name, Transform parent)
+    {
+        var go = new SceneObject(name);
+        go.transform.SetParent(parent, false);
+        var camera = Camera.main;
+        if (camera != null) go.transform.position = camera.transform.position;
+        return go;
     }
 
     SceneObject? FindEffect(string name)
@@ -159,9 +168,8 @@ public sealed class AudioManager : Behaviour
     {
         if (clip == null) return null;
         var id = Guid.NewGuid().ToString();
-        var go = new SceneObject("Music_" + id);
+        var go = SoundObject("Music_" + id, transform);
         if (dontDestroy) DontDestroyOnLoad(go);
-        go.transform.SetParent(transform, false);
         var source = go.AddComponent<AudioSource>();
         source.loop = isLoop;
         source.volume = volume;

@@ -121,8 +121,7 @@ public sealed class AudioPlayer
         var player = hub.Find(SingleChannelName)?.gameObject;
         if (player == null)
         {
-            player = new SceneObject(SingleChannelName);
-            player.transform.SetParent(hub, false);
+            player = AudioManager.SoundObject(SingleChannelName, hub);
             player.AddComponent<AudioSource>();
         }
         var source = player.GetComponent<AudioSource>() ?? player.AddComponent<AudioSource>();

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Atelier.Engine;
+using Atelier.Engine.UI;
 
 namespace Atelier.Game;
 
-/// <summary>Replaces one coordinate of a transform's position or scale, keeping the others.</summary>
+/// <summary>Replaces one coordinate of a transform's position, anchored position or scale, keeping the others.</summary>
 public static class TransformExtension
 {
     /// <summary>Sets the world position's x.</summary>
@@ -24,4 +25,8 @@ public static class TransformExtension
     public static void SetLocalScaleY(this Transform t, float newY) { var v = t.localScale; v.Y = newY; t.localScale = v; }
     /// <summary>Sets the local scale's z.</summary>
     public static void SetLocalScaleZ(this Transform t, float newZ) { var v = t.localScale; v.Z = newZ; t.localScale = v; }
+    /// <summary>Sets the anchored position's x of an interface transform.</summary>
+    public static void SetAnchoredPosX(this RectTransform t, float newX) { var v = t.anchoredPosition; v.X = newX; t.anchoredPosition = v; }
+    /// <summary>Sets the anchored position's y of an interface transform.</summary>
+    public static void SetAnchoredPosY(this RectTransform t, float newY) { var v = t.anchoredPosition; v.Y = newY; t.anchoredPosition = v; }
 }

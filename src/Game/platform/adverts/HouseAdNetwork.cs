@@ -48,8 +48,15 @@ public sealed class HouseAdNetwork : IAdvertSdk, IDisposable
     public void Initialize(string appId) { AppId = appId ?? ""; Log.Info("House adverts ready for " + AppId); }
     public void SetAppPauseOnBackground(bool pause) { }
 
+    /// <summary>The overlay that draws the adverts, made with the first advert.</summary>
+    public HouseAdView? View => view;
+    HouseAdView? view;
+
+    void EnsureView() { if (view == null) view = HouseAdView.Create(this); }
+
     public IBannerView CreateBanner(string adUnitId, AdSize size, AdPosition position)
     {
+        EnsureView();
         var b = new HouseBanner(this, adUnitId, position);
         banners.Add(b);
         return b;
@@ -57,6 +64,7 @@ public sealed class HouseAdNetwork : IAdvertSdk, IDisposable
 
     public IInterstitialAd CreateInterstitial(string adUnitId)
     {
+        EnsureView();
         var i = new HouseInterstitial(this, adUnitId);
         interstitials.Add(i);
         return i;

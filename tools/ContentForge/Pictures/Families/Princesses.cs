@@ -35,6 +35,8 @@ public sealed class Princesses : IFamily
             yield return new Pic($"{Dir}/mask/{kind}", (int)box.Wd, (int)box.Ht, Doc((int)box.Wd, (int)box.Ht, G($"translate({F(-box.X)},{F(-box.Y)})", Mask(kind, "#ffffff", "m" + kind))), Quantise: false);
         var l = Layout.Lipstick;
         yield return new Pic($"{Dir}/lipstick", (int)l.Wd, (int)l.Ht, Doc((int)l.Wd, (int)l.Ht, G($"translate({F(-l.X)},{F(-l.Y)})", DefaultLipstick("dl"))), Quantise: false);
+        for (int i = 0; i < All.Length; i++)
+            yield return new Pic($"{Dir}/icon/{All[i].Name}", 200, 200, Doc(200, 200, Portrait(All[i], i), Plate.Defs() + "<clipPath id=\"pc\"><circle cx=\"100\" cy=\"100\" r=\"92\"/></clipPath>"));
         for (int k = 1; k <= 3; k++)
         {
             var (w, h) = Layout.BubbleSize(k);
@@ -45,12 +47,23 @@ public sealed class Princesses : IFamily
     public IEnumerable<(string Path, string Caption)> Sheet(IReadOnlyList<Pic> drawn) =>
         drawn.Select(p => (p.Path, p.Path.Replace(Dir + "/", "")));
 
+    /// <summary>A round portrait for choosing the princess: head and shoulders in her default look.</summary>
+    static string Portrait(Look p, int i)
+    {
+        var hair = Hair.All[p.Hair - 1];
+        string art = Hair.Back(hair, "pb") + Body(p, "pd") + G($"translate({F(Layout.Gown.X)},{F(Layout.Gown.Y)})", Shapes.Filled(Shapes.Gowns[1], Shapes.DefaultGown[i], "pg")) +
+                     DefaultLipstick("pl") + EyesOpen(p, "pe") + Hair.Front(hair, "pf");
+        return G("scale(1.25)", Plate.Icon()) + $"<g clip-path=\"url(#pc)\">{G("translate(-5,2) scale(0.21)", art)}</g>" + Circle(100, 100, 92, "none", "stroke=\"#ffffff\" stroke-width=\"6\"");
+    }
+
     /// <summary>The makeup regions by name.</summary>
     public static readonly (string Kind, Layout.Box Box)[] Regions =
         [("eyeshadow", Layout.Eyeshadow), ("blush", Layout.Blush), ("lipstick", Layout.Lipstick)];
 
     const string Face = "M500,205 C640,205 714,305 712,445 C710,565 650,662 500,688 C350,662 290,565 288,445 C286,305 360,205 500,205Z";
-    const string Torso = "M458,742 C425,772 322,780 266,800 C214,820 198,870 196,930 L188,1262 Q212,1302 240,1262 L262,990 C292,1010 302,1110 300,1400 L700,1400 C698,1110 708,1010 738,990 L760,1262 Q788,1302 812,1262 L804,930 C802,870 786,820 734,800 C678,780 575,772 542,742Z";
+    const string Torso = "M458,742 C425,772 330,780 292,800 C300,860 330,910 362,960 L396,1030 L396,1400 L604,1400 L604,1030 L638,960 C670,910 700,860 708,800 C670,780 575,772 542,742Z";
+    const string ArmL = "M310,796 C246,804 218,852 214,930 L202,1252 Q224,1294 250,1252 L272,962 C278,920 292,884 318,862Z";
+    const string ArmR = "M690,796 C754,804 782,852 786,930 L798,1252 Q776,1294 750,1252 L728,962 C722,920 708,884 682,862Z";
     const string Lips = "M445,627 C462,607 489,611 500,620 C511,611 538,607 555,627 C548,652 524,658 500,658 C476,658 452,652 445,627Z";
 
     /// <summary>Body, face, ears, neck, arms and a soft slip under the gown (canvas coordinates).</summary>
@@ -60,11 +73,11 @@ public sealed class Princesses : IFamily
         string defs = $"<defs>{RGrad(id + "f", 0.5, 0.42, 0.62, light, p.Skin + "@1@60", shade)}{VGrad(id + "b", light, p.Skin, shade)}" +
                       $"{VGrad(id + "n", shade, p.Skin + "@1@45", p.Skin)}{VGrad(id + "s", "#ffffff", p.Slip, Colour.Dark(p.Slip, 0.12))}{Blur(id + "bl", 9)}</defs>";
         var b = new System.Text.StringBuilder(defs);
-        b.Append(Path(Torso, $"url(#{id}b)"));
+        b.Append(Path(ArmL, $"url(#{id}b)") + Path(ArmR, $"url(#{id}b)") + Path(Torso, $"url(#{id}b)"));
         // collarbone and arm shading
         b.Append(Stroke("M400,812 Q440,826 470,818 M530,818 Q560,826 600,812", shade, 5, "opacity=\"0.5\""));
-        b.Append(Path("M330,880 Q500,925 670,880 L694,1400 L306,1400Z", $"url(#{id}s)"));
-        b.Append(Stroke("M330,880 Q500,925 670,880", Colour.Dark(p.Slip, 0.2), 6, "opacity=\"0.6\""));
+        // A slip under the gown, narrower than every gown's bodice, so the body never shows bare.
+        b.Append(Path("M405,925 Q500,945 595,925 L600,1400 L400,1400Z", $"url(#{id}s)"));
         b.Append(Path("M452,640 L548,640 L545,760 Q500,790 455,760Z", $"url(#{id}n)"));
         b.Append(Ellipse(Layout.EarLx, 470, 30, 44, p.Skin) + Ellipse(Layout.EarRx, 470, 30, 44, p.Skin));
         b.Append(Ellipse(Layout.EarLx + 4, 470, 15, 26, shade, "opacity=\"0.55\"") + Ellipse(Layout.EarRx - 4, 470, 15, 26, shade, "opacity=\"0.55\""));

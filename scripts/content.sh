@@ -1,0 +1,32 @@
+#!/usr/bin/env bash
+# Regenerates the game's content into src/Game/Content. Usage: scripts/content.sh [pictures|sounds|all]
+# Everything it downloads stays outside the repository (npm packages under /work/cache/npm or $NPM_CACHE_DIR).
+set -euo pipefail
+repo="$(cd "$(dirname "$0")/.." && pwd)"
+what="${1:-all}"
+
+apt_install() {
+  local missing=""
+  for p in "$@"; do dpkg -s "$p" >/dev/null 2>&1 || missing="$missing $p"; done
+  [ -z "$missing" ] && return 0
+  local SUDO=""; [ "$(id -u)" = 0 ] || SUDO=sudo
+  $SUDO apt-get update -qq
+  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq --no-install-recommends $missing
+}
+
+# --- pictures ---
+if [ "$what" = pictures ] || [ "$what" = all ]; then
+  apt_install $(sed 's/#.*//' "$repo/scripts/packages/pictures.txt")
+  npm_dir="${NPM_CACHE_DIR:-/work/cache/npm}"
+  mkdir -p "$npm_dir"
+  if [ ! -d "$npm_dir/node_modules/fluentui-emoji/icons/modern" ]; then
+    (cd "$npm_dir" && npm install --no-save --no-audit --no-fund fluentui-emoji@1.3.0)
+  fi
+  FLUENT_EMOJI_DIR="$npm_dir/node_modules/fluentui-emoji/icons/modern" \
+    dotnet run --project "$repo/tools/ContentForge" -- pictures "$repo"
+fi
+
+# --- sounds ---
+if [ "$what" = sounds ] || [ "$what" = all ]; then
+  dotnet run --project "$repo/tools/ContentForge" -- sounds "$repo"
+fi

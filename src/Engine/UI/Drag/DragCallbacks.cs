@@ -1,0 +1,17 @@
+namespace Atelier.Engine.UI;
+
+/// <summary>Calls each listener of a callback list, logging (not throwing) a failing one.</summary>
+internal static class DragCallbacks
+{
+    public static void Fire<TA>(List<Action<TA>> list, TA a, string what)
+    {
+        foreach (var cb in list.ToArray())
+            try { cb(a); } catch (Exception e) { Log.Error($"Drag callback {what} failed: {e}"); }
+    }
+
+    public static void Fire<TA, TB>(List<Action<TA, TB>> list, TA a, TB b, string what)
+    {
+        foreach (var cb in list.ToArray())
+            try { cb(a, b); } catch (Exception e) { Log.Error($"Drag callback {what} failed: {e}"); }
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Atelier.Engine;
+using Atelier.Engine.UI;
+
+namespace Atelier.Game;
+
+/// <summary>
+/// Draws the house network's adverts over the game: a strip along the bottom for the banner, and a full-screen
+/// card for an interstitial whose close button only works once the card has been up for two seconds.
+/// </summary>
+public sealed class HouseAdView : Behaviour
+{
+    /// <summary>Height of the banner strip at the reference resolution.</summary>
+    public const float BannerHeight = 96f;
+    static readonly Color Lilac = new(0.86f, 0.80f, 0.96f, 0.97f);
+    static readonly Color Pink = new(0.98f, 0.66f, 0.80f, 1f);
+    static readonly Color Gold = new(0.98f, 0.80f, 0.35f, 1f);
+    static readonly Color Cream = new(1f, 0.97f, 0.93f, 1f);
+
+    HouseAdNetwork network = null!;
+    Sprite panel = null!, disc = null!;
+    RectTransform banner = null!, card = null!;
+    Image bannerLogo = null!, bannerTest = null!, cardPicture = null!, cardTest = null!, closeRing = null!;
+    Button close = null!;
+    HouseCampaign? bannerShown, cardShown;
+
+    /// <summary>The close button of the card (for the input path of tests and tools).</summary>
+    public Button CloseButton => close;
+    /// <summary>The banner strip.</summary>
+    public RectTransform Banner => banner;
+    /// <summary>The full-screen card.</summary>
+    public RectTransform Card => card;
+
+    /// <summary>Builds the overlay for a network on a root object that survives scene loads.</summary>
+    public static HouseAdView Create(HouseAdNetwork network)
+    {
+        var root = new SceneObject("[HouseAds]", new RectTransform());
+        DontDestroyOnLoad(root);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.sortingOrder = 30000;
+        root.AddComponent<CanvasScaler>();
+        root.AddComponent<GraphicRaycaster>();
+        // Adverts must answer taps even in a scene that has no event system of its own.
+        if (EventSystem.current == null) root.AddComponent<EventSystem>();
+        var view = root.AddComponent<HouseAdView>();
+        view.network = network;
+        view.Build((RectTransform)root.transform);
+        return view;
+    }
+
+    void Build(RectTransform root)
+    {
+        panel = AdvertShapes.RoundedPanel();
+        disc = AdvertShapes.CloseButton();
+        banner = Panel("Banner", root, Lilac, panel);
+        banner.anchorMin = Vector2.Zero;
+        banner.anchorMax = new Vector2(1, 0);
+        banner.pivot = new Vector2(0.5f, 0);
+        banner.sizeDelta = new Vector2(0, BannerHeight);
+        bannerLogo = Panel("Logo", banner, Cream, panel).GetComponent<Image>()!;
+        Place(bannerLogo.rectTransform, new Vector2(0, 0.5f), new Vector2(16 + 40, 0), new Vector2(80, 80));
+        bannerLogo.preserveAspect = true;
+        bannerTest = Panel("Test", banner, Gold, panel).GetComponent<Image>()!;
+        Place(bannerTest.rectTransform, new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(88, 40));
+
+        card = Panel("Interstitial", root, new Color(0.15f, 0.1f, 0.25f, 0.72f), null);
+        card.StretchToParent();
+        var frame = Panel("Card", card, Cream, panel);
+        Place(frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 620));
+        cardPicture = Panel("Picture", frame, Pink, panel).GetComponent<Image>()!;
+        Place(cardPicture.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920, 580));
+        cardPicture.preserveAspect = true;
+        cardTest = Panel("Test", frame, Gold, panel).GetComponent<Image>()!;
+        Place(cardTest.rectTransform, new Vector2(0, 1), new Vector2(70, -36), new Vector2(104, 44));
+        var closeRt = Panel("Close", frame, Pink, disc);
+        Place(closeRt, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(96, 96));
+        close = closeRt.gameObject.AddComponent<Button>();
+        close.targetGraphic = closeRt.GetComponent<Image>();
+        close.onClick.AddListener(() => network.ShownInterstitial?.Close());
+        closeRing = Panel("Countdown", closeRt, new Color(1, 1, 1, 0.6f), disc).GetComponent<Image>()!;
+        closeRing.rectTransform.StretchToParent();
+        closeRing.type = ImageType.Filled;
+        closeRing.fillMethod = FillMethod.Radial360;
+        closeRing.raycastTarget = false;
+        card.gameObject.SetActive(false);
+        banner.gameObject.SetActive(false);
+    }
+
+    static RectTransform Panel(string name, RectTransform parent, Color colour, Sprite? shape)
+    {
+        var rt = RectTransform.Create(name, parent);
+        var image = rt.gameObject.AddComponent<Image>();
+        image.color = colour;
+        image.sprite = shape;
+        if (shape != null && shape.border != Vector4.Zero) image.type = ImageType.Sliced;
+        return rt;
+    }
+
+    static void Place(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        rt.anchorMin = rt.anchorMax = anchor;
+        rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size;
+    }
+
+    // The view only follows the network's state; it never changes an advert except through the close button.
+    public override void LateUpdate()
+    {
+        var b = network.VisibleBanner;
+        SetActive(banner, b != null);
+        if (b != null && !ReferenceEquals(b.Campaign, bannerShown))
+        {
+            bannerShown = b.Campaign;
+            bannerLogo.sprite = Picture("MoreImage/logo/", bannerShown) ?? panel;
+            bannerLogo.type = bannerLogo.sprite == panel ? ImageType.Sliced : ImageType.Simple;
+        }
+        if (b != null) SetActive(bannerTest.rectTransform, b.IsTest);
+
+        var i = network.ShownInterstitial;
+        SetActive(card, i != null);
+        if (i == null) return;
+        if (!ReferenceEquals(i.Campaign, cardShown))
+        {
+            cardShown = i.Campaign;
+            cardPicture.sprite = Picture("MoreImage/bg/", cardShown) ?? panel;
+            cardPicture.type = cardPicture.sprite == panel ? ImageType.Sliced : ImageType.Simple;
+        }
+        SetActive(cardTest.rectTransform, i.IsTest);
+        close.interactable = i.CanClose;
+        closeRing.fillAmount = i.CanClose ? 0f : i.CloseLockLeft / HouseAdNetwork.CloseLockSeconds;
+    }
+
+    static void SetActive(RectTransform rt, bool on) { if (rt.gameObject.activeSelf != on) rt.gameObject.SetActive(on); }
+
+    static Sprite? Picture(string folder, HouseCampaign? c) => c == null ? null : Resources.Load<Sprite>(folder + c.mainID);
+}

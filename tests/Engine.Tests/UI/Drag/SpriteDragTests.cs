@@ -1,0 +1,73 @@
+using System.Numerics;
+using Atelier.Engine;
+using Atelier.Engine.Physics;
+using Atelier.Engine.UI;
+
+namespace Atelier.Engine.Tests.UI.Drag;
+
+public class SpriteDragTests
+{
+    static SpriteDrag Tool(string name, Vector2 at, int order, List<string> log)
+    {
+        var o = new SceneObject(name);
+        o.transform.position = new Vector3(at, 0);
+        o.AddComponent<BoxCollider2D>().size = new Vector2(100, 100);
+        o.AddComponent<SpriteRenderer>().sortingOrder = order;
+        var d = o.AddComponent<SpriteDrag>();
+        d.onPrevBeginDrag.Add(x => log.Add(name + ":pre-begin"));
+        d.onBeginDrag.Add(x => log.Add(name + ":begin"));
+        d.onDrag.Add(x => log.Add(name + ":drag"));
+        d.onEndDrag.Add(x => log.Add(name + ":end"));
+        return d;
+    }
+
+    [Fact]
+    public void The_topmost_tool_under_the_press_follows_the_finger_keeping_its_grab_point()
+    {
+        using var ui = new UiFixture();
+        var log = new List<string>();
+        var low = Tool("sponge", new Vector2(300, 300), 1, log);
+        var high = Tool("wand", new Vector2(320, 300), 5, log);
+        ui.Frames(1);
+        ui.Input.Set(310, 300, true); ui.Frames(1);
+        ui.Input.Set(410, 350, true); ui.Frames(1);
+        Assert.True(high.isDragging);
+        Assert.Equal(new Vector3(420, 350, 0), high.transform.position);
+        ui.Input.Set(410, 350, false); ui.Frames(1);
+        Assert.Equal(new[] { "wand:pre-begin", "wand:begin", "wand:drag", "wand:drag", "wand:end" }, log);
+        Assert.Equal(new Vector3(300, 300, 0), low.transform.position);
+    }
+
+    [Theory]
+    [InlineData("over-interface")]
+    [InlineData("disabled")]
+    [InlineData("missed")]
+    public void Presses_that_are_not_for_the_tool_are_ignored(string setup)
+    {
+        using var ui = new UiFixture();
+        var log = new List<string>();
+        var d = Tool("spray", new Vector2(300, 300), 0, log);
+        var press = new Vector2(300, 300);
+        if (setup == "over-interface") ui.ImageBox("panel", null, 300 - 640, 300 - 400, 200, 200);
+        if (setup == "disabled") d.enabled = false;
+        if (setup == "missed") press = new Vector2(600, 600);
+        ui.Frames(1);
+        ui.Gesture(press, press + new Vector2(50, 0));
+        Assert.Empty(log);
+        Assert.Equal(new Vector3(300, 300, 0), d.transform.position);
+    }
+
+    [Fact]
+    public void Switching_the_tool_off_mid_drag_ends_the_drag()
+    {
+        using var ui = new UiFixture();
+        var log = new List<string>();
+        var d = Tool("sticker", new Vector2(300, 300), 0, log);
+        ui.Frames(1);
+        ui.Input.Set(300, 300, true); ui.Frames(1);
+        d.enabled = false;
+        ui.Input.Set(350, 300, true); ui.Frames(1);
+        ui.Input.Set(350, 300, false); ui.Frames(1);
+        Assert.Equal(new[] { "sticker:pre-begin", "sticker:begin", "sticker:drag", "sticker:end" }, log);
+    }
+}

@@ -1,0 +1,80 @@
+using Atelier.Engine;
+using Atelier.Game;
+
+namespace Atelier.Game.Tests.native;
+
+public class HouseAdViewTests
+{
+    // The card's close button at the reference size: the card is centred, the button near its top-right corner.
+    const float CloseX = 1100, CloseY = 690;
+
+    static void Tap(AdvertFixture f, float x, float y)
+    {
+        var script = new ScriptedInput();
+        f.host.Input.Source = script;
+        script.PressAt(x, y).WaitFor(0.05).ReleaseNow();
+        for (int i = 0; i < 4; i++) f.host.Step(0.05f);
+    }
+
+    [Fact]
+    public void A_child_cannot_close_the_card_in_its_first_two_seconds_but_can_after()
+    {
+        using var f = new AdvertFixture();
+        f.Until(1);
+        Assert.True(f.ads.ShowInterstitial());
+        var view = f.network.View!;
+        f.host.Step(0.05f);
+        Assert.True(view.Card.gameObject.activeSelf);
+        Assert.False(view.CloseButton.interactable);
+        Tap(f, CloseX, CloseY);
+        Assert.NotNull(f.network.ShownInterstitial);
+        f.Until(3.2);
+        Assert.True(view.CloseButton.interactable);
+        Tap(f, CloseX, CloseY);
+        Assert.Null(f.network.ShownInterstitial);
+        Assert.False(view.Card.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Taps_elsewhere_on_the_card_do_nothing()
+    {
+        using var f = new AdvertFixture();
+        f.Until(1);
+        f.ads.ShowInterstitial();
+        f.Until(4);
+        Tap(f, 640, 400);
+        Tap(f, 40, 40);
+        Assert.NotNull(f.network.ShownInterstitial);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_banner_strip_follows_the_banner_and_carries_the_test_mark_in_test_mode(bool testMode)
+    {
+        using var f = new AdvertFixture(testMode: testMode);
+        f.Until(2.6);
+        var banner = f.network.View!.Banner;
+        Assert.True(banner.gameObject.activeSelf);
+        Assert.Equal(testMode, banner.Find("Test")!.gameObject.activeSelf);
+        Assert.Equal(HouseAdView.BannerHeight, banner.rect.height);
+        f.ads.HideBanner();
+        f.host.Step(0.05f);
+        Assert.False(banner.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void While_the_card_is_up_the_whole_screen_counts_as_interface_so_the_game_below_takes_no_touches()
+    {
+        using var f = new AdvertFixture();
+        f.Until(1);
+        var script = new ScriptedInput();
+        f.host.Input.Source = script;
+        script.Set(300, 500, false);
+        f.host.Step(0.05f);
+        Assert.False(Atelier.Engine.UI.EventSystem.current!.IsPointerOverGameObject());
+        f.ads.ShowInterstitial();
+        f.host.Step(0.05f);
+        Assert.True(Atelier.Engine.UI.EventSystem.current!.IsPointerOverGameObject());
+    }
+}
