@@ -15,6 +15,7 @@ public static class GameSetup
         scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         scenes.Register(PaintSampleScene.Name, PaintSampleScene.Build);
         scenes.Register(EffectsSample.Name, EffectsSample.Build);
+        scenes.Register(UiGallery.Name, UiGallery.Build);
         PlatformSetup.Register(host);
         CorePages.Register(host);
         scenes.Register(StartAnimationLayout.SceneName, StartAnimationLayout.Build);
