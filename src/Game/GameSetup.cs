@@ -16,6 +16,9 @@ public static class GameSetup
         scenes.Register(PaintSampleScene.Name, PaintSampleScene.Build);
         scenes.Register(EffectsSample.Name, EffectsSample.Build);
         PlatformSetup.Register(host);
+        CorePages.Register(host);
+        scenes.Register(StartAnimationLayout.SceneName, StartAnimationLayout.Build);
+        scenes.Register(HomeLayout.SceneName, HomeLayout.Build);
         // Scenes of the game, one line each: scenes.Register("Start", HomeLayout.Build);
         // Templates, one line each: host.Templates.Register("UIPrefab/tip", TipLayout.Build);
     }

@@ -1,0 +1,211 @@
+using System.Numerics;
+using Atelier.Engine;
+using Atelier.Engine.Effects;
+using Atelier.Engine.Tweening;
+using Atelier.Engine.UI;
+
+namespace Atelier.Game;
+
+/// <summary>
+/// The home screen: the row of four princesses that swipes one at a time, the mirror with the newest photo,
+/// the logo that replays every five seconds, the rate and parents' buttons.
+/// </summary>
+public sealed class UI_Start : Behaviour
+{
+    /// <summary>Distance between two princess slots along the row, in canvas units.</summary>
+    public const float SlotSpacing = 600f;
+    /// <summary>Height of the row when a princess stands in view.</summary>
+    public const float RowRestY = -47f;
+    /// <summary>Where the row starts its entrance on the first visit.</summary>
+    public const float EntranceStartX = -1800f;
+    public const int PersonCount = 4;
+    /// <summary>Seconds between two plays of the logo animation.</summary>
+    public const float LogoReplaySeconds = 5f;
+    /// <summary>Seconds the controls stay hidden while the princesses come in.</summary>
+    public const float EntranceSeconds = 2f;
+    public const float SlideSeconds = 0.5f;
+    public const string EntranceState = "entrance", SignState = "sign";
+    public const string PhotoNumKey = "photoNum";
+
+    /// <summary>The row of princesses ("allPerson").</summary>
+    public RectTransform allPersonTrans = null!;
+    /// <summary>The mirror; its "mask/main" image shows the newest photo.</summary>
+    public Transform mirrorTrans = null!;
+    /// <summary>The controls layer, hidden while the princesses come in.</summary>
+    public Transform eventCon = null!;
+    /// <summary>The swipe area of the swipe detector.</summary>
+    public Transform? slideTrans;
+    /// <summary>The logo.</summary>
+    public Image? sign;
+    /// <summary>Buttons that page to the neighbour princess, hidden at the ends of the row.</summary>
+    public Button? leftArrow, rightArrow;
+
+    public bool canMoveslide = true;
+    public int CurrentNum;
+    public float timer;
+
+    SliderDetect? slider;
+
+    public override void Start()
+    {
+        var gm = GameManager.instance;
+        if (gm != null) gm.AndroidLocalPath = PlayerPrefs.GetString(GameManager.LocalPathKey);
+        AdsScript.Instance().ShowBanner();
+
+        if (gm == null || gm.isfirstGame) FirstEntrance(gm);
+        else
+        {
+            CurrentNum = Math.Clamp(GameData.Instance.PersonPosNum, 0, PersonCount - 1);
+            allPersonTrans.anchoredPosition = new Vector2(-SlotSpacing * CurrentNum, RowRestY);
+        }
+        ChangeSign();
+        AudioPlayer.Instance.PlayBgMusic("bgm_ui");
+
+        slider = SliderDetect.Instance;
+        if (slider != null)
+        {
+            slider.onSlideLeftEvent.Add(OnSlideLeft);
+            slider.onSlideRightEvent.Add(OnSlideRight);
+        }
+        else Log.Warning("Home screen: no swipe detector in the scene; swipes are off");
+        ShowNewestPhoto();
+        RefreshArrows();
+    }
+
+    void FirstEntrance(GameManager? gm)
+    {
+        eventCon.gameObject.SetActive(false);
+        slideTrans?.gameObject.SetActive(false);
+        allPersonTrans.anchoredPosition = new Vector2(EntranceStartX, 0);
+        var entrance = allPersonTrans.gameObject.GetComponent<Animator>();
+        if (entrance != null) { entrance.enabled = true; entrance.Play(EntranceState); }
+        if (gm != null) gm.isfirstGame = false;
+        ScheduleManager.Schedule(EndEntrance, EntranceSeconds);
+    }
+
+    // Runs through the scheduler, which outlives the scene: a home screen already gone does nothing.
+    void EndEntrance()
+    {
+        if (this == null || gameObject == null) return;
+        var entrance = allPersonTrans.gameObject.GetComponent<Animator>();
+        if (entrance != null) entrance.enabled = false;
+        allPersonTrans.anchoredPosition = new Vector2(-SlotSpacing * CurrentNum, RowRestY);
+        eventCon.gameObject.SetActive(true);
+        slideTrans?.gameObject.SetActive(true);
+        RefreshArrows();
+    }
+
+    public override void Update()
+    {
+        timer += Time.deltaTime;
+        if (timer < LogoReplaySeconds) return;
+        timer = 0;
+        sign?.GetComponent<Animator>()?.Play(SignState);
+    }
+
+    /// <summary>Shows the logo of the current language and the rate button's text.</summary>
+    public void ChangeSign()
+    {
+        if (sign == null) return;
+        var logo = Resources.Load<Sprite>("Image/logo/logo_" + LanguageManager.instance.GetLanguageName());
+        if (logo == null) { Log.Warning("Logo not found for " + LanguageManager.instance.GetLanguageName()); return; }
+        sign.sprite = logo;
+        sign.SetNativeSize();
+    }
+
+    /// <summary>Swipe to the left: the next princess comes into view.</summary>
+    public void OnSlideLeft()
+    {
+        if (!canMoveslide || CurrentNum > PersonCount - 2) return;
+        Slide(-1);
+    }
+
+    /// <summary>Swipe to the right: the previous princess comes into view.</summary>
+    public void OnSlideRight()
+    {
+        if (!canMoveslide || CurrentNum < 1) return;
+        Slide(+1);
+    }
+
+    void Slide(int direction)
+    {
+        canMoveslide = false;
+        var row = allPersonTrans;
+        float end = row.anchoredPosition.X + direction * SlotSpacing;
+        Tweens.To(row, () => row.anchoredPosition.X, x => row.anchoredPosition = new Vector2(x, row.anchoredPosition.Y), end, SlideSeconds)
+            .SetEase(Ease.Linear)
+            .OnComplete(() =>
+            {
+                CurrentNum -= direction;
+                canMoveslide = true;
+                RefreshArrows();
+            });
+    }
+
+    void RefreshArrows()
+    {
+        leftArrow?.gameObject.SetActive(CurrentNum > 0);
+        rightArrow?.gameObject.SetActive(CurrentNum < PersonCount - 1);
+    }
+
+    /// <summary>A princess's button: she becomes the chosen one and the makeup scene starts.</summary>
+    public void gameBtnClick(Button button)
+    {
+        var person = button.transform.parent;
+        if (person == null) return;
+        GameData.Instance.personName = person.gameObject.name;
+        GameData.Instance.ResetDressInfo();
+        SceneManager.LoadScene("makeup");
+    }
+
+    /// <summary>The mirror opens the album.</summary>
+    public void mirrorBtnClick(Button button)
+    {
+        AudioPlayer.Instance.PlayUIButtonSound();
+        SceneManager.LoadScene("photoScene");
+    }
+
+    /// <summary>The rate button opens the app's store page.</summary>
+    public void EvaluteBtnClick(Button button)
+    {
+        AudioPlayer.Instance.PlayUIButtonSound();
+        OpenWebPage.instance.OpenEvaluationAppstore();
+    }
+
+    /// <summary>The parents' button; the settings panel hooks its opening in here.</summary>
+    public void ParentBtnClick(Button button)
+    {
+        AudioPlayer.Instance.PlayUIButtonSound();
+        onParentButton?.Invoke();
+    }
+
+    /// <summary>What the parents' button opens (the settings panel sets it).</summary>
+    public Action? onParentButton;
+
+    void ShowNewestPhoto()
+    {
+        int n = PlayerPrefs.GetInt(PhotoNumKey);
+        var gm = GameManager.instance;
+        if (n <= 0 || gm == null) return;
+        var main = mirrorTrans.Find("mask/main")?.gameObject.GetComponent<Image>();
+        if (main == null) { Log.Warning("Home screen: the mirror has no mask/main image"); return; }
+        for (int i = n - 1; i >= 0; i--)
+        {
+            var photo = gm.LoadPhotoFromLocal(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (photo == null) continue;
+            main.sprite = photo;
+            main.color = Color.white;
+            return;
+        }
+    }
+
+    public override void OnDestroy()
+    {
+        GameData.Instance.PersonPosNum = CurrentNum;
+        if (slider != null)
+        {
+            slider.onSlideLeftEvent.Remove(OnSlideLeft);
+            slider.onSlideRightEvent.Remove(OnSlideRight);
+        }
+    }
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Atelier.Engine;
+using Atelier.Engine.UI;
+
+namespace Atelier.Game.Tests.Scenes.Home;
+
+public class HomeScreenTests
+{
+    static UI_Start Home => SceneObject.Find("UI_Start")!.GetComponent<UI_Start>()!;
+
+    static HomeHost LaterVisit(int personPos, params string[] standIns)
+    {
+        var h = new HomeHost(standIns);
+        h.Manager();
+        GameData.Instance.PersonPosNum = personPos;
+        h.Load("Start");
+        return h;
+    }
+
+    [Theory]
+    [InlineData(0, "left", 1)]
+    [InlineData(2, "left", 3)]
+    [InlineData(3, "left", 3)]
+    [InlineData(0, "right", 0)]
+    [InlineData(1, "right", 0)]
+    [InlineData(3, "right", 2)]
+    [InlineData(1, "short", 1)]
+    [InlineData(1, "left left", 2)]
+    [InlineData(0, "left wait left", 2)]
+    [InlineData(3, "right wait right wait right wait right", 0)]
+    public void Swipes_move_one_princess_at_a_time_without_wrapping(int start, string swipes, int expected)
+    {
+        using var h = LaterVisit(start);
+        foreach (var s in swipes.Split(' '))
+        {
+            switch (s)
+            {
+                case "left": h.Swipe(-200); break;
+                case "right": h.Swipe(200); break;
+                case "short": h.Swipe(-90); break;
+                case "wait": h.pointer.WaitFor(0.6); break;
+            }
+        }
+        h.Play();
+        h.Seconds(0.6f);
+        Assert.Equal(expected, Home.CurrentNum);
+        Assert.Equal(new Vector2(-600 * expected, -47), Home.allPersonTrans.anchoredPosition);
+        Assert.True(Home.canMoveslide);
+    }
+
+    [Fact]
+    public void The_row_moves_at_constant_speed_for_half_a_second_and_ignores_swipes_meanwhile()
+    {
+        using var h = LaterVisit(0);
+        h.Swipe(-200);
+        h.Play();
+        var ui = Home;
+        Assert.False(ui.canMoveslide);
+        float x0 = ui.allPersonTrans.anchoredPosition.X;
+        h.Frames(5);
+        float x1 = ui.allPersonTrans.anchoredPosition.X;
+        h.Frames(5);
+        float x2 = ui.allPersonTrans.anchoredPosition.X;
+        Assert.Equal(x1 - x0, x2 - x1, 1);
+        Assert.Equal(-600f / 0.5f * 0.1f, x2 - x1, 1);
+        ui.OnSlideLeft();
+        h.Seconds(0.6f);
+        Assert.Equal(1, ui.CurrentNum);
+    }
+
+    [Fact]
+    public void The_first_visit_brings_the_row_in_from_the_left_and_hides_the_controls_for_two_seconds()
+    {
+        using var h = new HomeHost();
+        var gm = h.Manager(firstGame: true);
+        h.Load("Start");
+        var ui = Home;
+        var slide = ui.transform.Find("Slide")!.gameObject;
+        Assert.False(gm.isfirstGame);
+        Assert.False(ui.eventCon.gameObject.activeSelf);
+        Assert.False(slide.activeSelf);
+        Assert.True(ui.allPersonTrans.anchoredPosition.X < -1500, $"row at {ui.allPersonTrans.anchoredPosition}");
+        h.Seconds(1.0f);
+        Assert.False(ui.eventCon.gameObject.activeSelf);
+        // A swipe while the controls are hidden does nothing.
+        h.Swipe(-200);
+        h.Play();
+        h.Seconds(1.1f);
+        Assert.True(ui.eventCon.gameObject.activeSelf);
+        Assert.True(slide.activeSelf);
+        Assert.Equal(0, ui.CurrentNum);
+        Assert.Equal(new Vector2(0, -47), ui.allPersonTrans.anchoredPosition);
+    }
+
+    [Fact]
+    public void A_later_visit_shows_the_princess_seen_last_at_once_with_everything_visible()
+    {
+        using var h = LaterVisit(2);
+        var ui = Home;
+        Assert.Equal(2, ui.CurrentNum);
+        Assert.Equal(new Vector2(-1200, -47), ui.allPersonTrans.anchoredPosition);
+        Assert.True(ui.eventCon.gameObject.activeInHierarchy);
+        Assert.True(ui.transform.Find("Slide")!.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(0, "person1")]
+    [InlineData(2, "person3")]
+    public void Tapping_the_princess_in_view_chooses_her_and_starts_the_makeup_scene(int pos, string person)
+    {
+        using var h = LaterVisit(pos, "makeup");
+        GameData.Instance.dressInfo.petName = "kitten";
+        h.Tap(640, 400);
+        h.Play();
+        Assert.Equal(person, GameData.Instance.personName);
+        Assert.Equal("makeup", h.loaded[^1]);
+        Assert.NotEqual("kitten", GameData.Instance.dressInfo.petName);
+        Assert.Equal(pos, GameData.Instance.PersonPosNum);
+    }
+
+    [Fact]
+    public void A_swipe_across_the_princess_does_not_press_her_button()
+    {
+        using var h = LaterVisit(0, "makeup");
+        h.Swipe(-200);
+        h.Play();
+        Assert.DoesNotContain("makeup", h.loaded);
+    }
+
+    [Fact]
+    public void Without_the_makeup_scene_a_tap_only_logs()
+    {
+        using var h = LaterVisit(0);
+        using var log = Log.Capture();
+        h.Tap(640, 400);
+        h.Play();
+        Assert.Equal(new[] { "Start" }, h.loaded);
+        Assert.True(log.Has("makeup"));
+    }
+
+    [Theory]
+    [InlineData("mirror", "photoScene")]
+    public void The_mirror_opens_the_album(string button, string scene)
+    {
+        using var h = LaterVisit(0, scene);
+        var (x, y) = HomeHost.ScreenCentre("eventCon/" + button);
+        h.Tap(x, y);
+        h.Play();
+        Assert.Equal(scene, h.loaded[^1]);
+    }
+
+    [Theory]
+    [InlineData(3, "1", "1")]
+    [InlineData(3, "0 1 2", "2")]
+    [InlineData(4, "0", "0")]
+    [InlineData(3, "", null)]
+    [InlineData(0, "0", null)]
+    public void The_mirror_shows_the_newest_photo_that_can_be_read(int photoNum, string present, string? shown)
+    {
+        using var h = new HomeHost();
+        string folder = h.Photo("unused");
+        foreach (var n in present.Split(' ', StringSplitOptions.RemoveEmptyEntries)) h.Photo(n);
+        PlayerPrefs.SetString("localPath", folder);
+        PlayerPrefs.SetInt("photoNum", photoNum);
+        h.Manager();
+        h.Load("Start");
+        var main = Home.mirrorTrans.Find("mask/main")!.gameObject.GetComponent<Image>()!;
+        Assert.Equal(shown, main.sprite?.name);
+    }
+
+    [Fact]
+    public void The_logo_animation_restarts_every_five_seconds()
+    {
+        using var h = LaterVisit(0);
+        var anim = Home.sign!.GetComponent<Atelier.Engine.Effects.Animator>()!;
+        h.Seconds(4.9f);
+        Assert.True(anim.normalizedTime > 1, "the first play has ended");
+        h.Seconds(0.2f);
+        Assert.InRange(anim.normalizedTime, 0, 0.5);
+    }
+
+    [Fact]
+    public void Leaving_the_home_screen_remembers_the_princess_in_view()
+    {
+        using var h = LaterVisit(0, "photoScene");
+        h.Swipe(-200);
+        h.Play();
+        h.Seconds(0.6f);
+        h.host.SceneManager.LoadNow("photoScene");
+        Assert.Equal(1, GameData.Instance.PersonPosNum);
+    }
+}
