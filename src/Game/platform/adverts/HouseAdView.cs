@@ -1,6 +1,7 @@
 using System.Numerics;
 using Atelier.Engine;
 using Atelier.Engine.UI;
+using Atelier.Engine.Tweening;
 
 namespace Atelier.Game;
 
@@ -19,7 +20,7 @@ public sealed class HouseAdView : Behaviour
 
     HouseAdNetwork network = null!;
     Sprite panel = null!, disc = null!;
-    RectTransform banner = null!, card = null!;
+    RectTransform banner = null!, card = null!, frame = null!;
     Image bannerLogo = null!, bannerPicture = null!, bannerTest = null!, cardPicture = null!, cardLogo = null!, cardTest = null!, closeRing = null!;
     Button close = null!;
     HouseCampaign? bannerShown, cardShown;
@@ -64,7 +65,7 @@ public sealed class HouseAdView : Behaviour
 
         card = Panel("Interstitial", root, new Color(0.15f, 0.1f, 0.25f, 0.72f), null);
         card.StretchToParent();
-        var frame = Panel("Card", card, Cream, panel);
+        frame = Panel("Card", card, Cream, panel);
         Place(frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 620));
         cardPicture = Picture("Picture", frame, new Vector2(0.5f, 0.5f), new Vector2(0, 45), new Vector2(900, 497));
         cardLogo = Picture("Logo", frame, new Vector2(0, 0), new Vector2(70, 54), new Vector2(90, 90));
@@ -134,8 +135,16 @@ public sealed class HouseAdView : Behaviour
         if (b != null) SetActive(bannerTest.rectTransform, b.IsTest);
 
         var i = network.ShownInterstitial;
+        bool opening = i != null && !card.gameObject.activeSelf;
         SetActive(card, i != null);
         if (i == null) return;
+        if (opening)
+        {
+            // The card pops in, as everything in the game does.
+            frame.KillTweens();
+            frame.localScale = new Vector3(0.85f);
+            frame.ScaleTo(1f, 0.25f).SetEase(Ease.OutBack).SetUnscaled();
+        }
         if (!ReferenceEquals(i.Campaign, cardShown))
         {
             cardShown = i.Campaign;
