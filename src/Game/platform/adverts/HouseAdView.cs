@@ -76,8 +76,8 @@ public sealed class HouseAdView : Behaviour
         close = closeRt.gameObject.AddComponent<Button>();
         close.targetGraphic = closeRt.GetComponent<Image>();
         close.onClick.AddListener(() => network.ShownInterstitial?.Close());
-        closeRing = Panel("Countdown", closeRt, new Color(1, 1, 1, 0.6f), disc).GetComponent<Image>()!;
-        closeRing.rectTransform.StretchToParent();
+        closeRing = Panel("Countdown", closeRt, Gold, AdvertShapes.Ring()).GetComponent<Image>()!;
+        Place(closeRing.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(116, 116));
         closeRing.type = ImageType.Filled;
         closeRing.fillMethod = FillMethod.Radial360;
         closeRing.raycastTarget = false;
