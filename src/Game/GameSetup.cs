@@ -16,6 +16,7 @@ public static class GameSetup
         scenes.Register(PaintSampleScene.Name, PaintSampleScene.Build);
         scenes.Register(EffectsSample.Name, EffectsSample.Build);
         PlatformSetup.Register(host);
+        CorePages.Register(host);
         scenes.Register(StartAnimationLayout.SceneName, StartAnimationLayout.Build);
         scenes.Register(HomeLayout.SceneName, HomeLayout.Build);
         scenes.Register(AlbumLayout.SceneName, AlbumLayout.Build);

@@ -10,6 +10,9 @@ public sealed class RaylibAudioDevice : IAudioDevice
     readonly Dictionary<AudioClip, Entry> sounds = new(ReferenceEqualityComparer.Instance);
     bool closed;
 
+    /// <summary>Sample frames in each of a music stream's two buffers.</summary>
+    public const int StreamBufferFrames = 8192;
+
     RaylibAudioDevice() { }
 
     /// <summary>Opens the default output; logs and returns null when there is none (the game then plays silently).</summary>
@@ -18,7 +21,12 @@ public sealed class RaylibAudioDevice : IAudioDevice
         try
         {
             Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
+            if (Raylib.IsAudioDeviceReady())
+            {
+                // Music streams refill once a frame; buffers of about 0.2 s ride out a slow frame or a scene load.
+                Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+                return new RaylibAudioDevice();
+            }
             Log.Warning("No audio device could be opened; the game plays silently");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

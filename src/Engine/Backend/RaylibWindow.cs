@@ -130,6 +130,21 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     /// <summary>Saves the frame being drawn as a PNG when it is complete.</summary>
     public void CaptureFrame(string path) => captureTo = path;
 
+    /// <summary>Leaves any render target, scissor, blend or shader mode a failed frame left on, so the next frame starts clean.</summary>
+    public void ResetDrawState()
+    {
+        if (disposed) return;
+        try
+        {
+            Raylib.EndTextureMode();
+            Raylib.EndScissorMode();
+            Raylib.EndBlendMode();
+            Raylib.EndShaderMode();
+            Rlgl.DrawRenderBatchActive();
+        }
+        catch (Exception e) { Log.Warning($"Resetting the drawing state failed: {e.Message}"); }
+    }
+
     /// <summary>Keeps the pixels of the next frame drawn in <see cref="LastFrame"/>.</summary>
     public void GrabNextFrame() => grabPixels = true;
 

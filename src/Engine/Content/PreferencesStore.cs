@@ -18,9 +18,13 @@ public sealed class PreferencesStore : IHostService
     readonly record struct Value(Kind kind, int i, float f, string? s);
 
     readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
+    // Changes not yet on disk (a failed write): re-applied when the file is read again. Null value: deleted.
+    readonly Dictionary<string, Value?> unsaved = new(StringComparer.Ordinal);
+    bool unsavedDeleteAll;
     GameHost? host;
     string? path;
-    bool loaded, dirty, blocked;
+    bool loaded, blocked;
+    (long length, long ticks)? stamp;
 
     /// <summary>Binds the store to its host's data folder.</summary>
     public void Attach(GameHost host) => this.host = host;
@@ -29,7 +33,13 @@ public sealed class PreferencesStore : IHostService
     public string FilePath => path ??= Path.Combine(host?.Service<AppPaths>().persistentDataPath ?? Path.GetTempPath(), FileName);
 
     /// <summary>Points the store at a file and reads it (tests, and a second store on the same file).</summary>
-    public void Open(string file) { path = Path.GetFullPath(file); values.Clear(); loaded = false; blocked = false; EnsureLoaded(); }
+    public void Open(string file)
+    {
+        path = Path.GetFullPath(file);
+        values.Clear(); unsaved.Clear(); unsavedDeleteAll = false;
+        loaded = false; blocked = false;
+        EnsureCurrent();
+    }
 
     /// <summary>The int at a key, or the default when absent or of another kind.</summary>
     public int GetInt(string key, int defaultValue = 0) => Get(key) is { kind: Kind.Int } v ? v.i : defaultValue;
@@ -38,7 +48,7 @@ public sealed class PreferencesStore : IHostService
     /// <summary>The string at a key, or the default when absent or of another kind.</summary>
     public string GetString(string key, string defaultValue = "") => Get(key) is { kind: Kind.String } v ? v.s! : defaultValue;
     /// <summary>True when the key holds a value of any kind.</summary>
-    public bool HasKey(string key) { EnsureLoaded(); return key != null && values.ContainsKey(key); }
+    public bool HasKey(string key) { EnsureCurrent(); return key != null && values.ContainsKey(key); }
 
     /// <summary>Stores an int and writes the file.</summary>
     public void SetInt(string key, int value) => Set(key, new Value(Kind.Int, value, 0, null));
@@ -50,48 +60,51 @@ public sealed class PreferencesStore : IHostService
     /// <summary>Removes one key and saves.</summary>
     public void DeleteKey(string key)
     {
-        EnsureLoaded();
-        if (key != null && values.Remove(key)) { dirty = true; Save(); }
+        EnsureCurrent();
+        if (key != null && values.Remove(key)) { unsaved[key] = null; Save(); }
     }
 
     /// <summary>Removes every key and saves.</summary>
     public void DeleteAll()
     {
-        EnsureLoaded();
+        EnsureCurrent();
         if (values.Count == 0) return;
         values.Clear();
-        dirty = true;
+        unsaved.Clear();
+        unsavedDeleteAll = true;
         Save();
     }
 
     /// <summary>Writes the file if a change has not reached it yet (changes are written at once; this retries a failed write).</summary>
     public void Save()
     {
-        EnsureLoaded();
-        if (!dirty) return;
+        EnsureCurrent();
+        if (unsaved.Count == 0 && !unsavedDeleteAll) return;
         if (blocked) { Log.Error($"Preferences are kept in memory only: {FilePath} could not be read or moved aside"); return; }
         try
         {
             AtomicFile.WriteAllBytes(FilePath, Serialise());
-            dirty = false;
+            unsaved.Clear();
+            unsavedDeleteAll = false;
+            stamp = Stamp(FilePath);
         }
         catch (Exception e) { Log.Error($"Preferences could not be saved to {FilePath}: {e.Message}"); }
     }
 
     Value? Get(string key)
     {
-        EnsureLoaded();
+        EnsureCurrent();
         return key != null && values.TryGetValue(key, out var v) ? v : null;
     }
 
     void Set(string key, Value v)
     {
         if (key == null) { Log.Error("A preference key must not be null"); return; }
-        EnsureLoaded();
+        EnsureCurrent();
         key = Clean(key);
         if (values.TryGetValue(key, out var old) && old.Equals(v)) return;
         values[key] = v;
-        dirty = true;
+        unsaved[key] = v;
         Save();
     }
 
@@ -111,12 +124,17 @@ public sealed class PreferencesStore : IHostService
         return s;
     }
 
-    void EnsureLoaded()
+    /// <summary>Reads the file on first use, and again whenever another copy of the game has rewritten it since, so
+    /// two copies running at once do not undo each other's changes (a counter such as "photoNum" stays right).</summary>
+    void EnsureCurrent()
     {
-        if (loaded) return;
-        loaded = true;
         var file = FilePath;
-        if (!File.Exists(file)) return;
+        var now = Stamp(file);
+        if (loaded && (now == null || now == stamp)) return;
+        loaded = true;
+        stamp = now;
+        if (now == null) return;
+        values.Clear();
         try
         {
             Parse(File.ReadAllBytes(file));
@@ -125,7 +143,21 @@ public sealed class PreferencesStore : IHostService
         {
             values.Clear();
             MoveAside(file, e.Message);
+            stamp = null;
         }
+        if (unsavedDeleteAll) values.Clear();
+        foreach (var (k, v) in unsaved)
+            if (v is { } val) values[k] = val; else values.Remove(k);
+    }
+
+    static (long, long)? Stamp(string file)
+    {
+        try
+        {
+            var info = new FileInfo(file);
+            return info.Exists ? (info.Length, info.LastWriteTimeUtc.Ticks) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
     void MoveAside(string file, string reason)

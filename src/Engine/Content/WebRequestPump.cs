@@ -54,6 +54,7 @@ public sealed class WebRequestPump : IHostService, IDisposable
     /// <summary>Transfers not yet delivered.</summary>
     public int Running => running.Count;
 
+    /// <summary>Delivers finished requests at the start of every frame.</summary>
     public void Attach(GameHost host) => host.AddHook(FramePhase.AfterInput, -100, Deliver);
 
     /// <summary>Sets the function that turns a body into a texture or audio clip (null when it cannot).</summary>
@@ -89,6 +90,7 @@ public sealed class WebRequestPump : IHostService, IDisposable
         }
     }
 
+    /// <summary>Aborts running transfers and closes the client.</summary>
     public void Dispose()
     {
         if (disposed) return;

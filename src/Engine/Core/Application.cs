@@ -9,7 +9,7 @@ public static class Application
 
     public const string productName = "Princess Atelier";
     /// <summary>The game's version.</summary>
-    public static string version => typeof(Application).Assembly.GetName().Version?.ToString(3) ?? "1.0.0";
+    public static string version => (System.Reflection.Assembly.GetEntryAssembly() ?? typeof(Application).Assembly).GetName().Version?.ToString(3) ?? "1.0.0";
     public static bool isPlaying => H != null;
     public static bool isMobilePlatform => platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
     /// <summary>The platform the game runs on.</summary>

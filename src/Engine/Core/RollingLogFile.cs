@@ -1,7 +1,10 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+
 namespace Atelier.Engine;
 
 /// <summary>A log file that moves to ".1" (and ".1" to ".2", …) once it grows past a size, so logs never fill the disk.</summary>
-internal sealed class RollingLogFile : IDisposable
+internal sealed partial class RollingLogFile : IDisposable
 {
     readonly string path;
     readonly long maxBytes;
@@ -22,8 +25,23 @@ internal sealed class RollingLogFile : IDisposable
         return f;
     }
 
-    void OpenWriter() =>
-        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+    void OpenWriter() => writer = new StreamWriter(OpenAppending(path)) { AutoFlush = true };
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int open(string path, int flags, int mode);
+
+    /// <summary>Opens for appending so that two running copies of the game add lines instead of writing over each other's
+    /// (on Linux the kernel appends each write at the end; an ordinary append stream writes at its own position).</summary>
+    static FileStream OpenAppending(string file)
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            const int O_WRONLY = 0x1, O_CREAT = 0x40, O_APPEND = 0x400, O_CLOEXEC = 0x80000;
+            int fd = open(file, O_WRONLY | O_CREAT | O_APPEND | O_CLOEXEC, 0b110_100_100);
+            if (fd >= 0) return new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Write, bufferSize: 0);
+        }
+        return new FileStream(file, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+    }
 
     /// <summary>Appends a line, rolling first when the file is full.</summary>
     public void WriteLine(string line)

@@ -40,6 +40,9 @@ public sealed class SceneDirector
     public bool Load(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
         if (string.IsNullOrEmpty(name) || !builders.ContainsKey(name)) { Unknown(name); return false; }
+        // A replacing load makes any load asked for earlier in the frame pointless (a double tap on "next"):
+        // that scene would be built only to be destroyed at once.
+        if (mode == LoadSceneMode.Single) requests.Clear();
         requests.Add((name, mode));
         return true;
     }

@@ -18,6 +18,7 @@ public interface ISpriteTarget
 /// <summary>Reads and writes the animated properties on an object.</summary>
 internal static class AnimationTargets
 {
+    /// <summary>The current number of a property.</summary>
     public static float Get(Transform t, TrackProperty p)
     {
         switch (p)
@@ -38,6 +39,7 @@ internal static class AnimationTargets
         }
     }
 
+    /// <summary>Writes a number to a property.</summary>
     public static void Set(Transform t, TrackProperty p, float v)
     {
         switch (p)
@@ -66,12 +68,14 @@ internal static class AnimationTargets
         }
     }
 
+    /// <summary>The picture the object shows now.</summary>
     public static object? GetObject(Transform t)
     {
         var go = t.gameObject;
         return go.GetComponent<ISpriteTarget>()?.sprite ?? (object?)go.GetComponent<Image>()?.sprite ?? go.GetComponent<SpriteRenderer>()?.sprite;
     }
 
+    /// <summary>Makes the object show a picture.</summary>
     public static void SetObject(Transform t, object? value)
     {
         var go = t.gameObject;

@@ -18,7 +18,7 @@ public sealed class AnimatorState
 /// </summary>
 public sealed class Animator : Behaviour
 {
-    readonly Dictionary<string, AnimatorState> states = new();
+    Dictionary<string, AnimatorState> states = new();
     [NonCloned] readonly Dictionary<(string path, TrackProperty p), (float number, object? obj)> rest = new();
     [NonCloned] readonly Dictionary<string, Transform?> targets = new();
     [NonCloned] readonly HashSet<string> missingReported = new();
@@ -49,13 +49,19 @@ public sealed class Animator : Behaviour
         return s;
     }
 
+    /// <summary>Whether a state of that name exists.</summary>
     public bool HasState(string name) => name != null && states.ContainsKey(name);
+    /// <summary>Whether that state is playing (or being faded to).</summary>
     public bool IsInState(string name) => current?.name == name;
 
     public override void Start()
     {
         if (current == null && defaultState != null) Play(defaultState);
     }
+
+    // A copied animator gets states of its own (sharing the clips), so changing one copy leaves the others be.
+    internal override void AfterClone(IReadOnlyDictionary<EngineObject, EngineObject> map) =>
+        states = states.Values.ToDictionary(s => s.name, s => new AnimatorState(s.name, s.clip) { speed = s.speed });
 
     /// <summary>Jumps to a state at a point of it (0 = from the start), ending any cross-fade.</summary>
     public void Play(string stateName, float normalizedTime = 0f)

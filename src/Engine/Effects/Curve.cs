@@ -22,6 +22,14 @@ public sealed class Curve
     /// <summary>A curve through the (time, value) pairs.</summary>
     public Curve(params (float time, float value)[] points) { foreach (var (t, v) in points) Add(t, v); }
 
+    /// <summary>A separate curve with the same keys.</summary>
+    public Curve Clone()
+    {
+        var c = new Curve { blend = blend };
+        c.keys.AddRange(keys);
+        return c;
+    }
+
     /// <summary>A straight line from a at time 0 to b at time 1.</summary>
     public static Curve Linear(float a, float b) => new((0, a), (1, b));
     /// <summary>A constant value.</summary>

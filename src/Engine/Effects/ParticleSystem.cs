@@ -165,8 +165,13 @@ public sealed partial class ParticleSystem : Behaviour
         foreach (var c in GetComponentsInChildren<ParticleSystem>(true)) if (c != this) act(c);
     }
 
-    // A copied emitter gets a shape of its own rather than sharing the original's.
-    internal override void AfterClone(IReadOnlyDictionary<EngineObject, EngineObject> map) => shape = shape.Clone();
+    // A copied emitter gets a shape and curves of its own rather than sharing the original's.
+    internal override void AfterClone(IReadOnlyDictionary<EngineObject, EngineObject> map)
+    {
+        shape = shape.Clone();
+        colorOverLifetime = colorOverLifetime?.Clone();
+        sizeOverLifetime = sizeOverLifetime?.Clone();
+    }
 
     public override void Update()
     {

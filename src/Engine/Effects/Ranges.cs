@@ -30,6 +30,14 @@ public sealed class ColorGradient
     /// <summary>A gradient through (time, colour) keys.</summary>
     public ColorGradient(params (float time, Color color)[] points) { foreach (var p in points) Add(p.time, p.color); }
 
+    /// <summary>A separate gradient with the same keys.</summary>
+    public ColorGradient Clone()
+    {
+        var g = new ColorGradient();
+        g.keys.AddRange(keys);
+        return g;
+    }
+
     /// <summary>A fade from a colour to the same colour transparent.</summary>
     public static ColorGradient FadeOut(Color color) => new((0, color), (1, color.WithAlpha(0)));
 

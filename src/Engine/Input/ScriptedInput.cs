@@ -5,7 +5,7 @@ namespace Atelier.Engine;
 
 /// <summary>
 /// Pointer input played from a script: tests queue presses, moves and releases frame by frame, and the
-/// command line plays a text file ("wait 0.5", "press 640 400", "move 700 400 0.3", "release").
+/// command line plays a text file ("wait 0.5", "press 640 400", "move 700 400 0.3", "release", "tap 640 400").
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
@@ -40,6 +40,13 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Scrolls the wheel once.</summary>
     public ScriptedInput ScrollBy(float dx, float dy) { steps.Enqueue(new Scroll(new Vector2(dx, dy))); return this; }
 
+    /// <summary>Presses and releases at a point, one frame each.</summary>
+    public ScriptedInput TapAt(float x, float y) => PressAt(x, y).ReleaseNow();
+
+    /// <summary>Presses at one point, moves to another over a duration, and releases there.</summary>
+    public ScriptedInput Drag(float fromX, float fromY, float toX, float toY, double seconds) =>
+        PressAt(fromX, fromY).MoveTo(toX, toY, seconds).ReleaseNow();
+
     /// <summary>Sets the pointer at once, outside the queue (tests that step frames themselves).</summary>
     public void Set(float x, float y, bool down) { position = new Vector2(x, y); held = down; }
 
@@ -64,6 +71,7 @@ public sealed class ScriptedInput : IInputSource
                 "move" => (p.Length == 3 || p.Length == 4) && Num(p[1], out var mx) && Num(p[2], out var my) &&
                           (p.Length == 3 ? Add(s.MoveTo((float)mx, (float)my)) : Num(p[3], out var t) && t >= 0 && Add(s.MoveTo((float)mx, (float)my, t))),
                 "release" => p.Length == 1 && Add(s.ReleaseNow()),
+                "tap" => p.Length == 3 && Num(p[1], out var tx) && Num(p[2], out var ty) && Add(s.TapAt((float)tx, (float)ty)),
                 "scroll" => p.Length == 3 && Num(p[1], out var sx) && Num(p[2], out var sy) && Add(s.ScrollBy((float)sx, (float)sy)),
                 _ => false,
             };

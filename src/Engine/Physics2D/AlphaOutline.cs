@@ -89,8 +89,12 @@ public static class AlphaOutline
                     v += Dy[dir] * stride + Dx[dir];
                 } while (v != start);
                 if (corners.Count < 3) continue;
+                float area = Geometry2D.SignedArea(corners);
+                if (MathF.Abs(area) < options.MinArea) continue;
                 var simple = Simplify(corners, options.Tolerance);
-                if (simple.Length >= 3 && MathF.Abs(Geometry2D.SignedArea(simple)) >= options.MinArea) loops.Add(simple);
+                // Thin strokes can collapse under the tolerance; they keep their exact border instead.
+                if (simple.Length < 3 || MathF.Abs(Geometry2D.SignedArea(simple) - area) > 0.25f * MathF.Abs(area)) simple = corners.ToArray();
+                loops.Add(simple);
             }
         }
         return loops;

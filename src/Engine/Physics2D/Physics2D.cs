@@ -44,6 +44,18 @@ public static class Physics2D
     public static RaycastHit2D[] RaycastAll(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, float minDepth = float.NegativeInfinity, float maxDepth = float.PositiveInfinity) =>
         World?.RaycastAll(origin, direction, distance, layerMask, minDepth, maxDepth).ToArray() ?? Array.Empty<RaycastHit2D>();
 
+    // World points often come from a camera as 3D points; their z is not a depth filter here.
+    /// <summary>The nearest collider containing the point (its z ignored), or null.</summary>
+    public static Collider2D? OverlapPoint(Vector3 point, int layerMask = DefaultRaycastLayers) => OverlapPoint(new Vector2(point.X, point.Y), layerMask);
+    /// <summary>Every collider containing the point (its z ignored), nearest first.</summary>
+    public static Collider2D[] OverlapPointAll(Vector3 point, int layerMask = DefaultRaycastLayers) => OverlapPointAll(new Vector2(point.X, point.Y), layerMask);
+    /// <summary>The first collider the ray from the point (its z ignored) meets.</summary>
+    public static RaycastHit2D Raycast(Vector3 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+        Raycast(new Vector2(origin.X, origin.Y), direction, distance, layerMask);
+    /// <summary>Every collider the ray from the point (its z ignored) meets, nearest first.</summary>
+    public static RaycastHit2D[] RaycastAll(Vector3 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
+        RaycastAll(new Vector2(origin.X, origin.Y), direction, distance, layerMask);
+
     /// <summary>Every collider overlapping the axis-aligned rectangle between two corners.</summary>
     public static Collider2D[] OverlapAreaAll(Vector2 pointA, Vector2 pointB, int layerMask = DefaultRaycastLayers)
     {
@@ -81,6 +93,14 @@ public static class Physics2D
 
     /// <summary>The nearest collider overlapping a circle, or null.</summary>
     public static Collider2D? OverlapCircle(Vector2 center, float radius, int layerMask = DefaultRaycastLayers) => First(OverlapCircleAll(center, radius, layerMask));
+
+    /// <summary>Every other collider overlapping a collider's shape (a dragged piece asking what lies under it).</summary>
+    public static Collider2D[] OverlapCollider(Collider2D collider, int layerMask = DefaultRaycastLayers)
+    {
+        var w = World;
+        if (w == null || collider == null) return Array.Empty<Collider2D>();
+        return w.OverlapShapeAll(collider.shape, layerMask).Where(c => c != collider).ToArray();
+    }
 
     static Collider2D? First(Collider2D[] a) => a.Length > 0 ? a[0] : null;
 }

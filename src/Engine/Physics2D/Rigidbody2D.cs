@@ -115,7 +115,9 @@ public sealed class Rigidbody2D : Behaviour
 
     /// <summary>Whether the simulation keeps the body moving (not asleep).</summary>
     public bool IsAwake() => body?.Awake ?? false;
+    /// <summary>Makes the simulation move the body again.</summary>
     public void WakeUp() { if (body != null) body.Awake = true; }
+    /// <summary>Lets the body rest until something touches or pushes it.</summary>
     public void Sleep() { if (body != null) body.Awake = false; }
 
     public override void OnEnable() => gameObject.host?.Service<PhysicsWorld2D>().Add(this);

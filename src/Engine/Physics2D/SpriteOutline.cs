@@ -8,9 +8,11 @@ public static class SpriteOutline
     {
         loops = new();
         var tex = sprite.texture;
-        if (tex == null || !tex.IsAlive || !tex.isReadable)
+        // A texture marked unreadable may still hold its CPU copy; only a texture without one cannot be traced.
+        var px = tex != null && tex.IsAlive ? tex.RawPixels : null;
+        if (px == null || px.Length < tex!.width * tex.height)
         {
-            Log.Warning($"Outline of sprite '{sprite.name}': its texture's pixels are not readable, the rectangle is used instead");
+            Log.Warning($"Outline of sprite '{sprite.name}': its texture's pixels are not kept, the rectangle is used instead");
             return false;
         }
         var r = sprite.rect;
@@ -18,7 +20,6 @@ public static class SpriteOutline
         int x1 = Math.Clamp((int)MathF.Round(r.xMax), 0, tex.width), y1 = Math.Clamp((int)MathF.Round(r.yMax), 0, tex.height);
         int w = x1 - x0, h = y1 - y0;
         if (w <= 0 || h <= 0) return true;
-        var px = tex.RawPixels;
         var alpha = new byte[w * h];
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++) alpha[y * w + x] = px[(y0 + y) * tex.width + x0 + x].a;

@@ -25,7 +25,7 @@ public sealed class LaunchOptions
           --frames N         quit after N frames (each frame advances time by exactly 1/60 s)
           --screenshot FILE  save the last frame as a PNG (needs --frames)
           --script FILE      play scripted pointer input; lines: "wait S", "press X Y",
-                             "move X Y [S]", "release", "scroll DX DY" (pixels, origin bottom left)
+                             "move X Y [S]", "release", "tap X Y", "scroll DX DY" (pixels, origin bottom left)
           --data DIR         keep preferences, photos and the log in DIR instead of the user's folder
           --help             show this text
         """;

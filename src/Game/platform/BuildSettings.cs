@@ -21,6 +21,10 @@ public sealed class BuildSettings
     /// <summary>When set, every permission request is answered with a refusal (for tests and locked-down machines).</summary>
     public bool denyPermissions { get; set; }
     public AdvertSettings ads { get; set; } = new();
+
+    /// <summary>The settings of the running game: those the desktop native layer was installed with, else the shipped file.</summary>
+    public static BuildSettings Current =>
+        GameHost.Current?.TryService<DesktopNativeLayer>() is { Installed: true } layer ? layer.Settings : BuildSettingsFile.Load();
 }
 
 /// <summary>Identifiers and mode of the advert network.</summary>

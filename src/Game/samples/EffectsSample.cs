@@ -25,7 +25,7 @@ public static class EffectsSample
         c.backgroundColor = new Color(1f, 0.93f, 0.96f);
 
         var heart = new SceneObject("heart") { layer = Layers.Pattern };
-        heart.AddComponent<SpriteRenderer>().sprite = Sprite.Create(Heart(160), new Rect(0, 0, 160, 160), new Vector2(0.5f, 0.5f), 50);
+        heart.AddComponent<SpriteRenderer>().sprite = Sprite.Create(Heart(320), new Rect(0, 0, 320, 320), new Vector2(0.5f, 0.5f), 100);
         heart.AddComponent<PolygonCollider2D>();
         var anim = heart.AddComponent<Animator>();
         anim.AddState("pulse", new AnimationClip("pulse", loop: true) { length = 1.6f }.Scale("", (0, 1f), (0.8f, 1.08f), (1.6f, 1f)));
@@ -76,7 +76,7 @@ public static class EffectsSample
 
         public override void Start()
         {
-            foreach (var col in Pastels) looks.Add(Sprite.Create(Balloon(col), new Rect(0, 0, 64, 80), new Vector2(0.5f, 0.5f), 80));
+            foreach (var col in Pastels) looks.Add(Sprite.Create(Balloon(col), new Rect(0, 0, 80, 100), new Vector2(0.5f, 0.5f), 100));
             for (int i = 0; i < 12; i++) Release(-3.5f - rng.NextSingle() * 3);
         }
 
@@ -138,7 +138,7 @@ public static class EffectsSample
 
     static Texture2D Balloon(Color col)
     {
-        const int w = 64, h = 80;
+        const int w = 80, h = 100;
         var t = new Texture2D(w, h) { name = "balloon" };
         var px = new Color[w * h];
         for (int y = 0; y < h; y++)
@@ -146,7 +146,7 @@ public static class EffectsSample
             {
                 float u = (x + 0.5f - w / 2f) / (w / 2f - 2), v = (y + 0.5f - h * 0.56f) / (h * 0.42f);
                 float d = u * u + v * v;
-                bool knot = MathF.Abs(x + 0.5f - w / 2f) < 3 - (y * 0.4f) && y < 8;
+                bool knot = MathF.Abs(x + 0.5f - w / 2f) < 4 - (y * 0.4f) && y < 10;
                 if (d <= 1)
                 {
                     float light = 1 - 0.35f * MathF.Sqrt(MathF.Max(0, (u + 0.35f) * (u + 0.35f) + (v - 0.4f) * (v - 0.4f)));

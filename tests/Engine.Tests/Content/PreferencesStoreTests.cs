@@ -89,6 +89,29 @@ public class PreferencesStoreTests
     }
 
     [Fact]
+    public void Two_copies_of_the_game_running_at_once_keep_each_others_changes()
+    {
+        using var dir = new TempFolder();
+        var (hostA, a) = HostAt(dir);
+        var (hostB, b) = HostAt(dir);
+        using (hostA) using (hostB)
+        {
+            a.SetInt("goldnum", 5);
+            Assert.Equal(5, b.GetInt("goldnum"));
+            // A shared counter counted up by both copies in turn ends at the right number.
+            for (int i = 0; i < 10; i++)
+            {
+                var store = i % 2 == 0 ? a : b;
+                store.SetInt("photoNum", store.GetInt("photoNum") + 1);
+            }
+            b.DeleteKey("goldnum");
+            Assert.False(a.HasKey("goldnum"));
+            Assert.Equal(10, a.GetInt("photoNum"));
+        }
+        Assert.Equal(10, Reopen(dir).GetInt("photoNum"));
+    }
+
+    [Fact]
     public void A_lone_surrogate_is_replaced_rather_than_losing_the_file()
     {
         using var dir = new TempFolder();

@@ -56,7 +56,8 @@ public class WebRequestTests : IDisposable
         server.Map("/x", route);
         var r = WebRequest.Get(server.Url("/x"));
         r.maxBodyBytes = 1000;
-        r.timeout = 0.3f;
+        // Only the slow answer gets a short time-out, so a busy machine cannot turn the other faults into time-outs.
+        r.timeout = name == "answer too slow" ? 0.3f : 15f;
         using var log = Log.Capture();
         Send(r);
         Assert.True(result == r.result, $"{name}: {r.result} ({r.error})");

@@ -30,4 +30,16 @@ public class RollingLogFileTests
         Assert.Equal("fresh", File.ReadAllText(dir.File("atelier.log")).Trim());
         Assert.Equal(2000, new FileInfo(dir.File("atelier.log.1")).Length);
     }
+
+    [Fact]
+    public void Two_games_writing_one_log_at_once_lose_no_line()
+    {
+        using var dir = new TempFolder();
+        using var a = RollingLogFile.Open(dir.Path, "atelier.log", 10_000_000, 1);
+        using var b = RollingLogFile.Open(dir.Path, "atelier.log", 10_000_000, 1);
+        for (int i = 0; i < 500; i++) { a.WriteLine($"a {i}"); b.WriteLine($"b {i}"); }
+        var lines = File.ReadAllLines(dir.File("atelier.log"));
+        Assert.Equal(1000, lines.Length);
+        Assert.Equal(500, lines.Count(l => l.StartsWith("a ")));
+    }
 }

@@ -68,6 +68,21 @@ public class SceneTests
     }
 
     [Fact]
+    public void Two_replacing_loads_in_one_frame_build_only_the_last_scene()
+    {
+        using var t = WithScenes();
+        var d = t.Host.SceneManager;
+        var built = new List<string>();
+        d.sceneLoaded += (s, _) => built.Add(s.name);
+        d.Load("makeup");
+        d.Load("makeup");
+        d.Load("Start");
+        d.Load("extra", LoadSceneMode.Additive);
+        t.Host.Step(0.1f);
+        Assert.Equal(new[] { "Start", "extra" }, built);
+    }
+
+    [Fact]
     public void An_additive_load_keeps_the_current_scene_and_says_it_was_added()
     {
         using var t = WithScenes();

@@ -92,6 +92,23 @@ public class AnimatorTests : SteppedHost
     }
 
     [Fact]
+    public void A_copied_princess_plays_her_own_states()
+    {
+        var (anim, eyes) = Princess();
+        var copy = SceneObject.Instantiate(anim.gameObject);
+        var copyAnim = copy.GetComponent<Animator>()!;
+        var copyEyes = copy.transform.Find("eyes")!.gameObject.GetComponent<Picture>()!;
+        copyAnim.AddState("wink", new AnimationClip("wink").Sprites("eyes", (0, "wink")));
+        Assert.False(anim.HasState("wink"));
+        host.Step(0.05f);
+        copyAnim.Play("close");
+        host.Step(0.05f);
+        Assert.Equal("closed", copyEyes.sprite);
+        Assert.Equal("open", eyes.sprite);
+        Assert.Equal("blink", anim.currentStateName);
+    }
+
+    [Fact]
     public void Unknown_states_and_missing_children_are_reported_once_and_skipped()
     {
         var o = new SceneObject("o");

@@ -138,12 +138,16 @@ public class ParticleSystemTests : SteppedHost
     }
 
     [Fact]
-    public void A_copied_emitter_has_a_shape_of_its_own()
+    public void A_copied_emitter_has_a_shape_and_curves_of_its_own()
     {
-        var ps = Emitter(p => p.shape.radius = 1);
+        var ps = Emitter(p => { p.shape.radius = 1; p.sizeOverLifetime = Curve.Linear(1, 0); });
         var copy = SceneObject.Instantiate(ps.gameObject).GetComponent<ParticleSystem>()!;
         copy.shape.radius = 3;
+        copy.sizeOverLifetime!.Add(0.5f, 5);
         Assert.Equal(1, ps.shape.radius);
+        Assert.Equal(0.5f, ps.sizeOverLifetime!.Evaluate(0.5f), 4);
+        Assert.NotNull(copy.GetComponent<ParticleSystemRenderer>());
+        Assert.Single(copy.GetComponents<ParticleSystemRenderer>());
     }
 
     [Fact]

@@ -72,7 +72,12 @@ public sealed class GpuFixture : IDisposable
         work.Add(() =>
         {
             try { result = func(); }
-            catch (Exception e) { error = ExceptionDispatchInfo.Capture(e); }
+            catch (Exception e)
+            {
+                error = ExceptionDispatchInfo.Capture(e);
+                // A test that failed mid-frame must not leave a render target bound for the tests after it.
+                window?.ResetDrawState();
+            }
             finally { done.Set(); }
         });
         done.Wait();

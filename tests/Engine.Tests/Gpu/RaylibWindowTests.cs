@@ -68,6 +68,24 @@ public class RaylibWindowTests
     }
 
     [Fact]
+    public void A_test_that_fails_inside_a_render_target_does_not_spoil_the_next_one()
+    {
+        Assert.Throws<InvalidOperationException>(() => gpu.Run(() =>
+        {
+            var target = Raylib.LoadRenderTexture(16, 16);
+            Raylib.BeginTextureMode(target);
+            throw new InvalidOperationException("failed while drawing into a texture");
+        }));
+        var pixel = gpu.Run(() =>
+        {
+            using var host = gpu.NewHost();
+            host.AddHook(FramePhase.Render, 0, () => Raylib.DrawRectangle(0, 0, gpu.Width, gpu.Height, Color.Blue));
+            return gpu.StepAndRead(host).PixelAt(100, 100);
+        });
+        Assert.Equal((0, 121, 241), (pixel.r, pixel.g, pixel.b));
+    }
+
+    [Fact]
     public void The_test_window_is_hidden_focused_and_reports_its_size_to_the_host()
     {
         var facts = gpu.Run(() =>

@@ -56,6 +56,16 @@ public class ScriptedInputTests
     }
 
     [Fact]
+    public void A_drag_helper_presses_moves_and_releases_where_it_ends()
+    {
+        using var t = new TestHost();
+        var f = new SceneObject("f").AddComponent<Finger>();
+        t.Host.Input.Source = new ScriptedInput().Drag(0, 0, 100, 50, 0.2).TapAt(5, 5);
+        t.Frames(6, 0.1f);
+        Assert.Equal(new[] { "0,0 down Began", "50,25 held Moved", "100,50 held Moved", "100,50 up Ended", "5,5 down Began", "5,5 up Ended" }, f.seen);
+    }
+
+    [Fact]
     public void Switched_off_input_reports_nothing_held()
     {
         using var t = new TestHost();
@@ -69,12 +79,14 @@ public class ScriptedInputTests
     [Theory]
     [InlineData("wait 0.5\npress 1 2\nmove 3 4\nmove 5 6 0.25\nrelease\nscroll 0 -1", null)]
     [InlineData("  PRESS 1.5 2.5   # comment\n\n", null)]
+    [InlineData("tap 10 20\ntap 30 40", null)]
+    [InlineData("tap 10", "line 1")]
     [InlineData("press 1", "line 1")]
     [InlineData("wait -1", "line 1")]
     [InlineData("press 1 2\nmove a b", "line 2")]
     [InlineData("move 1 2 -3", "line 1")]
     [InlineData("release now", "line 1")]
-    [InlineData("tap 1 2", "line 1")]
+    [InlineData("click 1 2", "line 1")]
     public void The_script_format_is_read_line_by_line_and_a_bad_line_is_named(string text, string? errorAt)
     {
         var s = ScriptedInput.Parse(text, out var error);

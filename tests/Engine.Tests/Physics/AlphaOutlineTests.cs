@@ -49,6 +49,15 @@ public class AlphaOutlineTests
         Assert.Equal(MathF.PI * 90 * 90, Geometry2D.SignedArea(loop), MathF.PI * 90 * 90 * 0.01f);
     }
 
+    [Fact]
+    public void A_one_pixel_stroke_survives_simplifying()
+    {
+        var alpha = new byte[12 * 3];
+        for (int x = 1; x < 11; x++) alpha[1 * 12 + x] = 255;
+        var loop = Assert.Single(AlphaOutline.Trace(alpha, 12, 3));
+        Assert.Equal(10f, Geometry2D.SignedArea(loop), 3);
+    }
+
     [Theory]
     [InlineData(0.5f, 1)]   // only the opaque half counts
     [InlineData(0.05f, 2)]  // the faint half too

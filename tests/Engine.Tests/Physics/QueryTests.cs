@@ -83,6 +83,9 @@ public class QueryTests
         Assert.Equal(new Vector2(-1, 0), hits[0].normal);
         Assert.Equal(5.5f, hits[1].point.X, 4);
         Assert.False(Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 2f));
+        // A camera's 3D world point works as the origin; its z does not filter.
+        Assert.Equal("near", Physics2D.Raycast(new Vector3(0, 0, -10), Vector2.UnitX, 10).collider!.name);
+        Assert.Equal("far", Physics2D.OverlapPoint(new Vector3(6, 0, -10))!.name);
         Assert.Equal("other", Physics2D.Raycast(Vector2.Zero, Vector2.UnitX, 10, Layers.GetMask("UI")).collider!.name);
     }
 
@@ -159,6 +162,9 @@ public class QueryTests
         Assert.Equal("poly", Physics2D.OverlapBox(new Vector2(0.25f, 0.25f), new Vector2(1f, 1f), 0)?.name);
         Assert.Equal(new[] { "circle", "poly" }, Physics2D.OverlapAreaAll(new Vector2(-1, -0.1f), new Vector2(2.6f, 0.1f)).Select(c => c.name).OrderBy(n => n));
         Assert.Equal("circle", Physics2D.OverlapCircle(new Vector2(3.7f, 0), 0.3f)?.name);
+        // A dragged piece asks what lies under its own shape.
+        var piece = p.Add<BoxCollider2D>("piece", new Vector2(2.4f, 0));
+        Assert.Equal(new[] { "circle" }, Physics2D.OverlapCollider(piece).Select(c => c.name));
         Assert.Null(Physics2D.OverlapCircle(new Vector2(3.9f, 0), 0.3f));
     }
 

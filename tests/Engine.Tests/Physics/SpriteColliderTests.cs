@@ -6,7 +6,7 @@ namespace Atelier.Engine.Tests.Physics;
 public class SpriteColliderTests
 {
     // A 20×20 picture of a ring: solid between radius 5 and 9 around the centre, empty inside and outside.
-    static Sprite Ring(bool readable = true)
+    static Sprite Ring(bool readable = true, bool keepPixels = true)
     {
         var t = new Texture2D(20, 20);
         var px = new Color[400];
@@ -19,6 +19,7 @@ public class SpriteColliderTests
         t.SetPixels(px);
         t.Apply(false, makeNoLongerReadable: !readable);
         if (!readable) t.Uploaded();   // as the GPU would after its first draw
+        if (!keepPixels) typeof(Texture2D).GetField("pixels", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(t, Array.Empty<Color32>());
         // 10 pixels per unit: the ring spans −1…1 around the object.
         return Sprite.Create(t, new Rect(0, 0, 20, 20), new Vector2(0.5f, 0.5f), 10);
     }
@@ -73,15 +74,24 @@ public class SpriteColliderTests
     }
 
     [Fact]
-    public void A_sprite_whose_pixels_cannot_be_read_falls_back_to_its_rectangle_with_a_warning()
+    public void A_sprite_marked_unreadable_is_still_outlined_from_the_copy_its_texture_keeps()
+    {
+        using var p = new PhysicsHost();
+        Shown(Ring(readable: false)).AddComponent<PolygonCollider2D>();
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(0.7f, 0)));
+    }
+
+    [Fact]
+    public void A_sprite_without_pixels_falls_back_to_its_rectangle_with_a_warning()
     {
         using var p = new PhysicsHost();
         using var log = Log.Capture();
-        var o = Shown(Ring(readable: false));
+        var o = Shown(Ring(readable: false, keepPixels: false));
         o.AddComponent<PolygonCollider2D>();
         Assert.NotNull(Physics2D.OverlapPoint(Vector2.Zero));
         Assert.Null(Physics2D.OverlapPoint(new Vector2(1.1f, 0)));
-        Assert.True(log.Has("not readable", LogLevel.Warning));
+        Assert.True(log.Has("not kept", LogLevel.Warning));
         Assert.Empty(log.Errors);
     }
 }

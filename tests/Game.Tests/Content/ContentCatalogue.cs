@@ -21,7 +21,7 @@ internal static class ContentCatalogue
     public static readonly Dictionary<string, string[]> Families = new()
     {
         ["princesses"] = N(4, p => $"person{p}").SelectMany(p => new[] { "body", "eyes_open", "eyes_close", "hair_behind", "hair_front", "gown" }.Select(l => $"{R}Image/Person/{p}/{l}"))
-            .Concat(MakeupKinds.Select(k => $"{R}Image/Person/mask/{k}")).Append($"{R}Image/Person/lipstick").Concat(N(3, k => $"{R}Image/Person/bubble{k}")).ToArray(),
+            .Concat(N(4, p => $"{R}Image/Person/icon/person{p}")).Concat(MakeupKinds.Select(k => $"{R}Image/Person/mask/{k}")).Append($"{R}Image/Person/lipstick").Concat(N(3, k => $"{R}Image/Person/bubble{k}")).ToArray(),
         ["hair"] = N(8, k => $"{R}Image/makeup/hair/hair{k}_1").Concat(N(8, k => $"{R}Image/makeup/hair/hair{k}_2")).Concat(N(8, k => $"{R}Image/makeup/hair/icon/hair{k}")).ToArray(),
         ["jewellery"] = N(8, k => $"{R}Image/makeup/necklace/necklace{k}").Concat(N(8, k => $"{R}Image/makeup/necklace/icon/necklace{k}"))
             .Concat(N(8, k => $"{R}Image/makeup/earring/earring{k}")).Concat(N(8, k => $"{R}Image/makeup/earring/icon/earring{k}")).ToArray(),

@@ -62,4 +62,19 @@ public class HouseAdViewTests
         f.host.Step(0.05f);
         Assert.False(banner.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void While_the_card_is_up_the_whole_screen_counts_as_interface_so_the_game_below_takes_no_touches()
+    {
+        using var f = new AdvertFixture();
+        f.Until(1);
+        var script = new ScriptedInput();
+        f.host.Input.Source = script;
+        script.Set(300, 500, false);
+        f.host.Step(0.05f);
+        Assert.False(Atelier.Engine.UI.EventSystem.current!.IsPointerOverGameObject());
+        f.ads.ShowInterstitial();
+        f.host.Step(0.05f);
+        Assert.True(Atelier.Engine.UI.EventSystem.current!.IsPointerOverGameObject());
+    }
 }

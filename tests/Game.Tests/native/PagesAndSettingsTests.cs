@@ -98,6 +98,15 @@ public class PagesAndSettingsTests
     }
 
     [Fact]
+    public void The_running_games_settings_are_those_the_native_layer_was_installed_with()
+    {
+        using (var f = new NativeFixture(s => s.moreGamesServer = "https://example.com/more"))
+            Assert.Equal("https://example.com/more", BuildSettings.Current.moreGamesServer);
+        using var bare = new NativeFixture(install: false);
+        Assert.Equal(BuildSettingsFile.Load().storePage, BuildSettings.Current.storePage);
+    }
+
+    [Fact]
     public void Advert_identifiers_come_from_the_native_layers_settings()
     {
         using var f = new NativeFixture(s => s.ads = new AdvertSettings { appId = "a", bannerId = "b", interstitialId = "i", testMode = false, testDeviceId = "d", adType = "house" });

@@ -54,6 +54,23 @@ public class PlatformSetupTests
         for (int i = 0; i < 70 && !host.QuitRequested; i++) host.Step(0.1f);
         Assert.True(host.QuitRequested);
         Assert.Equal(4, log.Entries.Count(e => e.Message.StartsWith("soundcheck: effect")));
+        Assert.True(log.Has("soundcheck: voice choosehair"));
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Log);
+    }
+
+    [Fact]
+    public void The_advert_sample_shows_the_banner_and_then_the_card_through_the_real_service()
+    {
+        using var host = new GameHost(new HostOptions { Clock = new ManualClock() });
+        GameSetup.Register(host);
+        host.Service<AdvertPlatform>().Sdk = new HouseAdNetwork(host, new[] { new HouseCampaign("castle", "Castle", "城堡", "c") });
+        using var log = Log.Capture();
+        host.SceneManager.LoadNow(AdvertSampleScene.Name);
+        for (int i = 0; i < 240; i++) host.Step(1 / 60f);
+        var network = (HouseAdNetwork)host.Service<AdvertPlatform>().Sdk;
+        Assert.NotNull(network.VisibleBanner);
+        Assert.NotNull(network.ShownInterstitial);
+        Assert.True(log.Has("adverts: interstitial shown: True"));
+        Assert.True(network.View!.Card.gameObject.activeSelf);
     }
 }

@@ -11,7 +11,8 @@ public abstract class HouseAdvert : IAdvertEvents
     public event Action<string>? OnAdFailedToLoad;
     public event Action? OnAdOpening;
     public event Action? OnAdClosed;
-    public event Action? OnAdLeavingApplication;
+    /// <summary>Never raised: a child's tap on a house advert never takes them out of the game.</summary>
+    public event Action? OnAdLeavingApplication { add { } remove { } }
 
     /// <summary>The ad unit asked for.</summary>
     public string AdUnitId { get; }

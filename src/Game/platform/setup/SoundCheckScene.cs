@@ -43,7 +43,10 @@ public static class SoundCheckScene
                 player.PlaySound(effect);
                 Log.Info($"soundcheck: effect {effect} ({player.GetSoundLength(effect):0.00} s)");
             }
-            yield return new WaitForSecondsRealtime(Math.Max(0, duration - 4f));
+            yield return new WaitForSecondsRealtime(0.6f);
+            player.PlayVoice("choosehair");
+            Log.Info($"soundcheck: voice choosehair ({player.GetVoiceLength("choosehair"):0.00} s)");
+            yield return new WaitForSecondsRealtime(Math.Max(0, duration - 4.6f));
             Log.Info("soundcheck: done");
             Application.Quit();
         }

@@ -49,6 +49,9 @@ public sealed class Hair : IFamily
         $"<defs>{VGrad(id + "g", Colour.Light(s.Colour, 0.25), s.Colour + "@1@40", Colour.Dark(s.Colour, 0.28))}" +
         $"{Grad(id + "h", "0", "0", "1", "1", Colour.Light(s.Colour, 0.15), s.Colour, Colour.Dark(s.Colour, 0.2))}</defs>";
 
+    // Gathered styles keep only this much hair behind the head; its lower edge hides behind the face and neck.
+    const string Nape = "M500,150 C290,150 235,340 240,500 C244,580 280,630 340,650 L660,650 C720,630 756,580 760,500 C765,340 710,150 500,150Z";
+
     /// <summary>The back layer: the mass of hair behind head and shoulders.</summary>
     public static string Back(Style s, string id)
     {
@@ -79,12 +82,12 @@ public sealed class Hair : IFamily
                 break;
             }
             case "bun":
-                b.Append(Path("M500,160 C290,160 235,340 240,520 C245,640 260,700 300,730 L700,730 C740,700 755,640 760,520 C765,340 710,160 500,160Z", fill));
+                b.Append(Path(Nape, fill));
                 b.Append(Circle(500, 150, 108, $"url(#{id}h)"));
                 b.Append(Stroke("M420,110 Q500,70 580,110 M410,170 Q500,230 590,170", line, 8, "opacity=\"0.4\""));
                 break;
             case "twintails":
-                b.Append(Path("M500,150 C290,150 235,340 240,520 C250,620 280,660 300,680 L700,680 C720,660 750,620 760,520 C765,340 710,150 500,150Z", fill));
+                b.Append(Path(Nape, fill));
                 foreach (int side in new[] { -1, 1 })
                 {
                     double x = 500 + side * 250;
@@ -93,7 +96,7 @@ public sealed class Hair : IFamily
                 }
                 break;
             case "braids":
-                b.Append(Path("M500,150 C290,150 235,340 240,520 C245,640 260,690 300,710 L700,710 C740,690 755,640 760,520 C765,340 710,150 500,150Z", fill));
+                b.Append(Path(Nape, fill));
                 foreach (int side in new[] { -1, 1 })
                     for (int i = 0; i < 8; i++)
                     {
@@ -146,9 +149,14 @@ public sealed class Hair : IFamily
     /// <summary>List icon: the hairstyle on a plain head, cropped to the head.</summary>
     public static string Icon(Style s)
     {
+        return Doc(160, 160, Plate.Icon() + $"<g clip-path=\"url(#ic)\">{IconArt(s)}</g>", "<clipPath id=\"ic\"><circle cx=\"80\" cy=\"80\" r=\"74\"/></clipPath>" + Plate.Defs());
+    }
+
+    /// <summary>The hairstyle on a plain head, fitted to a 160 px square.</summary>
+    public static string IconArt(Style s)
+    {
         string head = Path("M500,205 C640,205 714,305 712,445 C710,565 650,662 500,688 C350,662 290,565 288,445 C286,305 360,205 500,205Z", "#fde4d4") +
                       Circle(420, 480, 16, "#5a3a60") + Circle(580, 480, 16, "#5a3a60") + Stroke("M470,600 Q500,620 530,600", "#e0607e", 8);
-        string body = G("translate(-27,-10) scale(0.2133)", Back(s, "ib") + head + Front(s, "if"));
-        return Doc(160, 160, Plate.Icon() + $"<g clip-path=\"url(#ic)\">{body}</g>", "<clipPath id=\"ic\"><circle cx=\"80\" cy=\"80\" r=\"74\"/></clipPath>" + Plate.Defs());
+        return G("translate(-27,-10) scale(0.2133)", Back(s, "ib") + head + Front(s, "if"));
     }
 }

@@ -14,6 +14,9 @@ public sealed class Interface(Emoji emoji) : IFamily
         public const string Pink = "#ff8fc0", Mint = "#5fd3a8", Sky = "#6fbcf5", Lilac = "#b394ff", Gold = "#ffc23d", Coral = "#ff8a80";
     }
 
+    // Round clips for the tab pictures drawn from our own art.
+    const string Clip = "<clipPath id=\"tc\"><circle cx=\"80\" cy=\"80\" r=\"74\"/></clipPath><clipPath id=\"tv\"><circle cx=\"42\" cy=\"42\" r=\"40\"/></clipPath>";
+
     public string Name => "interface";
 
     public IEnumerable<Pic> Draw()
@@ -37,12 +40,12 @@ public sealed class Interface(Emoji emoji) : IFamily
         {
             ("tab_bubble", Tone.Sky, () => emoji.Place("bubbles", 34, 18, 84)), ("tab_spray", Tone.Sky, () => emoji.Place("droplet", 34, 18, 84)),
             ("tab_eyeshadow", Tone.Lilac, () => emoji.Place("eye", 34, 18, 84)), ("tab_blush", Tone.Pink, () => emoji.Place("smiling-face-with-smiling-eyes", 34, 18, 84)),
-            ("tab_lipstick", Tone.Coral, () => emoji.Place("lipstick", 34, 18, 84)), ("tab_hair", Tone.Gold, () => emoji.Place("ribbon", 34, 18, 84)),
-            ("tab_necklace", Tone.Lilac, () => emoji.Place("gem-stone", 34, 18, 84)), ("tab_earring", Tone.Pink, () => emoji.Place("ring", 34, 18, 84)),
+            ("tab_lipstick", Tone.Coral, () => emoji.Place("lipstick", 34, 18, 84)), ("tab_hair", Tone.Sky, () => $"<defs>{Clip}</defs>" + G("translate(30,14) scale(0.575)", $"<g clip-path=\"url(#tc)\">{Hair.IconArt(Hair.All[0])}</g>")),
+            ("tab_necklace", Tone.Lilac, () => $"<defs>{Jewels.Defs()}</defs>" + G("translate(12,0) scale(0.5)", Jewellery.Necklace(2))), ("tab_earring", Tone.Pink, () => $"<defs>{Jewels.Defs()}</defs>" + G("translate(76,14) scale(1.05)", Jewellery.Earring(2, 0, 0, 1))),
             ("tab_pet", Tone.Mint, () => emoji.Place("dog-face", 34, 18, 84)), ("tab_tiara", Tone.Gold, () => emoji.Place("crown", 34, 18, 84)),
             ("tab_gown", Tone.Pink, () => emoji.Place("dress", 34, 18, 84)), ("tab_place", Tone.Sky, () => emoji.Place("castle", 34, 18, 84)),
             ("tab_pen", Tone.Coral, () => emoji.Place("crayon", 34, 18, 84)), ("tab_twinkle", Tone.Gold, () => emoji.Place("sparkles", 34, 18, 84)),
-            ("tab_vein", Tone.Mint, () => emoji.Place("artist-palette", 34, 18, 84)), ("tab_sticker", Tone.Lilac, () => emoji.Place("sparkling-heart", 34, 18, 84)),
+            ("tab_vein", Tone.Mint, () => $"<defs>{Clip}</defs>" + G("translate(34,18)", Circle(42, 42, 42, "#ffffff") + $"<g clip-path=\"url(#tv)\">{G("scale(0.33)", Textures.Pattern(3))}</g>" + Circle(42, 42, 40, "none", "stroke=\"#ffffff\" stroke-width=\"5\""))), ("tab_sticker", Tone.Lilac, () => emoji.Place("sparkling-heart", 34, 18, 84)),
         };
         foreach (var (n, tone, icon) in tabs)
             yield return new Pic($"{Dir}/tab/{n}", 152, 128, Doc(152, 128, TabPlate(tone) + icon(), Defs(tone)));
@@ -57,6 +60,9 @@ public sealed class Interface(Emoji emoji) : IFamily
         yield return new Pic($"{Dir}/icon/check", 72, 72, Doc(72, 72, Circle(36, 36, 32, Tone.Mint, "stroke=\"#ffffff\" stroke-width=\"5\"") + G("translate(-1,-1) scale(0.56)", Glyph("check"))));
         yield return new Pic($"{Dir}/icon/delete", 72, 72, Doc(72, 72, Circle(36, 36, 32, Tone.Coral, "stroke=\"#ffffff\" stroke-width=\"5\"") + G("translate(-1,-1) scale(0.56)", Glyph("close"))));
         yield return new Pic($"{Dir}/icon/lock", 96, 96, Doc(96, 96, emoji.Place("locked", 6, 6, 84)));
+        yield return new Pic($"{Dir}/icon/coin", 96, 96, Doc(96, 96, emoji.Place("coin", 6, 6, 84)));
+        yield return new Pic($"{Dir}/icon/trophy", 128, 128, Doc(128, 128, emoji.Place("trophy", 8, 8, 112)));
+        yield return new Pic($"{Dir}/panel/counter", 260, 88, Doc(260, 88, Rect(6, 12, 248, 70, 35, "#b07acc", "opacity=\"0.2\"") + Rect(6, 6, 248, 70, 35, "url(#pnl)", "stroke=\"#ffd1e8\" stroke-width=\"6\"") + emoji.Place("coin", 2, -2, 86), Defs(Tone.Pink)));
         yield return new Pic($"{Dir}/panel/panel", 480, 360, Doc(480, 360, Panel(480, 360), Defs(Tone.Pink)));
         yield return new Pic($"{Dir}/panel/bar", 1200, 180, Doc(1200, 180, Rect(8, 14, 1184, 160, 60, "#b07acc", "opacity=\"0.18\"") + Rect(8, 6, 1184, 160, 60, "url(#pnl)", "stroke=\"#ffffff\" stroke-width=\"6\""), Defs(Tone.Pink)));
         yield return new Pic($"{Dir}/panel/slot", 150, 150, Doc(150, 150, Rect(6, 10, 138, 134, 32, "#b07acc", "opacity=\"0.18\"") + Rect(6, 4, 138, 134, 32, "#ffffff", "stroke=\"#f0d6ee\" stroke-width=\"4\""), Defs(Tone.Pink)));

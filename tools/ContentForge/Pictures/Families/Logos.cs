@@ -69,7 +69,7 @@ public sealed class Logos : IFamily
         double lineH = size * 1.05, y0 = top + (120 + (lines.Length == 1 ? 130 : 70)) * scale;
         var b = new StringBuilder();
         b.Append(Path(StarPath(cx - 310 * scale, top + 110 * scale, 26 * scale, 11 * scale), "url(#goldg)") + Path(StarPath(cx + 320 * scale, top + 90 * scale, 20 * scale, 8 * scale), "url(#goldg)"));
-        b.Append(G($"translate({F(cx)},{F(top + 62 * scale)}) scale({F(scale)})",
+        b.Append(G($"translate({F(cx)},{F(top + 74 * scale)}) scale({F(scale)})",
             Path("M-70,30 L-80,-30 L-40,0 L0,-48 L40,0 L80,-30 L70,30Z", "url(#goldg)", "stroke=\"#ffffff\" stroke-width=\"6\" stroke-linejoin=\"round\"") +
             Circle(-80, -34, 9, "#ff8fc0") + Circle(0, -52, 11, "#8fd0f5") + Circle(80, -34, 9, "#ff8fc0")));
         for (int i = 0; i < lines.Length; i++)

@@ -123,13 +123,13 @@ public sealed class Makeup : IFamily
 
     static string Stream()
     {
-        var b = new StringBuilder($"<defs>{Grad("mist", "1", "0.5", "0", "0.5", "#bfe8ff@0.9", "#dff4ff@0.5@60", "#ffffff@0")}</defs>");
+        var b = new StringBuilder($"<defs>{Grad("mist", "1", "0.5", "0", "0.5", "#9fdcff@1", "#c6ecff@0.75@60", "#e8f7ff@0.2")}</defs>");
         b.Append(Path("M320,80 L320,100 L20,175 Q0,90 20,5Z", "url(#mist)"));
         var rnd = new Random(3);
-        for (int i = 0; i < 22; i++)
+        for (int i = 0; i < 34; i++)
         {
             double t = rnd.NextDouble(), x = 300 - t * 270, spread = 10 + t * 75, y = 90 + (rnd.NextDouble() * 2 - 1) * spread;
-            b.Append(Path($"M{F(x)},{F(y - 9)} Q{F(x + 7)},{F(y + 2)} {F(x)},{F(y + 6)} Q{F(x - 7)},{F(y + 2)} {F(x)},{F(y - 9)}Z", "#6fc3f2", "opacity=\"0.8\""));
+            b.Append(Path($"M{F(x)},{F(y - 9)} Q{F(x + 9)},{F(y + 3)} {F(x)},{F(y + 8)} Q{F(x - 9)},{F(y + 3)} {F(x)},{F(y - 11)}Z", "#3fa9e8", "stroke=\"#ffffff\" stroke-width=\"2\""));
         }
         return b.ToString();
     }

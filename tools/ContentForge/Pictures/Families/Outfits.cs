@@ -20,6 +20,9 @@ public sealed class Outfits(Places places, Pets pets) : IFamily
             yield return new Pic($"{PartsDir}/{p.Name}_plain", 500, 700, Doc(500, 700, G("scale(0.5)", Person(p, Hair.All[p.Hair - 1], null))));
             yield return new Pic($"{PartsDir}/{p.Name}_dressed", 500, 700, Doc(500, 700, G("scale(0.5)", Person(p, Hair.All[(p.Hair + 3) % 8], i))));
         }
+        // every hairstyle on one princess, head and shoulders
+        foreach (var h in Hair.All)
+            yield return new Pic($"{PartsDir}/hair{h.K}_on_{Princesses.All[h.K % 4].Name}", 500, 500, Doc(500, 500, G("translate(-50,-40) scale(0.6)", Person(Princesses.All[h.K % 4], h, null))));
     }
 
     public IEnumerable<(string Path, string Caption)> Sheet(IReadOnlyList<Pic> drawn) =>
@@ -40,7 +43,16 @@ public sealed class Outfits(Places places, Pets pets) : IFamily
         string gownColour = outfit is int g ? new[] { "#ffb3d9", "#c3a4ff", "#8fc9ff", "#ffd66b" }[g] : "#ff9ccf";
         var gown = Shapes.Gowns[outfit is int gi ? gi + 2 : 1];
         b.Append(At(Layout.Gown, Shapes.Filled(gown, gownColour, "gw") + Shapes.Outline(gown)));
-        b.Append(Princesses.DefaultLipstick("dl"));
+        if (outfit is int m)
+            foreach (var (kind, box) in Princesses.Regions)
+            {
+                // the makeup as the wand leaves it: the colour texture seen through the region's mask
+                string tex = Makeup.Texture(kind, Makeup.Colours[kind][m * 2 + 1], (int)box.Wd, (int)box.Ht)
+                    .Replace("\"g\"", $"\"{kind}g\"").Replace("#g)", $"#{kind}g)").Replace("\"sh\"", $"\"{kind}sh\"").Replace("#sh)", $"#{kind}sh)");
+                b.Append($"<defs><mask id=\"mk{kind}\">{Princesses.Mask(kind, "#ffffff", "mm" + kind)}</mask></defs>");
+                b.Append($"<g mask=\"url(#mk{kind})\" opacity=\"0.85\"><svg x=\"{F(box.X)}\" y=\"{F(box.Y)}\" width=\"{F(box.Wd)}\" height=\"{F(box.Ht)}\">{tex}</svg></g>");
+            }
+        else b.Append(Princesses.DefaultLipstick("dl"));
         b.Append(Princesses.EyesOpen(p, "ey"));
         b.Append(Hair.Front(hair, "hf"));
         if (outfit is int j)

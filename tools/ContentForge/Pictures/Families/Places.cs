@@ -12,6 +12,9 @@ public sealed class Places(Emoji emoji) : IFamily
     /// <summary>Place names in order, as the voices call them.</summary>
     public static readonly string[] Names = ["palace", "ice castle", "balcony", "garden", "forest", "beach", "throne", "ballroom", "bedroom", "amusement park"];
 
+    // Where each list icon's square is cut from the picture, so it shows the place's most telling prop.
+    static readonly int[] IconCrop = [240, 240, 240, 240, 0, 0, 240, 240, 480, 0];
+
     public string Name => "places";
 
     public IEnumerable<Pic> Draw()
@@ -21,7 +24,7 @@ public sealed class Places(Emoji emoji) : IFamily
             string art = Place(k);
             yield return new Pic($"{Dir}/place{k}", W, H, Doc(W, H, art, CommonDefs()));
             yield return new Pic($"{Dir}/icon/place{k}", 160, 160,
-                Doc(160, 160, $"<g clip-path=\"url(#ic)\"><svg x=\"0\" y=\"0\" width=\"160\" height=\"160\" viewBox=\"240 0 800 800\" preserveAspectRatio=\"xMidYMid slice\">{art}</svg></g>" +
+                Doc(160, 160, $"<g clip-path=\"url(#ic)\"><svg x=\"0\" y=\"0\" width=\"160\" height=\"160\" viewBox=\"{IconCrop[k - 1]} 0 800 800\" preserveAspectRatio=\"xMidYMid slice\">{art}</svg></g>" +
                               Rect(3, 3, 154, 154, 34, "none", "stroke=\"#ffffff\" stroke-width=\"6\""),
                     CommonDefs() + "<clipPath id=\"ic\"><rect x=\"3\" y=\"3\" width=\"154\" height=\"154\" rx=\"34\"/></clipPath>"));
         }
@@ -163,7 +166,7 @@ public sealed class Places(Emoji emoji) : IFamily
         b.Append(Floor("#fbeaf3", "#e9c6dc", 520));
         b.Append(Curtain(0, false) + Curtain(W, true));
         b.Append(Chandelier(640, 0) + Chandelier(240, -40, 0.6) + Chandelier(1040, -40, 0.6));
-        b.Append(E("musical-notes", 120, 560, 90) + E("musical-notes", 1080, 580, 80) + Sparkles(new Random(8), 16, 500));
+        b.Append(E("bouquet", 90, 560, 140) + E("bouquet", 1050, 560, 140) + Sparkles(new Random(8), 16, 500));
         return b.ToString();
     }
 

@@ -35,6 +35,8 @@ public sealed class Princesses : IFamily
             yield return new Pic($"{Dir}/mask/{kind}", (int)box.Wd, (int)box.Ht, Doc((int)box.Wd, (int)box.Ht, G($"translate({F(-box.X)},{F(-box.Y)})", Mask(kind, "#ffffff", "m" + kind))), Quantise: false);
         var l = Layout.Lipstick;
         yield return new Pic($"{Dir}/lipstick", (int)l.Wd, (int)l.Ht, Doc((int)l.Wd, (int)l.Ht, G($"translate({F(-l.X)},{F(-l.Y)})", DefaultLipstick("dl"))), Quantise: false);
+        for (int i = 0; i < All.Length; i++)
+            yield return new Pic($"{Dir}/icon/{All[i].Name}", 200, 200, Doc(200, 200, Portrait(All[i], i), Plate.Defs() + "<clipPath id=\"pc\"><circle cx=\"100\" cy=\"100\" r=\"92\"/></clipPath>"));
         for (int k = 1; k <= 3; k++)
         {
             var (w, h) = Layout.BubbleSize(k);
@@ -44,6 +46,15 @@ public sealed class Princesses : IFamily
 
     public IEnumerable<(string Path, string Caption)> Sheet(IReadOnlyList<Pic> drawn) =>
         drawn.Select(p => (p.Path, p.Path.Replace(Dir + "/", "")));
+
+    /// <summary>A round portrait for choosing the princess: head and shoulders in her default look.</summary>
+    static string Portrait(Look p, int i)
+    {
+        var hair = Hair.All[p.Hair - 1];
+        string art = Hair.Back(hair, "pb") + Body(p, "pd") + G($"translate({F(Layout.Gown.X)},{F(Layout.Gown.Y)})", Shapes.Filled(Shapes.Gowns[1], Shapes.DefaultGown[i], "pg")) +
+                     DefaultLipstick("pl") + EyesOpen(p, "pe") + Hair.Front(hair, "pf");
+        return G("scale(1.25)", Plate.Icon()) + $"<g clip-path=\"url(#pc)\">{G("translate(-5,2) scale(0.21)", art)}</g>" + Circle(100, 100, 92, "none", "stroke=\"#ffffff\" stroke-width=\"6\"");
+    }
 
     /// <summary>The makeup regions by name.</summary>
     public static readonly (string Kind, Layout.Box Box)[] Regions =
