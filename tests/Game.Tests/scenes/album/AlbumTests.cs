@@ -12,10 +12,7 @@ public class AlbumTests
     static HomeHost AlbumWith(int photoNum, string present)
     {
         var h = new HomeHost();
-        var folder = h.Photo("unused");
-        foreach (var n in present.Split(' ', StringSplitOptions.RemoveEmptyEntries)) h.Photo(n);
-        PlayerPrefs.SetString("localPath", folder);
-        PlayerPrefs.SetInt("photoNum", photoNum);
+        h.Photos(photoNum, present);
         h.Manager();
         h.Load("photoScene");
         h.Frames();

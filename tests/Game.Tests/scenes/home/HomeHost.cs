@@ -73,6 +73,15 @@ public sealed class HomeHost : IDisposable
         return (c.X, c.Y);
     }
 
+    /// <summary>Stores photos with the given numbers (space-separated) and the album's counter and folder preferences.</summary>
+    public void Photos(int photoNum, string present)
+    {
+        var folder = Photo("unused");
+        foreach (var n in present.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Photo(n);
+        PlayerPrefs.SetString("localPath", folder);
+        PlayerPrefs.SetInt("photoNum", photoNum);
+    }
+
     /// <summary>Writes a photo file "n/1.png" under a picture folder and returns the folder.</summary>
     public string Photo(string number, int size = 8)
     {

@@ -8,9 +8,9 @@ public class PhotoPageTests
     static UI_photoPage OpenPage(HomeHost h)
     {
         var canvas = SceneObject.Find("Canvas")!.transform;
-        var page = h.host.Templates.Load("UIPrefab/photopage")!.Create(canvas);
+        var page = UIManager.instance.showPhotoPage(canvas)!;
         h.Frames();
-        return page.GetComponent<UI_photoPage>()!;
+        return page.gameObject.GetComponent<UI_photoPage>()!;
     }
 
     static HomeHost HomeWithPhoto()
