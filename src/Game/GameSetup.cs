@@ -22,6 +22,7 @@ public static class GameSetup
         scenes.Register(AlbumLayout.SceneName, AlbumLayout.Build);
         host.Templates.Register(photoSceneC.CellTemplate, AlbumLayout.BuildCell);
         host.Templates.Register(PhotoPageLayout.TemplatePath, PhotoPageLayout.Build);
+        scenes.Register(PhotoPageSample.Name, PhotoPageSample.Build);
         // Templates, one line each: host.Templates.Register("UIPrefab/tip", TipLayout.Build);
     }
 
