@@ -20,7 +20,10 @@ public static class GameSetup
         CorePages.Register(host);
         scenes.Register(StartAnimationLayout.SceneName, StartAnimationLayout.Build);
         scenes.Register(HomeLayout.SceneName, HomeLayout.Build);
-        // Scenes of the game, one line each: scenes.Register("Start", HomeLayout.Build);
+        scenes.Register(AlbumLayout.SceneName, AlbumLayout.Build);
+        host.Templates.Register(photoSceneC.CellTemplate, AlbumLayout.BuildCell);
+        host.Templates.Register(PhotoPageLayout.TemplatePath, PhotoPageLayout.Build);
+        scenes.Register(PhotoPageSample.Name, PhotoPageSample.Build);
         // Templates, one line each: host.Templates.Register("UIPrefab/tip", TipLayout.Build);
     }
 
