@@ -19,6 +19,12 @@ public static class GameSetup
         CorePages.Register(host);
         scenes.Register(StartAnimationLayout.SceneName, StartAnimationLayout.Build);
         scenes.Register(HomeLayout.SceneName, HomeLayout.Build);
+        scenes.Register(MakeupLayout.Name, MakeupLayout.Build);
+        scenes.Register(ChooseLayout.Name, ChooseLayout.Build);
+        PersonTemplate.Register(host.Templates);
+        PetTemplate.Register(host.Templates);
+        TipTemplate.Register(host.Templates);
+        SparkleTemplates.Register(host.Templates);
         // Scenes of the game, one line each: scenes.Register("Start", HomeLayout.Build);
         // Templates, one line each: host.Templates.Register("UIPrefab/tip", TipLayout.Build);
     }
