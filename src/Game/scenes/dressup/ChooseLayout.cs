@@ -86,7 +86,7 @@ public static class ChooseLayout
             {
                 int col = i % 2, row = i / 2;
                 var at = new Vector2((col - 0.5f) * (Slot + Gap), height / 2 - 20 - Slot / 2 - row * (Slot + Gap));
-                ActivityUi.ItemToggle(tab + (i + 1), content, at, Slot, icons + (i + 1), items, handler);
+                ActivityUi.ItemToggle(icons[(icons.LastIndexOf('/') + 1)..] + (i + 1), content, at, Slot, icons + (i + 1), items, handler);
             }
             bar.gameObject.SetActive(false);
         }
