@@ -160,6 +160,13 @@ public sealed class HouseAdView : Behaviour
     public override void LateUpdate()
     {
         var b = network.VisibleBanner;
+        if (b != null && !banner.gameObject.activeSelf)
+        {
+            // The strip rises into place rather than appearing at once.
+            banner.KillTweens();
+            banner.anchoredPosition = new Vector2(0, -BannerHeight);
+            banner.AnchorPosYTo(0, 0.35f).SetEase(Ease.OutCubic).SetUnscaled();
+        }
         SetActive(banner, b != null);
         if (b != null && !ReferenceEquals(b.Campaign, bannerShown))
         {
