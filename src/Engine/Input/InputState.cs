@@ -18,7 +18,12 @@ public sealed class InputState
     internal void Poll(double time)
     {
         prev = cur;
-        cur = Enabled && Source != null ? Source.Poll(time) : new PointerSample { position = prev.position };
+        cur = new PointerSample { position = prev.position };
+        if (Enabled && Source != null)
+        {
+            try { cur = Source.Poll(time); }
+            catch (Exception e) { Log.Error($"Input could not be read this frame: {e.Message}"); }
+        }
         touches.Clear();
         float dt = (float)(time - lastTime);
         lastTime = time;
