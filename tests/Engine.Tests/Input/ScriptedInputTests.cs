@@ -80,7 +80,7 @@ public class ScriptedInputTests
         t.Frames(2);
         Assert.Equal(2, f.seen.Count);
         Assert.All(f.seen, s => Assert.EndsWith("free -", s));
-        Assert.True(log.Has("Input could not be read", LogLevel.Error));
+        Assert.Single(log.Errors, e => e.Message.Contains("Input could not be read"));
     }
 
     [Fact]
