@@ -12,6 +12,8 @@ public static class GameLauncher
     /// <summary>Runs the game as the options say; returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
+        // Native libraries speak up while the game sets itself up (the sound device first): send them to the log.
+        RaylibWindowLog.Install();
         ScriptedInput? script = null;
         if (options.Script != null && !TryReadScript(options.Script, out script)) return 2;
 
