@@ -25,7 +25,9 @@ public static class GameLauncher
         Log.OpenFile(Path.Combine(paths.persistentDataPath, "Logs"));
         Log.Info($"{Application.productName} {Application.version} on {Application.platform}, language {Application.systemLanguage}");
 
-        GameSetup.Register(host);
+        // One subsystem failing to set itself up must not keep the rest of the game from starting.
+        try { GameSetup.Register(host); }
+        catch (Exception e) { Log.Error($"Setting up the game failed part-way: {e}"); }
         var scene = options.Scene ?? GameSetup.StartScene(host);
         if (!host.SceneManager.IsRegistered(scene))
         {
