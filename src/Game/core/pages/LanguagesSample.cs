@@ -18,15 +18,7 @@ public static class LanguagesSample
     /// <summary>Builds the camera, the canvas and the twelve cards.</summary>
     public static void Build(Scene scene)
     {
-        var cam = new SceneObject("Main Camera").AddComponent<Camera>();
-        cam.tag = "MainCamera";
-        cam.backgroundColor = PageArt.Lilac;
-        cam.transform.position = new Vector3(0, 0, -10);
-        var canvas = RectTransform.Create("Canvas");
-        canvas.gameObject.AddComponent<Canvas>();
-        canvas.gameObject.AddComponent<CanvasScaler>();
-        canvas.gameObject.AddComponent<GraphicRaycaster>();
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = PageNodes.SampleStage(PageArt.Lilac);
         PageNodes.Picture(PageNodes.Stretch("bg", canvas), PageArt.Current.Gradient("samplesBack", PageArt.Sky, PageArt.Pink));
 
         var texts = LanguageManager.instance;

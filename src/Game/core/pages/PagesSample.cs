@@ -13,15 +13,7 @@ public static class PagesSample
     /// <summary>Builds a camera and a canvas, then asks the UI manager for its pages.</summary>
     public static void Build(Scene scene)
     {
-        var cam = new SceneObject("Main Camera").AddComponent<Camera>();
-        cam.tag = "MainCamera";
-        cam.backgroundColor = PageArt.Sky;
-        cam.transform.position = new Vector3(0, 0, -10);
-        var canvas = RectTransform.Create("Canvas");
-        canvas.gameObject.AddComponent<Canvas>();
-        canvas.gameObject.AddComponent<CanvasScaler>();
-        canvas.gameObject.AddComponent<GraphicRaycaster>();
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var canvas = PageNodes.SampleStage(PageArt.Sky);
         PageNodes.Picture(PageNodes.Stretch("bg", canvas), PageArt.Drawn("Image/UI/scene/home_bg", () => PageArt.Current.Gradient("pagesBack", PageArt.Sky, PageArt.Pink)));
         var ui = UIManager.instance;
         ui.ShowGoldPage(canvas);
