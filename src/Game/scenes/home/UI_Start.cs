@@ -193,7 +193,7 @@ public sealed class UI_Start : Behaviour
         {
             var photo = gm.LoadPhotoFromLocal(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (photo == null) continue;
-            main.sprite = photo;
+            SceneUi.Cover(main, photo);
             main.color = Color.white;
             return;
         }
