@@ -163,6 +163,24 @@ public class HomeScreenTests
         h.Load("Start");
         var main = Home.mirrorTrans.Find("mask/main")!.gameObject.GetComponent<Image>()!;
         Assert.Equal(shown, main.sprite?.name);
+        if (shown == null) return;
+        // The square test photo covers the tall oval: as high as the mask, cropped at the sides.
+        var mask = ((RectTransform)main.transform.parent!).rect.size;
+        Assert.Equal(new Vector2(mask.Y, mask.Y), main.rectTransform.sizeDelta);
+    }
+
+    [Fact]
+    public void The_princess_in_view_stands_at_full_size_and_her_neighbours_step_back()
+    {
+        using var h = LaterVisit(1);
+        var row = Home.allPersonTrans;
+        Assert.Equal(1f, row.Find("person2")!.localScale.X, 3);
+        Assert.Equal(0.72f, row.Find("person1")!.localScale.X, 3);
+        Assert.Equal(0.72f, row.Find("person3")!.localScale.X, 3);
+        h.Swipe(-200);
+        h.Play();
+        h.Frames(5);
+        Assert.InRange(row.Find("person3")!.localScale.X, 0.73f, 0.99f);
     }
 
     [Theory]
