@@ -15,6 +15,7 @@ public static class GameSetup
         scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         scenes.Register(PaintSampleScene.Name, PaintSampleScene.Build);
         scenes.Register(EffectsSample.Name, EffectsSample.Build);
+        scenes.Register(UiGallery.Name, UiGallery.Build);
         PlatformSetup.Register(host);
         CorePages.Register(host);
         scenes.Register(StartAnimationLayout.SceneName, StartAnimationLayout.Build);
@@ -23,6 +24,13 @@ public static class GameSetup
         host.Templates.Register(photoSceneC.CellTemplate, AlbumLayout.BuildCell);
         host.Templates.Register(PhotoPageLayout.TemplatePath, PhotoPageLayout.Build);
         scenes.Register(PhotoPageSample.Name, PhotoPageSample.Build);
+        scenes.Register(MakeupLayout.Name, MakeupLayout.Build);
+        scenes.Register(ChooseLayout.Name, ChooseLayout.Build);
+        PersonTemplate.Register(host.Templates);
+        PetTemplate.Register(host.Templates);
+        TipTemplate.Register(host.Templates);
+        SparkleTemplates.Register(host.Templates);
+        // Scenes of the game, one line each: scenes.Register("Start", HomeLayout.Build);
         // Templates, one line each: host.Templates.Register("UIPrefab/tip", TipLayout.Build);
     }
 

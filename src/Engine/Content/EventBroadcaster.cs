@@ -9,6 +9,8 @@ namespace Atelier.Engine;
 public sealed class EventBroadcaster : IHostService
 {
     readonly Dictionary<string, List<Delegate>> table = new();
+    // The field through which a compiler-made closure holds the object that made it, by closure type.
+    readonly Dictionary<Type, System.Reflection.FieldInfo?> ownerFields = new();
 
     public void Attach(GameHost host) { }
 
@@ -88,5 +90,19 @@ public sealed class EventBroadcaster : IHostService
     static void Mismatch(string eventName, Delegate d, object? arg) =>
         Log.Warning($"EventBroadcaster: listener {d.Method.Name} of '{eventName}' does not take {(arg == null ? "no argument" : arg.GetType().Name)}; skipped");
 
-    static bool IsDead(Delegate d) => d.Target is EngineObject eo && !eo.IsAlive;
+    // A listener belongs to the object it was made on: its target, or the object a closure captured.
+    bool IsDead(Delegate d)
+    {
+        var target = d.Target;
+        if (target is EngineObject eo) return !eo.IsAlive;
+        if (target == null) return false;
+        var type = target.GetType();
+        if (!ownerFields.TryGetValue(type, out var field))
+        {
+            field = type.GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic)
+                .FirstOrDefault(f => f.Name.EndsWith("__this") && typeof(EngineObject).IsAssignableFrom(f.FieldType));
+            ownerFields[type] = field;
+        }
+        return field?.GetValue(target) is EngineObject owner && !owner.IsAlive;
+    }
 }

@@ -68,11 +68,11 @@ public sealed class WebRequestPump : IHostService, IDisposable
         running.Add(r);
         var cts = new CancellationTokenSource();
         r.abort = cts;
-        var limits = new WebTransfer.Limits(r.timeout, r.maxBodyBytes);
+        var limits = new WebRequestTransfer.Limits(r.timeout, r.maxBodyBytes);
         _ = Task.Run(async () =>
         {
             WebOutcome o;
-            try { o = await WebTransfer.Run(client, r, limits, cts.Token).ConfigureAwait(false); }
+            try { o = await WebRequestTransfer.Run(client, r, limits, cts.Token).ConfigureAwait(false); }
             catch (Exception e) { o = new WebOutcome { Result = WebRequestResult.ConnectionError, Error = "Request failed: " + e.Message }; }
             finished.Enqueue((r, o));
         });

@@ -17,5 +17,5 @@ public sealed class BoxCollider2D : Collider2D
         SetFittedOffset(new Vector2(b.center.X, b.center.Y));
     }
 
-    protected internal override void Build(in Matrix4x4 m, WorldShape into) => into.SetLoops(new[] { Quad(m, offset, size_) });
+    internal override void Build(in Matrix4x4 m, WorldShape into) => into.SetLoops(new[] { Quad(m, offset, size_) });
 }

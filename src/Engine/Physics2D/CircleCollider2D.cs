@@ -17,7 +17,7 @@ public sealed class CircleCollider2D : Collider2D
         SetFittedOffset(new Vector2(b.center.X, b.center.Y));
     }
 
-    protected internal override void Build(in Matrix4x4 m, WorldShape into)
+    internal override void Build(in Matrix4x4 m, WorldShape into)
     {
         float sx = new Vector2(m.M11, m.M12).Length(), sy = new Vector2(m.M21, m.M22).Length();
         into.SetCircle(Geometry2D.Apply(m, offset), radius_ * MathF.Max(sx, sy));

@@ -81,7 +81,7 @@ public abstract class Collider2D : Behaviour
     public bool IsTouching(Collider2D other) => other != null && isActiveAndEnabled && other.isActiveAndEnabled && shape.Overlaps(other.shape);
 
     /// <summary>Builds the shape through a local-to-target matrix (world, or a body's space).</summary>
-    protected internal abstract void Build(in Matrix4x4 localToTarget, WorldShape into);
+    internal abstract void Build(in Matrix4x4 localToTarget, WorldShape into);
 
     /// <summary>
     /// A new collider takes its size from the sprite its object shows, once there is one; setting the size,

@@ -78,7 +78,7 @@ public sealed class PolygonCollider2D : Collider2D
 
     protected override void FitTo(Sprite sprite) => SetFromSprite(sprite);
 
-    protected internal override void Build(in Matrix4x4 m, WorldShape into)
+    internal override void Build(in Matrix4x4 m, WorldShape into)
     {
         var list = new List<Vector2[]>(paths.Count);
         var off = offset;

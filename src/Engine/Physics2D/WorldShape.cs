@@ -25,7 +25,7 @@ public sealed class WorldShape
     public bool IsEmpty => IsCircle ? Radius <= 0 : loops.Count == 0;
 
     /// <summary>Makes this a circle.</summary>
-    public void SetCircle(Vector2 center, float radius)
+    internal void SetCircle(Vector2 center, float radius)
     {
         IsCircle = true; Center = center; Radius = MathF.Max(0, radius);
         loops.Clear();
@@ -33,7 +33,7 @@ public sealed class WorldShape
     }
 
     /// <summary>Makes this a set of polygon loops; loops with fewer than three points are dropped.</summary>
-    public void SetLoops(IEnumerable<Vector2[]> newLoops)
+    internal void SetLoops(IEnumerable<Vector2[]> newLoops)
     {
         IsCircle = false; Radius = 0;
         loops.Clear();

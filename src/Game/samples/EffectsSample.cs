@@ -67,31 +67,64 @@ public static class EffectsSample
         }
     }
 
-    /// <summary>Lets a balloon go from below every so often; balloons that left the view are removed.</summary>
+    /// <summary>
+    /// Lets a balloon go from below every so often, pops a balloon held under the pointer (once: its collider
+    /// goes off), and removes balloons that left the view.
+    /// </summary>
     sealed class BalloonRelease : Behaviour
     {
         readonly Random rng = new(5);
-        readonly List<Sprite> looks = new();
+        readonly List<(Sprite whole, Sprite? burst)> looks = new();
+        readonly List<(SpriteRenderer sr, float left)> fading = new();
         float next;
 
         public override void Start()
         {
-            foreach (var col in Pastels) looks.Add(Sprite.Create(Balloon(col), new Rect(0, 0, 80, 100), new Vector2(0.5f, 0.5f), 100));
+            for (int k = 1; k <= 8; k++)
+            {
+                var whole = Resources.Load<Sprite>($"LevelUp2/ballon/balloon{k}-1");
+                if (whole != null) looks.Add((whole, Resources.Load<Sprite>($"LevelUp2/ballon/balloon{k}-2")));
+            }
+            if (looks.Count == 0)
+                foreach (var col in Pastels) looks.Add((Sprite.Create(Balloon(col), new Rect(0, 0, 80, 100), new Vector2(0.5f, 0.5f), 100), null));
             for (int i = 0; i < 12; i++) Release(-3.5f - rng.NextSingle() * 3);
         }
 
         public override void Update()
         {
             if (Time.time >= next) { next = Time.time + 0.35f; Release(-5f); }
+            if (Input.GetMouseButton(0) && Camera.main is { } cam) Pop(cam.ScreenToWorldPoint(Input.mousePosition));
+            for (int i = fading.Count - 1; i >= 0; i--)
+            {
+                var (sr, left) = fading[i];
+                left -= Time.deltaTime;
+                if (sr == null) { fading.RemoveAt(i); continue; }
+                sr.color = sr.color.WithAlpha(MathX.Clamp01(left / 0.5f));
+                if (left <= 0) { Destroy(sr.gameObject); fading.RemoveAt(i); }
+                else fading[i] = (sr, left);
+            }
             foreach (var t in transform) if (t.position.Y > 6) Destroy(t.gameObject);
+        }
+
+        void Pop(Vector3 world)
+        {
+            var hit = Physics2D.Raycast(world, Vector2.Zero);
+            if (!hit || !hit.collider!.CompareTag("game") || !int.TryParse(hit.collider.name, out int k)) return;
+            hit.collider.enabled = false;
+            var sr = hit.collider.GetComponent<SpriteRenderer>()!;
+            var burst = looks[(k - 1) % looks.Count].burst;
+            if (burst != null) sr.sprite = burst;
+            fading.Add((sr, 0.5f));
         }
 
         void Release(float y)
         {
-            var b = new SceneObject("balloon");
+            int k = rng.Next(looks.Count);
+            var b = new SceneObject((k + 1).ToString()) { tag = "game" };
             b.transform.SetParent(transform, false);
             b.transform.position = new Vector3(rng.NextSingle() * 9 - 4.5f, y, 0);
-            b.AddComponent<SpriteRenderer>().sprite = looks[rng.Next(looks.Count)];
+            b.transform.localScale = new Vector3(0.45f, 0.45f, 1);
+            b.AddComponent<SpriteRenderer>().sprite = looks[k].whole;
             b.AddComponent<BoxCollider2D>();
             var rb = b.AddComponent<Rigidbody2D>();
             rb.gravityScale = -0.08f;

@@ -8,6 +8,8 @@ public class BroadcasterTests : IDisposable
     sealed class Listener : Behaviour
     {
         public readonly List<string> heard = new();
+        /// <summary>Subscribes with a closure that captures a local as well as the listener.</summary>
+        public void SubscribeWithClosure(EventBroadcaster b, string prefix) => b.AddListener<string>("done", s => heard.Add(prefix + s));
         public void OnToolDone(string tool) => heard.Add(tool);
         public void OnPing() => heard.Add("ping");
     }
@@ -36,6 +38,7 @@ public class BroadcasterTests : IDisposable
         b.AddListener<string>("done", alive.OnToolDone);
         b.AddListener<string>("done", doomed.OnToolDone);
         b.AddListener("gone", doomed.OnPing);
+        doomed.SubscribeWithClosure(b, "closure:");
         EngineObject.Destroy(doomed.gameObject);
         host.Step(0.02f);
         b.Broadcast("done", "wand");

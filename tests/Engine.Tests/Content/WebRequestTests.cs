@@ -7,7 +7,7 @@ namespace Atelier.Engine.Tests.Content;
 public class WebRequestTests : IDisposable
 {
     readonly GameHost host = new(new HostOptions { Clock = new ManualClock() });
-    readonly LoopbackHttpServer server = new();
+    readonly WebRequestTestServer server = new();
 
     public void Dispose() { host.Dispose(); server.Dispose(); }
 
@@ -21,8 +21,8 @@ public class WebRequestTests : IDisposable
 
     WebRequest Send(WebRequest r) { r.SendWebRequest(); StepUntilDone(r); return r; }
 
-    static LoopbackHttpServer.Route Body(string text, params (string, string)[] headers) =>
-        (s, _) => LoopbackHttpServer.Respond(s, 200, "OK", Encoding.UTF8.GetBytes(text), true, headers);
+    static WebRequestTestServer.Route Body(string text, params (string, string)[] headers) =>
+        (s, _) => WebRequestTestServer.Respond(s, 200, "OK", Encoding.UTF8.GetBytes(text), true, headers);
 
     [Fact]
     public void A_page_arrives_with_its_code_body_and_headers_looked_up_in_any_case()
@@ -39,19 +39,19 @@ public class WebRequestTests : IDisposable
         Assert.Equal(1f, r.downloadProgress);
     }
 
-    public static TheoryData<string, LoopbackHttpServer.Route, string, WebRequestResult> Faults => new()
+    public static TheoryData<string, WebRequestTestServer.Route, string, WebRequestResult> Faults => new()
     {
-        { "missing page", (s, _) => LoopbackHttpServer.Respond(s, 404, "Not Found", Encoding.UTF8.GetBytes("gone")), "HTTP/1.1 404 Not Found", WebRequestResult.ProtocolError },
-        { "server error", (s, _) => LoopbackHttpServer.Respond(s, 500, "Internal Server Error", Array.Empty<byte>()), "500", WebRequestResult.ProtocolError },
-        { "announced body over the cap", (s, _) => LoopbackHttpServer.Respond(s, 200, "OK", new byte[5000]), "Body too large: 5000 bytes", WebRequestResult.DataProcessingError },
-        { "unannounced body over the cap", (s, _) => LoopbackHttpServer.Respond(s, 200, "OK", new byte[5000], withLength: false), "Body too large", WebRequestResult.DataProcessingError },
-        { "answer too slow", async (s, stop) => { await Task.Delay(3000, stop); await LoopbackHttpServer.Respond(s, 200, "OK", new byte[1]); }, "timed out", WebRequestResult.ConnectionError },
+        { "missing page", (s, _) => WebRequestTestServer.Respond(s, 404, "Not Found", Encoding.UTF8.GetBytes("gone")), "HTTP/1.1 404 Not Found", WebRequestResult.ProtocolError },
+        { "server error", (s, _) => WebRequestTestServer.Respond(s, 500, "Internal Server Error", Array.Empty<byte>()), "500", WebRequestResult.ProtocolError },
+        { "announced body over the cap", (s, _) => WebRequestTestServer.Respond(s, 200, "OK", new byte[5000]), "Body too large: 5000 bytes", WebRequestResult.DataProcessingError },
+        { "unannounced body over the cap", (s, _) => WebRequestTestServer.Respond(s, 200, "OK", new byte[5000], withLength: false), "Body too large", WebRequestResult.DataProcessingError },
+        { "answer too slow", async (s, stop) => { await Task.Delay(3000, stop); await WebRequestTestServer.Respond(s, 200, "OK", new byte[1]); }, "timed out", WebRequestResult.ConnectionError },
         { "connection dropped", (s, _) => { s.Close(); return Task.CompletedTask; }, "", WebRequestResult.ConnectionError },
     };
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void Every_fault_ends_the_request_with_an_error_text_and_never_throws(string name, LoopbackHttpServer.Route route, string errorPart, WebRequestResult result)
+    public void Every_fault_ends_the_request_with_an_error_text_and_never_throws(string name, WebRequestTestServer.Route route, string errorPart, WebRequestResult result)
     {
         server.Map("/x", route);
         var r = WebRequest.Get(server.Url("/x"));
@@ -87,7 +87,7 @@ public class WebRequestTests : IDisposable
     public void A_body_arrives_as_sent_so_its_length_header_still_matches()
     {
         var raw = new byte[] { 0x1f, 0x8b, 8, 0, 0, 0, 0, 0, 0, 3, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0 };
-        server.Map("/logo.png", (s, _) => LoopbackHttpServer.Respond(s, 200, "OK", raw, true, ("Content-Encoding", "gzip")));
+        server.Map("/logo.png", (s, _) => WebRequestTestServer.Respond(s, 200, "OK", raw, true, ("Content-Encoding", "gzip")));
         var r = Send(WebRequest.Get(server.Url("/logo.png")));
         Assert.Equal(raw, r.data);
         Assert.Equal(raw.Length.ToString(), r.GetResponseHeader("content-length"));
@@ -185,7 +185,7 @@ public class WebRequestTests : IDisposable
         var src = new Texture2D(3, 5);
         src.Fill(Color.red);
         var bytes = realPicture ? src.EncodeToPNG() : Encoding.ASCII.GetBytes("<html>not a picture</html>");
-        server.Map("/logo/g1.png", (s, _) => LoopbackHttpServer.Respond(s, 200, "OK", bytes));
+        server.Map("/logo/g1.png", (s, _) => WebRequestTestServer.Respond(s, 200, "OK", bytes));
         var r = Send(WebRequest.GetTexture(server.Url("/logo/g1.png")));
         if (realPicture)
         {
@@ -218,7 +218,7 @@ public class WebRequestTests : IDisposable
     public void An_audio_body_becomes_a_clip_or_a_clear_error(string path, bool realSound)
     {
         var bytes = realSound ? Audio.SoundFixtures.Wav(0.25) : Encoding.ASCII.GetBytes("not a sound at all");
-        server.Map(path, (s, _) => LoopbackHttpServer.Respond(s, 200, "OK", bytes));
+        server.Map(path, (s, _) => WebRequestTestServer.Respond(s, 200, "OK", bytes));
         var r = Send(WebRequest.GetAudioClip(server.Url(path)));
         if (realSound)
         {

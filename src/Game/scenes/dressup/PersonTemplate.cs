@@ -34,7 +34,7 @@ public static class PersonTemplate
             if (l.name is "pet" or "bubble") continue;
             var sr = go.AddComponent<SpriteRenderer>();
             sr.sortingOrder = l.order;
-            if (l.sprite != null) sr.sprite = ItemSprite.Load(l.sprite.Replace("{person}", person));
+            if (l.sprite != null) sr.sprite = SceneUi.Pic(l.sprite.Replace("{person}", person));
         }
         AddRegions(root.transform, layout);
         AddBubbles(root.transform.Find("bubble"), layout);
@@ -62,7 +62,7 @@ public static class PersonTemplate
             var go = Child(target.transform, kind, region.local, region.scale);
             go.layer = Layers.Pattern;
             var sr = go.AddComponent<SpriteRenderer>();
-            sr.sprite = region.mask != null ? ItemSprite.Load(region.mask) : null;
+            sr.sprite = region.mask != null ? SceneUi.Pic(region.mask) : null;
             sr.enabled = false;
             var box = go.AddComponent<BoxCollider2D>();
             box.isTrigger = true;
@@ -78,7 +78,7 @@ public static class PersonTemplate
         {
             var go = Child(container, b.name, b.local, b.scale);
             var sr = go.AddComponent<SpriteRenderer>();
-            sr.sprite = b.sprite != null ? ItemSprite.Load(b.sprite) : null;
+            sr.sprite = b.sprite != null ? SceneUi.Pic(b.sprite) : null;
             sr.sortingOrder = order;
             sr.color = new Color(1, 1, 1, 0);
             var box = go.AddComponent<BoxCollider2D>();

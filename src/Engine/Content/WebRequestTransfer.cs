@@ -1,7 +1,7 @@
 namespace Atelier.Engine;
 
 /// <summary>The background part of a request: one GET over HTTP(S) or one file read, within the limits.</summary>
-internal static class WebTransfer
+internal static class WebRequestTransfer
 {
     public readonly record struct Limits(float TimeoutSeconds, long MaxBodyBytes);
 

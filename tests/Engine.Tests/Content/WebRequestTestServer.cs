@@ -5,7 +5,7 @@ using System.Text;
 namespace Atelier.Engine.Tests.Content;
 
 /// <summary>A tiny HTTP/1.1 server on 127.0.0.1 that a test starts and stops, answering each path its own way.</summary>
-public sealed class LoopbackHttpServer : IDisposable
+public sealed class WebRequestTestServer : IDisposable
 {
     public delegate Task Route(Stream client, CancellationToken stop);
 
@@ -15,7 +15,7 @@ public sealed class LoopbackHttpServer : IDisposable
     public int Port { get; }
     public int Requests;
 
-    public LoopbackHttpServer()
+    public WebRequestTestServer()
     {
         listener.Start();
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;
@@ -24,7 +24,7 @@ public sealed class LoopbackHttpServer : IDisposable
 
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
-    public LoopbackHttpServer Map(string path, Route route) { lock (routes) routes[path] = route; return this; }
+    public WebRequestTestServer Map(string path, Route route) { lock (routes) routes[path] = route; return this; }
 
     async Task AcceptLoop()
     {
