@@ -128,14 +128,14 @@ public class HomeScreenTests
     }
 
     [Fact]
-    public void Without_the_makeup_scene_a_tap_only_logs()
+    public void The_makeup_scene_opens_with_the_princess_tapped()
     {
-        using var h = LaterVisit(0);
-        using var log = Log.Capture();
+        using var h = LaterVisit(3);
         h.Tap(640, 400);
         h.Play();
-        Assert.Equal(new[] { "Start" }, h.loaded);
-        Assert.True(log.Has("makeup"));
+        Assert.Equal("makeup", h.loaded[^1]);
+        Assert.NotNull(SceneObject.Find("person4"));
+        Assert.Null(SceneObject.Find("UI_Start"));
     }
 
     [Theory]
