@@ -218,5 +218,12 @@ public class HomeScreenTests
         h.Seconds(0.6f);
         h.host.SceneManager.LoadNow("photoScene");
         Assert.Equal(1, GameData.Instance.PersonPosNum);
+        // Back home, the new screen's swipe detector pages the row again.
+        h.Load("Start");
+        Assert.Equal(1, Home.CurrentNum);
+        h.Swipe(-200);
+        h.Play();
+        h.Seconds(0.6f);
+        Assert.Equal(2, Home.CurrentNum);
     }
 }
