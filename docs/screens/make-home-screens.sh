@@ -18,8 +18,8 @@ shot() {
   pngquant --force --quality 70-95 --output "$out/$name.png" "$work/$name.png"
 }
 
-# The intro 4.3 s in, and the home screen of the first visit while the princesses sweep in (10 s).
-shot home-intro --frames 260 --data "$work/first"
+# The intro 8 s in (the last stars lighting up), and the home screen of the first visit while the princesses sweep in (10 s).
+shot home-intro --frames 480 --data "$work/first"
 shot home-first-visit --frames 600 --data "$work/first"
 
 # Three album photos, one per run of the photo sample (as the dress-up scene's camera takes them); the last

@@ -48,6 +48,22 @@ public class HomeScreenTests
         Assert.True(Home.canMoveslide);
     }
 
+    [Theory]
+    [InlineData(0, "btn_right", 1, true, true)]
+    [InlineData(1, "btn_left", 0, false, true)]
+    [InlineData(2, "btn_right", 3, true, false)]
+    public void The_arrows_page_the_row_and_hide_at_its_ends(int start, string arrow, int expected, bool leftShown, bool rightShown)
+    {
+        using var h = LaterVisit(start);
+        var (x, y) = HomeHost.ScreenCentre("eventCon/" + arrow);
+        h.Tap(x, y);
+        h.Play();
+        h.Seconds(0.6f);
+        Assert.Equal(expected, Home.CurrentNum);
+        Assert.Equal(leftShown, Home.leftArrow!.gameObject.activeSelf);
+        Assert.Equal(rightShown, Home.rightArrow!.gameObject.activeSelf);
+    }
+
     [Fact]
     public void The_row_moves_at_constant_speed_for_half_a_second_and_ignores_swipes_meanwhile()
     {
