@@ -41,7 +41,7 @@ public static class ChooseLayout
         target.transform.SetParent(root.transform, false);
         // Standing a little high keeps her hem above the banner; her place still fills the screen.
         target.transform.localPosition = new Vector3(0, 0.4f, 0);
-        Marker("LeftBottom", root.transform, new Vector3(-3.3f, -3.1f, 0));
+        Marker("LeftBottom", root.transform, new Vector3(-3.3f, -3.25f, 0));
         Marker("RightTop", root.transform, new Vector3(3.3f, 3.95f, 0));
         c.PersonCamera = ActivityUi.PhotoCamera("PersonCamera", root.transform, -1 & ~Layers.GetMask("UI"), new Color(1, 1, 1, 1));
 

@@ -190,7 +190,7 @@ public class ChooseSceneTests
     {
         using var h = Dressing(out var c);
         Assert.Equal(660, PlayerPrefs.GetInt("PhotoWidth"));
-        Assert.Equal(705, PlayerPrefs.GetInt("PhotoHeight"));
+        Assert.Equal(720, PlayerPrefs.GetInt("PhotoHeight"));
         c.transform.Find("RightTop")!.position = new Vector3(9f, 2f, 0);
         c.transform.Find("LeftBottom")!.position = new Vector3(-1.5f, -5f, 0);
         c.savePhotoSize();
