@@ -11,6 +11,7 @@ public static class Program
         ["painter"] = PainterBench.Run,
         ["sprites"] = SpritesBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["ui"] = UiBench.Run,
     };
 
     public static int Main(string[] args)

@@ -15,10 +15,15 @@ public static class GameSetup
         scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         scenes.Register(PaintSampleScene.Name, PaintSampleScene.Build);
         scenes.Register(EffectsSample.Name, EffectsSample.Build);
+        scenes.Register(UiGallery.Name, UiGallery.Build);
         PlatformSetup.Register(host);
         CorePages.Register(host);
         scenes.Register(StartAnimationLayout.SceneName, StartAnimationLayout.Build);
         scenes.Register(HomeLayout.SceneName, HomeLayout.Build);
+        scenes.Register(AlbumLayout.SceneName, AlbumLayout.Build);
+        host.Templates.Register(photoSceneC.CellTemplate, AlbumLayout.BuildCell);
+        host.Templates.Register(PhotoPageLayout.TemplatePath, PhotoPageLayout.Build);
+        scenes.Register(PhotoPageSample.Name, PhotoPageSample.Build);
         scenes.Register(MakeupLayout.Name, MakeupLayout.Build);
         scenes.Register(ChooseLayout.Name, ChooseLayout.Build);
         PersonTemplate.Register(host.Templates);

@@ -17,6 +17,7 @@ public static class ResourceLoaders
         Register<ObjectTemplate>(path => GameHost.Current?.Templates.Load(path));
         RenderingLoaders.Register();
         Register<AudioClip>(AudioClipFiles.Load);
+        Register<UI.Font>(UI.FontLoader.Load);
     }
 
     /// <summary>Registers (or replaces) the loader of one asset by resource path; it returns null when there is none.</summary>

@@ -105,6 +105,24 @@ public class ControlTests
     }
 
     [Fact]
+    public void Pressed_and_disabled_looks_lie_over_the_colour_and_never_replace_it()
+    {
+        using var ui = new UiFixture();
+        var img = ui.ImageBox("b", null, 0, 0, 100, 100);
+        var btn = img.gameObject.AddComponent<Button>();
+        var pink = new Color(1f, 0.6f, 0.8f, 1f);
+        img.color = pink;                       // set after the button, as scene code often does
+        ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, true); ui.Frames(20);
+        Assert.Equal(btn.pressedColor, img.stateTint);
+        ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, false); ui.Input.Set(10, 10, false); ui.Frames(20);
+        Assert.Equal(pink, img.color);
+        Assert.Equal(Color.white, img.stateTint);
+        btn.interactable = false;
+        Assert.Equal(btn.disabledColor, img.stateTint);
+        Assert.Equal(pink, img.color);
+    }
+
+    [Fact]
     public void A_pressed_button_pops_smaller_and_returns_to_its_size()
     {
         using var ui = new UiFixture();

@@ -60,6 +60,26 @@ public class EventSystemTests
         Assert.Equal(expected, hits.Count > 0 ? hits[0].gameObject.name : "none");
     }
 
+    [Theory]
+    [InlineData(true, "popup")]
+    [InlineData(false, "cover")]
+    public void A_nested_canvas_that_overrides_sorting_rises_above_other_canvases(bool overrideSorting, string expected)
+    {
+        using var ui = new UiFixture();
+        var page = ui.Box("page", null, 0, 0, 300, 300);
+        var nested = page.gameObject.AddComponent<Canvas>();
+        nested.overrideSorting = overrideSorting;
+        nested.sortingOrder = 5;
+        ui.ImageBox("popup", page, 0, 0, 100, 100);
+        var coverRt = RectTransform.Create("Cover");
+        coverRt.gameObject.AddComponent<Canvas>().sortingOrder = 2;
+        coverRt.gameObject.AddComponent<GraphicRaycaster>();
+        ui.Frames(1);
+        ui.ImageBox("cover", coverRt, 0, 0, 200, 200);
+        ui.Frames(1);
+        Assert.Equal(expected, ui.Events.RaycastAll(Px(0, 0))[0].gameObject.name);
+    }
+
     [Fact]
     public void A_round_mask_refuses_its_corners()
     {

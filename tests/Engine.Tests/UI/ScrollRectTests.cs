@@ -79,6 +79,22 @@ public class ScrollRectTests
     }
 
     [Fact]
+    public void The_wheel_scrolls_the_list_under_the_pointer_and_the_edge_pulls_it_back()
+    {
+        var (ui, scroll, content) = List();
+        using var _ = ui;
+        ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, false);
+        ui.Input.ScrollBy(0, -3);
+        ui.Frames(1);
+        Assert.Equal(-120, content.anchoredPosition.X, 2);
+        ui.Input.ScrollBy(0, 5);
+        ui.Frames(1);
+        Assert.True(content.anchoredPosition.X > 0);
+        ui.Frames(120);
+        Assert.Equal(0, content.anchoredPosition.X, 1);
+    }
+
+    [Fact]
     public void Drags_forwarded_by_another_component_scroll_the_list()
     {
         var (ui, scroll, content) = List();

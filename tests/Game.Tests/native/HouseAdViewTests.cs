@@ -77,4 +77,20 @@ public class HouseAdViewTests
         f.host.Step(0.05f);
         Assert.True(Atelier.Engine.UI.EventSystem.current!.IsPointerOverGameObject());
     }
+
+    [Fact]
+    public void The_shipped_catalogues_games_show_their_own_pictures_untinted_and_a_missing_picture_leaves_a_panel()
+    {
+        using var f = new AdvertFixture(start: false);
+        f.network.Campaigns = HouseCampaign.LoadShipped().Take(1).Append(new HouseCampaign("nopicture", "", "", "")).ToArray();
+        f.Start();
+        f.Until(2.6);
+        var logo = f.network.View!.Banner.Find("Logo")!.GetComponent<Atelier.Engine.UI.Image>()!;
+        Assert.Equal(f.network.Campaigns[0].mainID, logo.sprite!.texture.name);
+        Assert.Equal(Color.white, logo.color);
+        f.Until(33);
+        Assert.Equal("nopicture", f.network.VisibleBanner!.Campaign!.mainID);
+        Assert.Equal("advert-panel", logo.sprite!.texture.name);
+        Assert.NotEqual(Color.white, logo.color);
+    }
 }

@@ -12,6 +12,11 @@ public sealed class Canvas : Behaviour
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
     /// <summary>Higher orders draw on top and get touches first.</summary>
     public int sortingOrder { get; set; }
+    /// <summary>A canvas inside another one sorts on its own (a pop-up above its parent's siblings).</summary>
+    public bool overrideSorting { get; set; }
+
+    /// <summary>Whether this canvas is drawn and hit-tested as its own layer: a root, or a nested canvas that overrides sorting.</summary>
+    public bool isSortingRoot => isRootCanvas || overrideSorting;
     /// <summary>Camera of camera-mode canvases, and the event camera of world canvases.</summary>
     public Camera? worldCamera { get; set; }
     /// <summary>Distance in front of the camera for camera-mode canvases.</summary>

@@ -24,8 +24,14 @@ public sealed class UiSystem : IHostService
         host = h;
         h.AddHook(FramePhase.AfterInput, -100, () => { PlaceCanvases(); RunLayout(); });
         h.AddHook(FramePhase.AfterInput, 0, () => CurrentEventSystem?.Process());
-        h.AddHook(FramePhase.Late, 100, () => { PlaceCanvases(); RunLayout(); });
+        h.AddHook(FramePhase.Late, 100, () => { PlaceCanvases(); RunLayout(); PrepareTexts(); });
+        Painter = new CanvasPainter(this);
+        var rs = h.Service<RenderSystem>();
+        rs.AddPass(1000, () => Painter.Draw(rs));
     }
+
+    /// <summary>Draws the canvases each frame.</summary>
+    public CanvasPainter Painter { get; private set; } = null!;
 
     internal void Register(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); c.Place(host.ScreenSize); }
     internal void Unregister(Canvas c) => canvases.Remove(c);
@@ -57,24 +63,52 @@ public sealed class UiSystem : IHostService
             }
     }
 
+    /// <summary>Lets every visible text grow its glyph atlases before drawing starts.</summary>
+    void PrepareTexts()
+    {
+        var graphics = new List<Graphic>();
+        TextSystem? ts = null;
+        foreach (var c in canvases.ToArray())
+        {
+            if (!c || !c.isActiveAndEnabled || !c.isSortingRoot) continue;
+            graphics.Clear();
+            CollectGraphics(c.transform, graphics);
+            foreach (var g in graphics)
+                if (g is Text t)
+                {
+                    ts ??= host.Service<TextSystem>();
+                    try { t.RequestGlyphs(ts.Glyphs); }
+                    catch (Exception e) { Log.Error($"Text '{t.name}' could not prepare its glyphs: {e.Message}"); }
+                }
+        }
+        ts?.Glyphs.Flush(ts.Rasterizer);
+    }
+
     static int Depth(Transform t) { int d = 0; for (var p = t.parent; p != null; p = p.parent) d++; return d; }
 
-    /// <summary>Root canvases topmost first (higher sorting order, then later enabled).</summary>
+    /// <summary>Canvases drawn as their own layer, topmost first (higher sorting order, then later enabled).</summary>
     public List<Canvas> RootCanvasesTopFirst()
     {
         var list = new List<Canvas>();
         for (int i = canvases.Count - 1; i >= 0; i--)
-            if (canvases[i] && canvases[i].isActiveAndEnabled && canvases[i].isRootCanvas) list.Add(canvases[i]);
+            if (canvases[i] && canvases[i].isActiveAndEnabled && canvases[i].isSortingRoot) list.Add(canvases[i]);
         return list.OrderByDescending(c => c.sortingOrder).ToList();   // stable: later-enabled stay first among equals
     }
 
-    /// <summary>Graphics of a canvas in drawing order (first drawn first).</summary>
-    public static void CollectGraphics(Transform node, List<Graphic> into)
+    /// <summary>Graphics of a canvas in drawing order (first drawn first), leaving out nested canvases that sort on their own.</summary>
+    public static void CollectGraphics(Transform node, List<Graphic> into) => Collect(node, into, true);
+
+    static void Collect(Transform node, List<Graphic> into, bool start)
     {
         if (!node.gameObject.activeInHierarchy) return;
+        if (!start && IsOwnLayer(node)) return;
         foreach (var g in node.gameObject.GetComponents<Graphic>()) if (g.isActiveAndEnabled) into.Add(g);
-        for (int i = 0; i < node.childCount; i++) CollectGraphics(node.GetChild(i), into);
+        for (int i = 0; i < node.childCount; i++) Collect(node.GetChild(i), into, false);
     }
+
+    /// <summary>Whether a node starts a nested canvas that is drawn as its own layer.</summary>
+    internal static bool IsOwnLayer(Transform node) =>
+        node.gameObject.GetComponent<Canvas>() is { overrideSorting: true } c && c.isActiveAndEnabled;
 
     /// <summary>Every graphic under the screen point that takes touches, topmost first.</summary>
     public List<RaycastResult> RaycastAll(Vector2 screen)
@@ -83,7 +117,7 @@ public sealed class UiSystem : IHostService
         var graphics = new List<Graphic>();
         foreach (var c in RootCanvasesTopFirst())
         {
-            if (c.GetComponent<GraphicRaycaster>() is not { isActiveAndEnabled: true }) continue;
+            if (c.GetComponent<GraphicRaycaster>() is not { isActiveAndEnabled: true } && c.rootCanvas.GetComponent<GraphicRaycaster>() is not { isActiveAndEnabled: true }) continue;
             graphics.Clear();
             CollectGraphics(c.transform, graphics);
             for (int i = graphics.Count - 1; i >= 0; i--)

@@ -72,10 +72,12 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     public void OnScroll(PointerEventData e)
     {
         if (!isActiveAndEnabled || content == null) return;
-        var d = e.scrollDelta;
-        d.Y = -d.Y;   // wheel up scrolls the content down into view from above
-        if (vertical && !horizontal) { if (MathF.Abs(d.X) > MathF.Abs(d.Y)) d.Y = d.X; d.X = 0; }
-        if (horizontal && !vertical) { if (MathF.Abs(d.Y) > MathF.Abs(d.X)) d.X = d.Y; d.Y = 0; }
+        var raw = e.scrollDelta;
+        // Wheel down moves the content up in a vertical list and to the left in a horizontal one:
+        // either way the entries further along come into view.
+        var d = new Vector2(raw.X, -raw.Y);
+        if (vertical && !horizontal) d = new Vector2(0, MathF.Abs(raw.X) > MathF.Abs(raw.Y) ? -raw.X : -raw.Y);
+        if (horizontal && !vertical) d = new Vector2(MathF.Abs(raw.Y) > MathF.Abs(raw.X) ? raw.Y : raw.X, 0);
         var pos = content.anchoredPosition + d * scrollSensitivity;
         if (movementType == MovementType.Clamped) pos += Offset(pos - content.anchoredPosition);
         SetContent(pos);

@@ -74,11 +74,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
             _ => normalColor,
         };
         if (targetGraphic != null && targetGraphic)
-        {
-            var baseColor = targetGraphic.color;
-            var goal = new Color(tint.r, tint.g, tint.b, tint.a) * BaseTint(baseColor);
-            targetGraphic.CrossFadeColor(goal, instant || !isActiveAndEnabled ? 0 : fadeDuration);
-        }
+            targetGraphic.CrossFadeColor(tint, instant || !isActiveAndEnabled ? 0 : fadeDuration);
         if (!restScaleKnown) { restScale = transform.localScale; restScaleKnown = true; }
         var scale = state == SelectionState.Pressed ? restScale * pressedScale : restScale;
         popTween?.Kill();
@@ -87,8 +83,4 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         if (instant || !isActiveAndEnabled) transform.localScale = scale;
         else popTween = transform.ScaleTo(scale, state == SelectionState.Pressed ? 0.06f : 0.18f).SetEase(state == SelectionState.Pressed ? Ease.OutQuad : Ease.OutBack);
     }
-
-    Color? graphicBase;
-    /// <summary>The graphic's own colour the tints multiply (read once, before the first tint).</summary>
-    Color BaseTint(Color current) => graphicBase ??= current;
 }

@@ -8,8 +8,10 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     /// <summary>Called with the new state whenever it changes.</summary>
     public UIEvent<bool> onValueChanged { get; } = new();
+    Graphic? graphic_;
+
     /// <summary>The checkmark or highlight shown while on.</summary>
-    public Graphic? graphic { get; set; }
+    public Graphic? graphic { get => graphic_; set { graphic_ = value; ShowGraphic(); } }
 
     /// <summary>The toggle's state; setting it notifies listeners and the group.</summary>
     public bool isOn { get => isOn_; set => Set(value, true); }
@@ -73,9 +75,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     void ShowGraphic()
     {
-        if (graphic == null || !graphic) return;
-        var c = graphic.color;
-        c.a = isOn_ ? 1 : 0;
-        graphic.color = c;
+        if (graphic_ == null || !graphic_) return;
+        var t = graphic_.stateTint;
+        t.a = isOn_ ? 1 : 0;
+        graphic_.stateTint = t;
     }
 }

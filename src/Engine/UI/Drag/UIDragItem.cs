@@ -93,7 +93,8 @@ public sealed class UIDragItem : Behaviour, IDragHandler, IEndDragHandler
         if (layer != null && layer != t.parent) t.SetParent(layer, true);
         t.SetAsLastSibling();
         grabOffset = t.position - PointerWorld(e.pressPosition);
-        targetWorldPosition = t.position;
+        // The finger has already travelled past the threshold: head for where it is now.
+        targetWorldPosition = PointerWorld(e.position) + grabOffset;
         t.localScale *= dragScale;
         isDragging = true;
         DragCallbacks.Fire(onBeginDrag, this, e, "begin");

@@ -15,6 +15,8 @@ public abstract class Graphic : Behaviour
 
     /// <summary>Tint and alpha.</summary>
     public Color color { get => color_; set => color_ = value; }
+    /// <summary>A second tint that controls lay over the colour (pressed and disabled looks, a toggle's mark), so they never overwrite it.</summary>
+    public Color stateTint { get; set; } = Color.white;
     /// <summary>Whether the graphic takes touches.</summary>
     public bool raycastTarget { get; set; } = true;
     /// <summary>Extra margin (left, bottom, right, top) shrinking (positive) or growing (negative) the touch area.</summary>
@@ -78,13 +80,13 @@ public abstract class Graphic : Behaviour
         catch (Exception e) { Log.Error($"Touch filter on '{name}' failed: {e.Message}"); return false; }
     }
 
-    /// <summary>Fades the colour towards a target (instantly with zero duration).</summary>
+    /// <summary>Fades the state tint towards a target (instantly with zero duration); the colour itself is left alone.</summary>
     public void CrossFadeColor(Color target, float duration)
     {
         fadeTween?.Kill();
         fadeTween = null;
-        if (duration <= 0) { color = target; return; }
-        fadeTween = Tweens.To(this, () => color, v => color = v, target, duration, Color.LerpUnclamped).SetEase(Ease.Linear);
+        if (duration <= 0 || !isActiveAndEnabled) { stateTint = target; return; }
+        fadeTween = Tweens.To(this, () => stateTint, v => stateTint = v, target, duration, Color.LerpUnclamped).SetEase(Ease.Linear);
     }
 
     /// <summary>World corners of a sub-rectangle given in local coordinates.</summary>
@@ -108,8 +110,8 @@ public abstract class Graphic : Behaviour
         });
     }
 
-    /// <summary>The colour drawn: tint with the groups' alpha.</summary>
-    protected Color DrawColor() { var c = color_; c.a = EffectiveAlpha(); return c; }
+    /// <summary>The colour drawn: colour times state tint, with the groups' alpha.</summary>
+    protected Color DrawColor() { var c = color_ * stateTint; c.a = EffectiveAlpha() * stateTint.a; return c; }
 }
 
 /// <summary>A component that can refuse touches at some points of its object (and its children).</summary>

@@ -61,7 +61,7 @@ public static class HomeLayout
     static RectTransform PrincessRow(Transform stage, UI_Start ui)
     {
         var row = SceneUi.Box("allPerson", stage, new Vector2(0, UI_Start.RowRestY), Vector2.Zero);
-        var layers = PrincessPortrait.Layers();
+        var layers = PrincessPortrait.Layers(PersonLayout.Load());
         for (int i = 0; i < UI_Start.PersonCount; i++)
         {
             var slot = SceneUi.Box("person" + (i + 1), row, new Vector2(UI_Start.SlotSpacing * i, 0), new Vector2(460, 700));

@@ -158,14 +158,26 @@ public class HomeScreenTests
     public void The_mirror_shows_the_newest_photo_that_can_be_read(int photoNum, string present, string? shown)
     {
         using var h = new HomeHost();
-        string folder = h.Photo("unused");
-        foreach (var n in present.Split(' ', StringSplitOptions.RemoveEmptyEntries)) h.Photo(n);
-        PlayerPrefs.SetString("localPath", folder);
-        PlayerPrefs.SetInt("photoNum", photoNum);
+        h.Photos(photoNum, present);
         h.Manager();
         h.Load("Start");
         var main = Home.mirrorTrans.Find("mask/main")!.gameObject.GetComponent<Image>()!;
         Assert.Equal(shown, main.sprite?.name);
+    }
+
+    [Theory]
+    [InlineData("Korean")]
+    [InlineData("English")]
+    [InlineData("ChineseTraditional")]
+    public void The_logo_is_the_one_of_the_current_language_at_its_own_size(string language)
+    {
+        using var h = new HomeHost();
+        h.Manager();
+        LanguageManager.instance.setLangeuage(language);
+        h.Load("Start");
+        var sign = Home.sign!;
+        Assert.Equal("logo_" + language, sign.sprite!.name);
+        Assert.Equal(sign.sprite.rect.size, sign.rectTransform.sizeDelta);
     }
 
     [Fact]

@@ -1,0 +1,15 @@
+namespace Atelier.Engine.UI;
+
+/// <summary>The host's text services: the rasteriser the window backend installs, and the default font.</summary>
+public sealed class TextSystem : IHostService
+{
+    /// <summary>Turns fonts into glyph atlases; raylib's CPU rasteriser unless replaced.</summary>
+    public IFontRasterizer? Rasterizer { get; set; } = new Backend.RaylibTextRasterizer();
+    /// <summary>Font used by texts that name none.</summary>
+    public Font? DefaultFont { get; set; }
+
+    /// <summary>The shared glyph atlas of every text.</summary>
+    public GlyphCache Glyphs { get; } = new();
+
+    public void Attach(GameHost host) { }
+}
