@@ -99,7 +99,7 @@ public class PlayThroughTests
             {
                 h.Tap("Canvas/Tabs/" + tab);
                 h.Seconds(0.4f);
-                h.Tap($"Canvas/barPanel/barBox/{tab}/Content/{item}");
+                h.Tap($"Canvas/barBox/{tab}/Content/{item}");
                 h.Seconds(1.6f);
             }
             Assert.Equal("pet5", d.petName);
