@@ -1,9 +1,15 @@
 #!/usr/bin/env bash
 # Proves the game's sound is heard: plays the sound-check scene into a PulseAudio null sink, records the sink's
 # monitor in real time with parec, and checks with sox that the recording is loud and does not drop out.
-# Needs: pulseaudio, pulseaudio-utils (parec), sox, xvfb (scripts/packages/audio.txt). Usage: scripts/sound-check.sh
+# Usage: bash scripts/sound-check.sh (installs pulseaudio, pulseaudio-utils and sox when they are missing).
 set -euo pipefail
 here="$(cd "$(dirname "$0")/.." && pwd)"
+pkgs="pulseaudio pulseaudio-utils sox xvfb xauth"
+if ! dpkg -s $pkgs >/dev/null 2>&1; then
+  SUDO=""; [ "$(id -u)" = 0 ] || SUDO=sudo
+  $SUDO apt-get update -qq
+  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq --no-install-recommends $pkgs
+fi
 work="$(mktemp -d /tmp/atelier-soundcheck.XXXXXX)"
 rec="$work/recording.wav"
 export PULSE_RUNTIME_PATH="$work/pulse" XDG_RUNTIME_DIR="$work" PULSE_SERVER="unix:$work/pulse/native"

@@ -13,6 +13,8 @@ public static class GameSetup
     {
         var scenes = host.SceneManager;
         scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+        scenes.Register(LanguagesSample.Name, LanguagesSample.Build);
+        scenes.Register(PagesSample.Name, PagesSample.Build);
         scenes.Register(PaintSampleScene.Name, PaintSampleScene.Build);
         scenes.Register(EffectsSample.Name, EffectsSample.Build);
         scenes.Register(UiGallery.Name, UiGallery.Build);
@@ -20,6 +22,16 @@ public static class GameSetup
         CorePages.Register(host);
         scenes.Register(StartAnimationLayout.SceneName, StartAnimationLayout.Build);
         scenes.Register(HomeLayout.SceneName, HomeLayout.Build);
+        scenes.Register(AlbumLayout.SceneName, AlbumLayout.Build);
+        host.Templates.Register(photoSceneC.CellTemplate, AlbumLayout.BuildCell);
+        host.Templates.Register(PhotoPageLayout.TemplatePath, PhotoPageLayout.Build);
+        scenes.Register(PhotoPageSample.Name, PhotoPageSample.Build);
+        scenes.Register(MakeupLayout.Name, MakeupLayout.Build);
+        scenes.Register(ChooseLayout.Name, ChooseLayout.Build);
+        PersonTemplate.Register(host.Templates);
+        PetTemplate.Register(host.Templates);
+        TipTemplate.Register(host.Templates);
+        SparkleTemplates.Register(host.Templates);
         // Scenes of the game, one line each: scenes.Register("Start", HomeLayout.Build);
         // Templates, one line each: host.Templates.Register("UIPrefab/tip", TipLayout.Build);
     }

@@ -86,7 +86,10 @@ public sealed class AudioSource : Behaviour
     public void Stop()
     {
         if (state == State.Stopped && voice == null) return;
+        // A one-shot stopped at or after its end keeps sounding out on the device; one stopped mid-way is cut.
+        bool finished = state == State.Playing && !loop_ && clip_ is not null && Elapsed() >= clip_.length - 1e-6;
         state = State.Stopped;
+        if (finished && voice != null && System is { } sys) { sys.Drain(voice); voice = null; }
         DropVoice();
         gameObject?.host?.TryService<AudioSystem>()?.Untrack(this);
     }
@@ -134,9 +137,7 @@ public sealed class AudioSource : Behaviour
     {
         var v = voice;
         voice = null;
-        if (v == null) return;
-        try { v.Dispose(); }
-        catch (Exception e) { Log.Error($"Audio voice could not be released: {e.Message}"); }
+        if (v != null) AudioSystem.Release(v);
     }
 
     void Safe(Action a)

@@ -12,6 +12,10 @@ public sealed class AudioSystem : IHostService, IDisposable
     float volume = 1f;
     readonly List<AudioSource> active = new();
     readonly List<AudioSource> scratch = new();
+    readonly List<(IAudioVoice voice, double until)> draining = new();
+
+    /// <summary>Longest time a finished one-shot's voice may still sound on the device after its clip's end.</summary>
+    public const double DrainSeconds = 1.0;
 
     /// <summary>Seconds on the clock every source plays by.</summary>
     public double Now => host?.Time.unscaledTimeAsDouble ?? 0;
@@ -32,6 +36,8 @@ public sealed class AudioSystem : IHostService, IDisposable
     public void UseDevice(IAudioDevice? newDevice)
     {
         foreach (var s in active.ToArray()) s.DropVoice();
+        foreach (var d in draining) Release(d.voice);
+        draining.Clear();
         device?.Dispose();
         device = newDevice;
         if (device != null) device.MasterVolume = volume;
@@ -69,8 +75,35 @@ public sealed class AudioSystem : IHostService, IDisposable
         catch (Exception e) { Log.Error($"Audio device could not release '{clip.name}': {e.Message}"); }
     }
 
+    // A one-shot that has ended on the clock may still sound for the device's latency; its tail is not cut.
+    internal void Drain(IAudioVoice voice) => draining.Add((voice, Now + DrainSeconds));
+
+    /// <summary>Voices of finished sounds that the device is still playing out.</summary>
+    public int DrainingCount => draining.Count;
+
+    void TickDraining()
+    {
+        for (int i = draining.Count - 1; i >= 0; i--)
+        {
+            var (voice, until) = draining[i];
+            bool done;
+            try { voice.Update(); done = !voice.IsPlaying || Now >= until; }
+            catch (Exception e) { Log.Error($"Audio voice failed while finishing: {e.Message}"); done = true; }
+            if (!done) continue;
+            draining.RemoveAt(i);
+            Release(voice);
+        }
+    }
+
+    internal static void Release(IAudioVoice voice)
+    {
+        try { voice.Dispose(); }
+        catch (Exception e) { Log.Error($"Audio voice could not be released: {e.Message}"); }
+    }
+
     void Tick()
     {
+        if (draining.Count > 0) TickDraining();
         if (active.Count == 0) return;
         scratch.Clear();
         scratch.AddRange(active);
@@ -80,6 +113,8 @@ public sealed class AudioSystem : IHostService, IDisposable
     public void Dispose()
     {
         foreach (var s in active.ToArray()) s.DropVoice();
+        foreach (var d in draining) Release(d.voice);
+        draining.Clear();
         active.Clear();
         device?.Dispose();
         device = null;

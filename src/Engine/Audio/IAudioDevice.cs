@@ -24,4 +24,6 @@ public interface IAudioVoice : IDisposable
     float Volume { set; }
     /// <summary>Called once per frame while the voice plays (streams refill their buffers here).</summary>
     void Update();
+    /// <summary>Whether the device is still sounding the voice.</summary>
+    bool IsPlaying { get; }
 }

@@ -20,6 +20,7 @@ internal sealed class RaylibSoundVoice : IAudioVoice
 
     // A sound made for a one-shot that was switched to looping starts again when it ends.
     public void Update() { if (loop && !paused && !Raylib.IsSoundPlaying(alias)) Raylib.PlaySound(alias); }
+    public bool IsPlaying => !released && Raylib.IsSoundPlaying(alias);
 
     public void Dispose()
     {
@@ -65,6 +66,7 @@ internal sealed unsafe class RaylibMusicVoice : IAudioVoice
     public bool Loop { set => music.Looping = value; }
     public float Volume { set => Raylib.SetMusicVolume(music, value); }
     public void Update() => Raylib.UpdateMusicStream(music);
+    public bool IsPlaying => !released && Raylib.IsMusicStreamPlaying(music);
 
     public void Dispose()
     {

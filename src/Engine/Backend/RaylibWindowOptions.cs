@@ -23,8 +23,8 @@ public sealed class RaylibWindowOptions
     public (byte r, byte g, byte b, byte a) ClearColor { get; init; } = (255, 240, 246, 255);
 
     /// <summary>Options for the one hidden window the rendering tests share.</summary>
-    public static RaylibWindowOptions ForTests() => new()
+    public static RaylibWindowOptions ForTests(int width = 1280, int height = 800) => new()
     {
-        Hidden = true, VSync = false, TargetFps = 0, Resizable = false, ClearColor = (0, 0, 0, 255),
+        Width = width, Height = height, Hidden = true, VSync = false, TargetFps = 0, Resizable = false, ClearColor = (0, 0, 0, 255),
     };
 }

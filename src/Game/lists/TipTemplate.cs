@@ -21,7 +21,7 @@ public static class TipTemplate
         // The picture's fingertip is near its top-left corner; shift it so the tip points at the spot.
         hand.transform.localPosition = new System.Numerics.Vector3(0.35f, -0.45f, 0);
         var sr = hand.AddComponent<SpriteRenderer>();
-        sr.sprite = ItemSprite.Load("Image/UI/hand");
+        sr.sprite = SceneUi.Pic("Image/UI/hand");
         sr.sortingLayerName = "Overlay";
         sr.sortingOrder = 100;
         return root;

@@ -40,7 +40,7 @@ public sealed class AdsScript : Behaviour
 
     bool IsDetached => gameObject == null;
 
-    static IAdvertSdk Sdk => AdvertPlatform.Current;
+    static IAdvertSdk? Sdk => AdvertPlatform.Current;
 
     public override void Start()
     {
@@ -51,9 +51,10 @@ public sealed class AdsScript : Behaviour
             HostSingletons.Current.TryRegister(this);
         }
         var appId = UNInterFace.sharePlugin.GetAppID();
-        Sdk.SetAppPauseOnBackground(true);
+        var sdk = Sdk;
+        sdk?.SetAppPauseOnBackground(true);
         Log.Debug(appId);
-        Sdk.Initialize(appId);
+        sdk?.Initialize(appId);
     }
 
     public override void OnDestroy()
@@ -100,8 +101,10 @@ public sealed class AdsScript : Behaviour
         if (hideBanner) return;
         var unit = UNInterFace.sharePlugin.GetBannerID();
         Log.Debug(unit);
+        var sdk = Sdk;
+        if (sdk == null) return;
         bannerView?.Destroy();
-        var view = Sdk.CreateBanner(unit, AdSize.SmartBanner, AdPosition.Bottom);
+        var view = sdk.CreateBanner(unit, AdSize.SmartBanner, AdPosition.Bottom);
         bannerView = view;
         view.OnAdLoaded += () => HandleAdLoaded(view);
         view.OnAdFailedToLoad += HandleAdFailedToLoad;
@@ -133,8 +136,10 @@ public sealed class AdsScript : Behaviour
     {
         var unit = UNInterFace.sharePlugin.GetInterstitialID();
         Log.Debug(unit);
+        var sdk = Sdk;
+        if (sdk == null) return;
         interstitial?.Destroy();
-        var ad = Sdk.CreateInterstitial(unit);
+        var ad = sdk.CreateInterstitial(unit);
         interstitial = ad;
         ad.OnAdLoaded += () => Log.Debug("HandleInterstitialLoaded event received");
         ad.OnAdFailedToLoad += message =>

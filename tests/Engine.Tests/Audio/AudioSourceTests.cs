@@ -111,7 +111,7 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void The_device_voice_follows_the_source_and_is_released_when_a_one_shot_ends()
+    public void The_device_voice_follows_the_source_and_plays_out_its_tail_after_a_one_shot_ends()
     {
         using var host = NewHost();
         var dev = new FakeAudioDevice();
@@ -128,9 +128,32 @@ public class AudioSourceTests
         s.loop = false;
         Run(host, 0.3);
         Assert.True(v.updates > 0);
-        Assert.False(v.disposed);
         Run(host, 0.3);
+        Assert.False(s.isPlaying);
+        Assert.False(v.disposed);
+        Assert.Equal(1, audio.DrainingCount);
+        v.playing = false;
+        host.Step(0.05f);
         Assert.True(v.disposed);
+        Assert.Equal(0, audio.DrainingCount);
+    }
+
+    [Theory]
+    [InlineData(0.2, true)]
+    [InlineData(0.6, false)]
+    public void Stopping_mid_way_cuts_the_sound_but_a_finished_one_is_left_to_end_for_at_most_a_second(double after, bool cut)
+    {
+        using var host = NewHost();
+        var dev = new FakeAudioDevice();
+        host.Service<AudioSystem>().UseDevice(dev);
+        var s = Source(Clip(0.5));
+        s.Play();
+        host.Step((float)after);
+        EngineObject.Destroy(s.gameObject);
+        host.Step(0.01f);
+        Assert.Equal(cut, dev.voices[0].disposed);
+        Run(host, 1.05);
+        Assert.True(dev.voices[0].disposed);
     }
 
     [Fact]

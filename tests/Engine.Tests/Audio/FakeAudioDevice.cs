@@ -18,6 +18,7 @@ public sealed class FakeAudioDevice : IAudioDevice
         public bool Loop { set => loop = value; }
         public float Volume { set => volume = value; }
         public void Update() => updates++;
+        public bool IsPlaying => playing;
         public void Dispose() { disposed = true; playing = false; }
     }
 

@@ -43,11 +43,7 @@ public sealed class GpuFixture : IDisposable
     {
         try
         {
-            window = RaylibWindow.Create(new RaylibWindowOptions
-            {
-                Width = Width, Height = Height, Hidden = true, VSync = false, TargetFps = 0, Resizable = false,
-                ClearColor = (0, 0, 0, 255),
-            });
+            window = RaylibWindow.Create(RaylibWindowOptions.ForTests(Width, Height));
             if (window == null) startError = new InvalidOperationException("RaylibWindow.Create returned null (see log)");
         }
         catch (Exception e) { startError = e; }

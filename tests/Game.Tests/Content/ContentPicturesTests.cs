@@ -35,7 +35,7 @@ public class ContentPicturesTests
     }
 
     [Fact]
-    public void EveryPictureIsAValidPngWithinTheSizeLimits()
+    public void EveryPictureDecodesInTheEngineWithinTheSizeLimits()
     {
         var files = Directory.GetFiles(Root, "*", SearchOption.AllDirectories);
         long total = files.Sum(f => new FileInfo(f).Length), pictures = 0;
@@ -43,7 +43,7 @@ public class ContentPicturesTests
         foreach (var f in files.Where(f => f.EndsWith(".png")))
         {
             pictures += new FileInfo(f).Length;
-            var (w, h) = PngImage.ReadSize(f);
+            var (w, h) = Picture.SizeOf(f);
             if (w < 1 || h < 1 || w > 2560 || h > 1600) tooBig.Add($"{Path.GetRelativePath(Root, f)} {w}x{h}");
         }
         Assert.Empty(tooBig);
@@ -58,19 +58,18 @@ public class ContentPicturesTests
     public void MakeupMaskAndColourTexturesHaveTheRegionsSize(string kind)
     {
         var size = RectSize(Layout().GetProperty("regions").GetProperty(kind));
-        var mask = PngImage.Load(File_($"Resources/Image/Person/mask/{kind}"));
+        var mask = Picture.Load(File_($"Resources/Image/Person/mask/{kind}"));
         Assert.Equal(size, (mask.Width, mask.Height));
         // The mask must let paint through somewhere and hold it back elsewhere, or the painter's clip is meaningless.
-        int opaque = 0, clear = 0;
-        for (int i = 3; i < mask.Rgba.Length; i += 4) { if (mask.Rgba[i] > 200) opaque++; else if (mask.Rgba[i] < 20) clear++; }
+        int opaque = mask.Alphas.Count(a => a > 200), clear = mask.Alphas.Count(a => a < 20);
         Assert.True(opaque > 0 && clear > 0, $"{kind} mask: {opaque} opaque, {clear} clear pixels");
         for (int k = 1; k <= 8; k++)
         {
-            var tex = PngImage.Load(File_($"Resources/Image/makeup/{kind}/{kind}{k}_ui1"));
+            var tex = Picture.Load(File_($"Resources/Image/makeup/{kind}/{kind}{k}_ui1"));
             Assert.Equal(size, (tex.Width, tex.Height));
-            Assert.True(tex.Rgba.Where((_, i) => i % 4 == 3).All(a => a == 255), $"{kind}{k}_ui1 has transparent pixels");
+            Assert.True(tex.Alphas.All(a => a == 255), $"{kind}{k}_ui1 has transparent pixels");
         }
-        if (kind == "lipstick") Assert.Equal(size, PngImage.ReadSize(File_("Resources/Image/Person/lipstick")));
+        if (kind == "lipstick") Assert.Equal(size, Picture.SizeOf(File_("Resources/Image/Person/lipstick")));
     }
 
     [Fact]
@@ -89,7 +88,7 @@ public class ContentPicturesTests
         var wrong = new List<string>();
         void Expect(string path, (int, int) size)
         {
-            var got = PngImage.ReadSize(File_(path));
+            var got = Picture.SizeOf(File_(path));
             if (got != size) wrong.Add($"{path}: {got} instead of {size}");
         }
         for (int p = 1; p <= 4; p++)
@@ -124,8 +123,8 @@ public class ContentPicturesTests
     [MemberData(nameof(Tiles))]
     public void GlittersAndPatternsTileWithoutASeam(string path)
     {
-        var img = PngImage.Load(File_(path));
-        Assert.True(img.Rgba.Where((_, i) => i % 4 == 3).All(a => a == 255), $"{path} has transparent pixels");
+        var img = Picture.Load(File_(path));
+        Assert.True(img.Alphas.All(a => a == 255), $"{path} has transparent pixels");
         Assert.True(Wraps(img, horizontal: true), $"{path}: the right edge does not continue into the left edge");
         Assert.True(Wraps(img, horizontal: false), $"{path}: the bottom edge does not continue into the top edge");
     }
@@ -133,7 +132,7 @@ public class ContentPicturesTests
     // The pair of lines that meet at the wrap must look like a pair of neighbouring lines inside the tile: either the
     // step across the wrap is no bigger than a typical step inside (noise-like tiles), or some inside pair repeats it
     // (tiles with hard-edged motifs, where an edge may fall exactly on the wrap).
-    static bool Wraps(PngImage img, bool horizontal)
+    static bool Wraps(Picture img, bool horizontal)
     {
         int n = horizontal ? img.Width : img.Height, m = horizontal ? img.Height : img.Width;
         int Px(int line, int i, int c) => horizontal ? img.At(line, i, c) : img.At(i, line, c);
@@ -158,8 +157,8 @@ public class ContentPicturesTests
             foreach (var key in new[] { "mainID", "EnglishInfo", "ChineseInfo", "DownLoadPath" })
                 Assert.False(string.IsNullOrWhiteSpace(g.GetProperty(key).GetString()), key);
             string id = g.GetProperty("mainID").GetString()!;
-            Assert.Equal((108, 108), PngImage.ReadSize(File_($"Resources/MoreImage/logo/{id}")));
-            Assert.Equal((434, 240), PngImage.ReadSize(File_($"Resources/MoreImage/bg/{id}")));
+            Assert.Equal((108, 108), Picture.SizeOf(File_($"Resources/MoreImage/logo/{id}")));
+            Assert.Equal((434, 240), Picture.SizeOf(File_($"Resources/MoreImage/bg/{id}")));
         }
     }
 

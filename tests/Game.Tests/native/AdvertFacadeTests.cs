@@ -84,6 +84,31 @@ public class AdvertFacadeTests
     }
 
     [Fact]
+    public void With_no_running_host_every_advert_call_is_logged_and_none_throws()
+    {
+        Exception? error = null;
+        bool logged = false;
+        var t = new Thread(() =>
+        {
+            try
+            {
+                using var log = Log.Capture();
+                var ads = AdsScript.Instance();
+                ads.RequestBanner();
+                ads.RequestInterstitial();
+                Assert.False(ads.ShowInterstitial());
+                GameData.Instance.isShowThreeTimeAD();
+                logged = log.Has("No advert network", LogLevel.Warning);
+            }
+            catch (Exception e) { error = e; }
+        });
+        t.Start();
+        t.Join();
+        Assert.Null(error);
+        Assert.True(logged);
+    }
+
+    [Fact]
     public void A_faulty_subscriber_is_logged_and_the_cycle_goes_on()
     {
         using var f = new AdvertFixture();

@@ -77,4 +77,33 @@ public class HouseAdViewTests
         f.host.Step(0.05f);
         Assert.True(Atelier.Engine.UI.EventSystem.current!.IsPointerOverGameObject());
     }
+
+    [Fact]
+    public void The_shipped_catalogues_games_show_their_own_pictures_untinted_and_a_missing_picture_leaves_a_panel()
+    {
+        using var f = new AdvertFixture(start: false);
+        f.network.Campaigns = HouseCampaign.LoadShipped().Take(1).Append(new HouseCampaign("nopicture", "", "", "")).ToArray();
+        f.Start();
+        f.Until(2.6);
+        var logo = f.network.View!.Banner.Find("Logo")!.GetComponent<Atelier.Engine.UI.Image>()!;
+        Assert.Equal(f.network.Campaigns[0].mainID, logo.sprite!.texture.name);
+        Assert.Equal(Color.white, logo.color);
+        f.Until(33);
+        Assert.Equal("nopicture", f.network.VisibleBanner!.Campaign!.mainID);
+        Assert.Equal("advert-panel", logo.sprite!.texture.name);
+        Assert.NotEqual(Color.white, logo.color);
+    }
+
+    [Fact]
+    public void Adverts_describe_the_game_in_the_players_language_and_say_Test_in_test_mode()
+    {
+        using var f = new AdvertFixture();
+        f.Until(2.6);
+        var banner = f.network.View!.Banner;
+        Assert.Equal("Build a castle", banner.Find("Info")!.GetComponent<Atelier.Engine.UI.Text>()!.text);
+        Assert.Equal("Test", banner.Find("Test/Label")!.GetComponent<Atelier.Engine.UI.Text>()!.text);
+        LanguageManager.instance.setLangeuage("ChineseSimplified");
+        f.Until(33);
+        Assert.Equal("小马", banner.Find("Info")!.GetComponent<Atelier.Engine.UI.Text>()!.text);
+    }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Atelier.Engine;
 using Atelier.Engine.Physics;
-using Atelier.Engine.UI;
 
 namespace Atelier.Game;
 
@@ -71,7 +70,7 @@ public sealed class SpriteLayerInputManager : Behaviour
 
     void TouchDown(Camera cam)
     {
-        if (isCheckOnUGUI && PointerOverInterface()) return;
+        if (isCheckOnUGUI && InputUtil.CheckMouseOnUI()) return;
         m_isTouchDown = true;
         m_touchTimeDelta = Time.realtimeSinceStartup;
         var p = PointerWorld(cam);
@@ -127,6 +126,4 @@ public sealed class SpriteLayerInputManager : Behaviour
         var w = cam.ScreenToWorldPoint(Input.mousePosition);
         return new Vector3(w.X, w.Y, 0);
     }
-
-    static bool PointerOverInterface() => EventSystem.current?.IsPointerOverGameObject() ?? false;
 }

@@ -13,6 +13,14 @@ public sealed class AdvertPlatform : IHostService
     /// <summary>The network every advert request goes to.</summary>
     public IAdvertSdk Sdk { get => sdk ??= new HouseAdNetwork(host); set => sdk = value; }
 
-    /// <summary>The current host's network.</summary>
-    public static IAdvertSdk Current => GameHost.Current?.Service<AdvertPlatform>().Sdk ?? throw new InvalidOperationException("no host");
+    /// <summary>The current host's network, or null (logged) when no host runs.</summary>
+    public static IAdvertSdk? Current
+    {
+        get
+        {
+            var sdk = GameHost.Current?.Service<AdvertPlatform>().Sdk;
+            if (sdk == null) Log.Warning("No advert network: adverts are asked for with no running host");
+            return sdk;
+        }
+    }
 }

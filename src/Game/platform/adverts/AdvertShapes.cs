@@ -44,4 +44,20 @@ public static class AdvertShapes
         tex.Apply();
         return Sprite.Create(tex);
     }
+
+    /// <summary>A white ring, for the countdown around the close button while it is locked.</summary>
+    public static Sprite Ring(int size = 128, float thickness = 10)
+    {
+        var tex = new Texture2D(size, size) { name = "advert-ring" };
+        float r = size / 2f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+                float a = Math.Clamp(r - d, 0, 1) * Math.Clamp(d - (r - thickness), 0, 1);
+                tex.SetPixel(x, y, new Color(1, 1, 1, a));
+            }
+        tex.Apply();
+        return Sprite.Create(tex);
+    }
 }

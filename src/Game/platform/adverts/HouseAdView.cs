@@ -1,6 +1,7 @@
 using System.Numerics;
 using Atelier.Engine;
 using Atelier.Engine.UI;
+using Atelier.Engine.Tweening;
 
 namespace Atelier.Game;
 
@@ -19,9 +20,11 @@ public sealed class HouseAdView : Behaviour
 
     HouseAdNetwork network = null!;
     Sprite panel = null!, disc = null!;
-    RectTransform banner = null!, card = null!;
-    Image bannerLogo = null!, bannerTest = null!, cardPicture = null!, cardTest = null!, closeRing = null!;
+    RectTransform banner = null!, card = null!, frame = null!;
+    Image bannerLogo = null!, bannerPicture = null!, bannerTest = null!, cardPicture = null!, cardLogo = null!, cardTest = null!, closeRing = null!;
     Button close = null!;
+    Text bannerInfo = null!, cardInfo = null!;
+    static readonly Color Ink = new(0.36f, 0.18f, 0.45f, 1f);
     HouseCampaign? bannerShown, cardShown;
 
     /// <summary>The close button of the card (for the input path of tests and tools).</summary>
@@ -57,28 +60,38 @@ public sealed class HouseAdView : Behaviour
         banner.anchorMax = new Vector2(1, 0);
         banner.pivot = new Vector2(0.5f, 0);
         banner.sizeDelta = new Vector2(0, BannerHeight);
-        bannerLogo = Panel("Logo", banner, Cream, panel).GetComponent<Image>()!;
-        Place(bannerLogo.rectTransform, new Vector2(0, 0.5f), new Vector2(16 + 40, 0), new Vector2(80, 80));
-        bannerLogo.preserveAspect = true;
+        bannerLogo = Picture("Logo", banner, new Vector2(0, 0.5f), new Vector2(56, 0), new Vector2(80, 80));
+        bannerPicture = Picture("Picture", banner, new Vector2(0, 0.5f), new Vector2(112 + 73, 0), new Vector2(145, 80));
         bannerTest = Panel("Test", banner, Gold, panel).GetComponent<Image>()!;
         Place(bannerTest.rectTransform, new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(88, 40));
+        Label("Label", bannerTest.rectTransform, "Test", 24, TextAnchor.MiddleCenter).rectTransform.StretchToParent();
+        bannerInfo = Label("Info", banner, "", 28, TextAnchor.MiddleLeft);
+        bannerInfo.rectTransform.anchorMin = new Vector2(0, 0);
+        bannerInfo.rectTransform.anchorMax = new Vector2(1, 1);
+        bannerInfo.rectTransform.offsetMin = new Vector2(280, 8);
+        bannerInfo.rectTransform.offsetMax = new Vector2(-130, -8);
 
         card = Panel("Interstitial", root, new Color(0.15f, 0.1f, 0.25f, 0.72f), null);
         card.StretchToParent();
-        var frame = Panel("Card", card, Cream, panel);
+        frame = Panel("Card", card, Cream, panel);
         Place(frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 620));
-        cardPicture = Panel("Picture", frame, Pink, panel).GetComponent<Image>()!;
-        Place(cardPicture.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(920, 580));
-        cardPicture.preserveAspect = true;
+        cardPicture = Picture("Picture", frame, new Vector2(0.5f, 0.5f), new Vector2(0, 45), new Vector2(900, 497));
+        cardLogo = Picture("Logo", frame, new Vector2(0, 0), new Vector2(70, 54), new Vector2(90, 90));
         cardTest = Panel("Test", frame, Gold, panel).GetComponent<Image>()!;
         Place(cardTest.rectTransform, new Vector2(0, 1), new Vector2(70, -36), new Vector2(104, 44));
+        Label("Label", cardTest.rectTransform, "Test", 26, TextAnchor.MiddleCenter).rectTransform.StretchToParent();
+        cardInfo = Label("Info", frame, "", 32, TextAnchor.MiddleLeft);
+        cardInfo.resizeTextForBestFit = true;
+        cardInfo.resizeTextMinSize = 22;
+        cardInfo.resizeTextMaxSize = 32;
+        Place(cardInfo.rectTransform, new Vector2(0, 0), new Vector2(140 + 380, 54), new Vector2(760, 90));
         var closeRt = Panel("Close", frame, Pink, disc);
         Place(closeRt, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(96, 96));
         close = closeRt.gameObject.AddComponent<Button>();
         close.targetGraphic = closeRt.GetComponent<Image>();
         close.onClick.AddListener(() => network.ShownInterstitial?.Close());
-        closeRing = Panel("Countdown", closeRt, new Color(1, 1, 1, 0.6f), disc).GetComponent<Image>()!;
-        closeRing.rectTransform.StretchToParent();
+        closeRing = Panel("Countdown", closeRt, Gold, AdvertShapes.Ring()).GetComponent<Image>()!;
+        Place(closeRing.rectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(116, 116));
         closeRing.type = ImageType.Filled;
         closeRing.fillMethod = FillMethod.Radial360;
         closeRing.raycastTarget = false;
@@ -96,6 +109,45 @@ public sealed class HouseAdView : Behaviour
         return rt;
     }
 
+    static Text Label(string name, RectTransform parent, string words, int size, TextAnchor alignment)
+    {
+        var text = RectTransform.Create(name, parent).gameObject.AddComponent<Text>();
+        text.text = words;
+        text.fontSize = size;
+        text.alignment = alignment;
+        text.color = Ink;
+        text.font = LanguageFont();
+        return text;
+    }
+
+    // The description in the player's language: Chinese texts for both Chinese scripts, English for the rest.
+    static string Info(HouseCampaign? c)
+    {
+        if (c == null) return "";
+        var language = LanguageManager.instance.GetLanguageName();
+        return language is "ChineseSimplified" or "ChineseTraditional" && c.ChineseInfo.Length > 0 ? c.ChineseInfo : c.EnglishInfo;
+    }
+
+    static Font? LanguageFont() => Resources.Load<Font>(LanguageManager.instance.CurrentFontPath);
+
+    Image Picture(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var image = Panel(name, parent, Pink, panel).GetComponent<Image>()!;
+        Place(image.rectTransform, anchor, position, size);
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    // A campaign's picture shows untinted; a missing one leaves a soft pastel panel in its place.
+    void Show(Image image, string folder, HouseCampaign? campaign, Color fallback)
+    {
+        var picture = campaign == null ? null : Resources.Load<Sprite>(folder + campaign.mainID);
+        image.sprite = picture ?? panel;
+        image.type = picture == null ? ImageType.Sliced : ImageType.Simple;
+        image.color = picture == null ? fallback : Color.white;
+    }
+
     static void Place(RectTransform rt, Vector2 anchor, Vector2 position, Vector2 size)
     {
         rt.anchorMin = rt.anchorMax = anchor;
@@ -108,23 +160,42 @@ public sealed class HouseAdView : Behaviour
     public override void LateUpdate()
     {
         var b = network.VisibleBanner;
+        if (b != null && !banner.gameObject.activeSelf)
+        {
+            // The strip rises into place rather than appearing at once.
+            banner.KillTweens();
+            banner.anchoredPosition = new Vector2(0, -BannerHeight);
+            banner.AnchorPosYTo(0, 0.35f).SetEase(Ease.OutCubic).SetUnscaled();
+        }
         SetActive(banner, b != null);
         if (b != null && !ReferenceEquals(b.Campaign, bannerShown))
         {
             bannerShown = b.Campaign;
-            bannerLogo.sprite = Picture("MoreImage/logo/", bannerShown) ?? panel;
-            bannerLogo.type = bannerLogo.sprite == panel ? ImageType.Sliced : ImageType.Simple;
+            Show(bannerLogo, "MoreImage/logo/", bannerShown, Cream);
+            Show(bannerPicture, "MoreImage/bg/", bannerShown, Pink);
+            bannerInfo.text = Info(bannerShown);
+            bannerInfo.font = LanguageFont();
         }
         if (b != null) SetActive(bannerTest.rectTransform, b.IsTest);
 
         var i = network.ShownInterstitial;
+        bool opening = i != null && !card.gameObject.activeSelf;
         SetActive(card, i != null);
         if (i == null) return;
+        if (opening)
+        {
+            // The card pops in, as everything in the game does.
+            frame.KillTweens();
+            frame.localScale = new Vector3(0.85f);
+            frame.ScaleTo(1f, 0.25f).SetEase(Ease.OutBack).SetUnscaled();
+        }
         if (!ReferenceEquals(i.Campaign, cardShown))
         {
             cardShown = i.Campaign;
-            cardPicture.sprite = Picture("MoreImage/bg/", cardShown) ?? panel;
-            cardPicture.type = cardPicture.sprite == panel ? ImageType.Sliced : ImageType.Simple;
+            Show(cardPicture, "MoreImage/bg/", cardShown, Pink);
+            Show(cardLogo, "MoreImage/logo/", cardShown, Cream);
+            cardInfo.text = Info(cardShown);
+            cardInfo.font = LanguageFont();
         }
         SetActive(cardTest.rectTransform, i.IsTest);
         close.interactable = i.CanClose;
@@ -132,6 +203,4 @@ public sealed class HouseAdView : Behaviour
     }
 
     static void SetActive(RectTransform rt, bool on) { if (rt.gameObject.activeSelf != on) rt.gameObject.SetActive(on); }
-
-    static Sprite? Picture(string folder, HouseCampaign? c) => c == null ? null : Resources.Load<Sprite>(folder + c.mainID);
 }

@@ -30,11 +30,12 @@ public static class PersonTemplate
         if (parent != null) root.transform.SetParent(parent, false);
         foreach (var l in layout.layers)
         {
-            var go = Child(root.transform, l.name, l.local, l.scale);
+            // The pet's size in the layout is the pet's own: the holder stays at 1 and the pet is put in at 2.
+            var go = Child(root.transform, l.name, l.local, l.name == "pet" ? 1 : l.scale);
             if (l.name is "pet" or "bubble") continue;
             var sr = go.AddComponent<SpriteRenderer>();
             sr.sortingOrder = l.order;
-            if (l.sprite != null) sr.sprite = ItemSprite.Load(l.sprite.Replace("{person}", person));
+            if (l.sprite != null) sr.sprite = SceneUi.Pic(l.sprite.Replace("{person}", person));
         }
         AddRegions(root.transform, layout);
         AddBubbles(root.transform.Find("bubble"), layout);
@@ -62,7 +63,7 @@ public static class PersonTemplate
             var go = Child(target.transform, kind, region.local, region.scale);
             go.layer = Layers.Pattern;
             var sr = go.AddComponent<SpriteRenderer>();
-            sr.sprite = region.mask != null ? ItemSprite.Load(region.mask) : null;
+            sr.sprite = region.mask != null ? SceneUi.Pic(region.mask) : null;
             sr.enabled = false;
             var box = go.AddComponent<BoxCollider2D>();
             box.isTrigger = true;
@@ -78,7 +79,7 @@ public static class PersonTemplate
         {
             var go = Child(container, b.name, b.local, b.scale);
             var sr = go.AddComponent<SpriteRenderer>();
-            sr.sprite = b.sprite != null ? ItemSprite.Load(b.sprite) : null;
+            sr.sprite = b.sprite != null ? SceneUi.Pic(b.sprite) : null;
             sr.sortingOrder = order;
             sr.color = new Color(1, 1, 1, 0);
             var box = go.AddComponent<BoxCollider2D>();

@@ -25,7 +25,7 @@ public static class PetTemplate
         var root = new SceneObject(name);
         if (parent != null) root.transform.SetParent(parent, false);
         var sr = root.AddComponent<SpriteRenderer>();
-        sr.sprite = ItemSprite.Load("Image/pet/" + name);
+        sr.sprite = SceneUi.Pic("Image/pet/" + name);
         sr.sortingOrder = 140;
         root.AddComponent<PetSway>();
         return root;

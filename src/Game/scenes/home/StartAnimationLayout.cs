@@ -35,7 +35,7 @@ public static class StartAnimationLayout
             .Rotation("", (0f, -8f), (0.8f, 3f), (1.1f, 0f)));
 
         var heads = SceneUi.Box("princesses", canvas, Vector2.Zero, Vector2.Zero);
-        var layers = PrincessPortrait.Layers();
+        var layers = PrincessPortrait.Layers(PersonLayout.Load());
         for (int i = 0; i < RiseTimes.Length; i++)
         {
             var slot = SceneUi.Box("person" + (i + 1), heads, new Vector2(-480 + 320 * i, -700), Vector2.Zero);

@@ -37,10 +37,14 @@ public sealed class UI_startAnimation : Behaviour
 
     System.Collections.IEnumerator PlayVoices()
     {
+        // Each step is timed from the start of the intro, so frame rounding does not add up over the steps.
+        float start = Time.time, due = 0;
         foreach (var (sounds, wait) in VoiceSequence)
         {
             foreach (var s in sounds) AudioPlayer.Instance.PlaySound(s, 1, 0);
-            yield return new WaitForSeconds(wait);
+            due += wait;
+            float until = due;
+            yield return new WaitUntil(() => Time.time - start >= until - 1e-4f);
         }
         SceneManager.LoadScene(NextScene);
     }

@@ -11,13 +11,22 @@ public sealed class HomeHost : IDisposable
 {
     public readonly GameHost host = new(new HostOptions { Clock = new ManualClock(), Width = 1280, Height = 800 });
     public readonly ScriptedInput pointer = new();
-    public readonly DirectoryInfo scratch = Directory.CreateTempSubdirectory("atelier-home");
+    public readonly DirectoryInfo scratch;
     /// <summary>Scenes loaded since the host started, in order.</summary>
     public readonly List<string> loaded = new();
+    /// <summary>Programs the game asked the system to start (browser, file manager), never really started.</summary>
+    public readonly List<string> launched = new();
+    readonly bool ownsScratch;
 
-    public HomeHost(params string[] standIns)
+    public HomeHost(params string[] standIns) : this(null, standIns) { }
+
+    /// <summary>A host over an existing data folder (a restart of the game), or a fresh one.</summary>
+    public HomeHost(DirectoryInfo? data, params string[] standIns)
     {
+        ownsScratch = data == null;
+        scratch = data ?? Directory.CreateTempSubdirectory("atelier-home");
         host.Service<AppPaths>().UseRoot(scratch.FullName);
+        host.Service<SystemFacts>().Launcher = (program, args) => launched.Add(program + " " + string.Join(' ', args));
         host.Input.Source = pointer;
         GameSetup.Register(host);
         foreach (var name in standIns) host.SceneManager.Register(name, _ => new SceneObject("stand-in " + name));
@@ -52,14 +61,25 @@ public sealed class HomeHost : IDisposable
     public void Tap(float x, float y) => pointer.PressAt(x, y).WaitFor(0.06).ReleaseNow();
 
     /// <summary>The centre of an interface object on the screen (the canvas is 1:1 with the screen here).</summary>
-    public static (float x, float y) ScreenCentre(string path)
+    public static (float x, float y) ScreenCentre(string path) => ScreenCentre((RectTransform)SceneObject.Find(path)!.transform);
+
+    /// <summary>The centre of an interface rectangle on the screen.</summary>
+    public static (float x, float y) ScreenCentre(RectTransform rt)
     {
-        var rt = (RectTransform)SceneObject.Find(path)!.transform;
         var corners = new System.Numerics.Vector3[4];
         rt.GetWorldCorners(corners);
         var canvas = rt.gameObject.GetComponentInParent<Canvas>()!;
         var c = canvas.WorldToScreen((corners[0] + corners[2]) / 2);
         return (c.X, c.Y);
+    }
+
+    /// <summary>Stores photos with the given numbers (space-separated) and the album's counter and folder preferences.</summary>
+    public void Photos(int photoNum, string present)
+    {
+        var folder = Photo("unused");
+        foreach (var n in present.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Photo(n);
+        PlayerPrefs.SetString("localPath", folder);
+        PlayerPrefs.SetInt("photoNum", photoNum);
     }
 
     /// <summary>Writes a photo file "n/1.png" under a picture folder and returns the folder.</summary>
@@ -74,6 +94,7 @@ public sealed class HomeHost : IDisposable
     public void Dispose()
     {
         host.Dispose();
+        if (!ownsScratch) return;
         try { scratch.Delete(true); } catch (IOException) { }
     }
 }

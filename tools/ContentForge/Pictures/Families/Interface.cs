@@ -29,7 +29,7 @@ public sealed class Interface(Emoji emoji) : IFamily
             ("btn_rate", Tone.Gold, () => emoji.Place("star", 28, 24, 72)), ("btn_delete", Tone.Coral, () => emoji.Place("wastebasket", 30, 26, 68)),
             ("btn_album", Tone.Pink, () => emoji.Place("framed-picture", 28, 26, 72)), ("btn_more", Tone.Lilac, () => emoji.Place("wrapped-gift", 28, 24, 72)),
             ("btn_music", Tone.Sky, () => emoji.Place("musical-notes", 28, 26, 72)), ("btn_sound", Tone.Sky, () => emoji.Place("speaker-high-volume", 28, 26, 72)),
-            ("btn_play", Tone.Mint, () => Glyph("play")), ("btn_language", Tone.Lilac, () => emoji.Place("globe-with-meridians", 28, 26, 72)),
+            ("btn_play", Tone.Mint, () => Glyph("play")), ("btn_left", Tone.Pink, () => Glyph("left")), ("btn_right", Tone.Pink, () => Glyph("right")), ("btn_language", Tone.Lilac, () => emoji.Place("globe-with-meridians", 28, 26, 72)),
         };
         foreach (var (n, tone, icon) in buttons)
         {
@@ -38,8 +38,8 @@ public sealed class Interface(Emoji emoji) : IFamily
         }
         var tabs = new (string Name, string Tone, Func<string> Icon)[]
         {
-            ("tab_bubble", Tone.Sky, () => emoji.Place("bubbles", 34, 18, 84)), ("tab_spray", Tone.Sky, () => emoji.Place("droplet", 34, 18, 84)),
-            ("tab_eyeshadow", Tone.Lilac, () => emoji.Place("eye", 34, 18, 84)), ("tab_blush", Tone.Pink, () => emoji.Place("smiling-face-with-smiling-eyes", 34, 18, 84)),
+            ("tab_bubble", Tone.Sky, () => emoji.Place("bubbles", 34, 18, 84)), ("tab_spray", Tone.Mint, () => G("translate(50,14) scale(0.3)", Makeup.Spray())),
+            ("tab_eyeshadow", Tone.Gold, () => $"<defs>{Makeup.SwatchDefs(Makeup.Colours["eyeshadow"][0])}</defs>" + G("translate(38,18) scale(0.7)", Makeup.Swatch("eyeshadow", Makeup.Colours["eyeshadow"][0]))), ("tab_blush", Tone.Pink, () => emoji.Place("smiling-face-with-smiling-eyes", 34, 18, 84)),
             ("tab_lipstick", Tone.Coral, () => emoji.Place("lipstick", 34, 18, 84)), ("tab_hair", Tone.Sky, () => $"<defs>{Clip}</defs>" + G("translate(30,14) scale(0.575)", $"<g clip-path=\"url(#tc)\">{Hair.IconArt(Hair.All[0])}</g>")),
             ("tab_necklace", Tone.Lilac, () => $"<defs>{Jewels.Defs()}</defs>" + G("translate(12,0) scale(0.5)", Jewellery.Necklace(2))), ("tab_earring", Tone.Pink, () => $"<defs>{Jewels.Defs()}</defs>" + G("translate(76,14) scale(1.05)", Jewellery.Earring(2, 0, 0, 1))),
             ("tab_pet", Tone.Mint, () => emoji.Place("dog-face", 34, 18, 84)), ("tab_tiara", Tone.Gold, () => emoji.Place("crown", 34, 18, 84)),
@@ -108,6 +108,8 @@ public sealed class Interface(Emoji emoji) : IFamily
         "home" => Path("M64,30 L100,62 L90,62 L90,92 L72,92 L72,74 L56,74 L56,92 L38,92 L38,62 L28,62Z", "#ffffff", "stroke=\"#ffffff\" stroke-width=\"8\" stroke-linejoin=\"round\""),
         "close" => Stroke("M42,38 L86,82 M86,38 L42,82", "#ffffff", 16),
         "check" => Stroke("M36,62 L56,82 L92,42", "#ffffff", 16),
+        "left" => Stroke("M74,36 L48,62 L74,88", "#ffffff", 16),
+        "right" => Stroke("M54,36 L80,62 L54,88", "#ffffff", 16),
         _ => Path("M50,36 L94,60 L50,84Z", "#ffffff", "stroke=\"#ffffff\" stroke-width=\"10\" stroke-linejoin=\"round\""),
     };
 

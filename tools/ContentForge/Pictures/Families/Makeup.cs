@@ -41,7 +41,8 @@ public sealed class Makeup : IFamily
     /// <summary>Wand sprite size; the star tip's centre is at (70, 62).</summary>
     public const int WandW = 140, WandH = 300;
 
-    static string SwatchDefs(string c) =>
+    /// <summary>Gradients a swatch of colour c needs.</summary>
+    public static string SwatchDefs(string c) =>
         RGrad("sw", 0.4, 0.35, 0.7, Colour.Light(c, 0.45), c + "@1@60", Colour.Dark(c, 0.2)) + Grad("rim", "0", "0", "1", "1", "#fff6d0", "#f0c75a", "#c99128") + Shimmer("sh", 0.7);
 
     static string Defs() => Grad("goldg", "0", "0", "1", "1", "#fff6c0", "#ffd34d@1@50", "#e0a020");
@@ -114,7 +115,8 @@ public sealed class Makeup : IFamily
         string.Concat(new[] { (60, 70, 10), (110, 55, 8), (160, 80, 12), (85, 105, 7), (185, 55, 6), (140, 115, 8), (45, 115, 6) }.Select(p => Circle(p.Item1, p.Item2, p.Item3, "#e9a92e", "opacity=\"0.55\""))) +
         Ellipse(70, 48, 36, 9, "#ffffff", "opacity=\"0.6\"");
 
-    static string Spray() =>
+    /// <summary>The water spray bottle in its 220 x 300 sprite.</summary>
+    public static string Spray() =>
         $"<defs>{HGrad("bt", "#b8e6ff", "#e9f7ff@1@40", "#8fd0f5")}{VGrad("tp", "#ffb3d6", "#ff7fb7")}</defs>" +
         Path("M60,120 Q60,100 80,96 L140,96 Q160,100 160,120 L170,270 Q170,292 146,292 L74,292 Q50,292 50,270Z", "url(#bt)", "stroke=\"#6fb7e0\" stroke-width=\"3\"") +
         Rect(62, 150, 96, 90, 16, "#ffffff", "opacity=\"0.55\"") + Path(HeartPath(110, 192, 24), "#ff8fc0") +

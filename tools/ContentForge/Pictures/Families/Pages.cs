@@ -33,6 +33,11 @@ public sealed class Pages(Emoji emoji) : IFamily
         yield return new Pic($"{Dir}/rate/star_on", 96, 96, Doc(96, 96, Path(StarPath(48, 52, 44, 20), "url(#gold)", "stroke=\"#ffffff\" stroke-width=\"5\" stroke-linejoin=\"round\""), d));
         yield return new Pic($"{Dir}/rate/star_off", 96, 96, Doc(96, 96, Path(StarPath(48, 52, 44, 20), "#e6dbee", "stroke=\"#ffffff\" stroke-width=\"5\" stroke-linejoin=\"round\""), d));
         yield return new Pic($"{Dir}/break/bg", W, H, Doc(W, H, BreakPage(), d));
+        yield return new Pic($"{Dir}/intro/bg", W, H, Doc(W, H, IntroBg(), d));
+        yield return new Pic($"{Dir}/intro/studio", 640, 360, Doc(640, 360, Studio(), d));
+        yield return new Pic($"{Dir}/intro/ball", 140, 140, Doc(140, 140, Ball(), d));
+        yield return new Pic($"{Dir}/intro/loading_track", 640, 56, Doc(640, 56, Rect(4, 8, 632, 40, 20, "#ffffff", "stroke=\"#f0c4de\" stroke-width=\"5\""), d));
+        yield return new Pic($"{Dir}/intro/loading_fill", 640, 56, Doc(640, 56, Rect(10, 14, 620, 28, 14, "url(#face)") + Rect(24, 18, 580, 8, 4, "#ffffff", "opacity=\"0.45\""), d));
         yield return new Pic($"{Dir}/break/moon", 260, 260, Doc(260, 260, emoji.Place("first-quarter-moon-face", 10, 10, 240)));
     }
 
@@ -88,14 +93,37 @@ public sealed class Pages(Emoji emoji) : IFamily
         return b.ToString();
     }
 
+    static string IntroBg()
+    {
+        var b = new StringBuilder($"<defs>{RGradU("ib", 640, 360, 760, "#fff6fb", "#fbd3ea@1@60", "#d9c2f5")}</defs>" + Rect(0, 0, W, H, 0, "url(#ib)"));
+        var rnd = new Random(14);
+        for (int i = 0; i < 26; i++) b.Append(Path(HeartPath(rnd.Next(0, W), rnd.Next(0, H), 10 + rnd.Next(0, 14)), i % 3 == 0 ? "#ffffff" : "#ffc2e0", "opacity=\"0.7\""));
+        for (int i = 0; i < 30; i++) b.Append(Path(TwinklePath(rnd.Next(0, W), rnd.Next(0, H), 6 + rnd.Next(0, 12)), "#ffffff", "opacity=\"0.9\""));
+        return b.ToString();
+    }
+
+    // The maker's emblem for the start animation: a heart crest with a crown and the studio name.
+    static string Studio() =>
+        Path(HeartPath(320, 150, 110), "url(#face)", "stroke=\"#ffffff\" stroke-width=\"10\"") + Path(HeartPath(320, 150, 70), "#ffffff", "opacity=\"0.35\"") +
+        G("translate(320,48)", Path("M-60,26 L-70,-26 L-34,0 L0,-42 L34,0 L70,-26 L60,26Z", "url(#gold)", "stroke=\"#ffffff\" stroke-width=\"6\" stroke-linejoin=\"round\"")) +
+        Text(320, 330, 58, "#ffffff", "Atelier Studio", "stroke=\"#c94f86\" stroke-width=\"12\" stroke-linejoin=\"round\" paint-order=\"stroke\"");
+
+    static string Ball() =>
+        $"<defs>{RGrad("bl", 0.35, 0.3, 0.8, "#ffffff", "#ffe3f1@1@40", "#ff8fc0")}<clipPath id=\"bc\"><circle cx=\"70\" cy=\"70\" r=\"62\"/></clipPath></defs>" +
+        Circle(70, 74, 62, "#c94f86", "opacity=\"0.25\"") + Circle(70, 70, 62, "url(#bl)") +
+        $"<g clip-path=\"url(#bc)\">{Path("M20,20 Q70,70 120,20 L140,40 Q70,100 0,40Z", "#8fd0f5", "opacity=\"0.8\"")}{Path("M0,100 Q70,60 140,100 L140,124 Q70,84 0,124Z", "#ffd34d", "opacity=\"0.8\"")}</g>" +
+        Ellipse(48, 40, 18, 10, "#ffffff", "opacity=\"0.8\" transform=\"rotate(-30 48 40)\"");
+
     string BreakPage()
     {
         var b = new StringBuilder($"<defs>{VGrad("sk", "#2e2466", "#5b4aa3@1@60", "#9b86d6")}</defs>" + Rect(0, 0, W, H, 0, "url(#sk)"));
         var rnd = new Random(13);
         for (int i = 0; i < 60; i++) b.Append(Path(TwinklePath(rnd.Next(0, W), rnd.Next(0, 620), 4 + rnd.Next(0, 10)), i % 5 == 0 ? "#ffe066" : "#ffffff", "opacity=\"0.85\""));
         b.Append(E("first-quarter-moon-face", 930, 60, 240));
-        foreach (var (x, y, s) in new[] { (180.0, 620.0, 1.4), (640, 660, 1.8), (1090, 630, 1.5) })
-            b.Append(G($"translate({F(x)},{F(y)}) scale({F(s)})", Ellipse(0, 0, 120, 50, "#efe6ff") + Ellipse(-70, 14, 80, 40, "#efe6ff") + Ellipse(80, 12, 90, 42, "#efe6ff") + Ellipse(10, -34, 80, 50, "#ffffff")));
+        foreach (var (x, y, s) in new[] { (180.0, 640.0, 1.4), (640, 680, 1.8), (1090, 650, 1.5) })
+            b.Append(G($"translate({F(x)},{F(y)}) scale({F(s)})",
+                Ellipse(0, 10, 130, 46, "#d9ccf5") + Circle(-70, 0, 50, "#efe6ff") + Circle(-10, -30, 66, "#efe6ff") + Circle(60, -10, 56, "#efe6ff") + Circle(110, 12, 40, "#efe6ff") +
+                Ellipse(-20, -50, 34, 14, "#ffffff", "opacity=\"0.7\"")));
         b.Append(Rect(0, 700, W, 100, 0, "#efe6ff"));
         b.Append(E("sleeping-face", 560, 230, 160) + E("teddy-bear", 150, 430, 150));
         return b.ToString();

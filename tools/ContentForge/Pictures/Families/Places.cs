@@ -216,10 +216,19 @@ public sealed class Places(Emoji emoji) : IFamily
                Rect(x + (right ? -260 : 0), 0, 260, 40, 0, "#c94f86") + Ellipse(x + 175 * s, 480, 30, 18, "url(#goldg)");
     }
 
-    static string Chandelier(double x, double y, double s = 1) =>
-        G($"translate({F(x)},{F(y)}) scale({F(s)})",
-            Stroke("M0,0 L0,90", "url(#goldg)", 6) + Path("M-150,150 Q0,240 150,150 L130,130 Q0,200 -130,130Z", "url(#goldg)") + Ellipse(0, 110, 40, 26, "url(#goldg)") +
-            string.Concat(Enumerable.Range(0, 7).Select(i => { double xx = -135 + i * 45; return Path($"M{F(xx)},{F(150 + Math.Sin(i / 6.0 * Math.PI) * 40)} l-8,26 l8,26 l8,-26Z", "#dff6ff", "stroke=\"#a6d8f0\" stroke-width=\"2\"") + Rect(xx - 5, 95 + Math.Sin(i / 6.0 * Math.PI) * 40, 10, 30, 3, "#fffbe8") + Ellipse(xx, 88 + Math.Sin(i / 6.0 * Math.PI) * 40, 7, 12, "#ffd34d"); })));
+    static string Chandelier(double x, double y, double s = 1)
+    {
+        var b = new StringBuilder(Stroke("M0,0 L0,100", "url(#goldg)", 6));
+        foreach (double dx in new[] { -120.0, -60, 0, 60, 120 })
+        {
+            double cy = 170 - Math.Abs(dx) * 0.25;
+            b.Append(Stroke($"M0,150 Q{F(dx * 0.5)},{F(cy + 40)} {F(dx)},{F(cy)}", "url(#goldg)", 7));
+            b.Append(Rect(dx - 6, cy - 38, 12, 34, 4, "#fffbe8") + Path($"M{F(dx)},{F(cy - 58)} q8,10 0,18 q-8,-8 0,-18Z", "#ffb347") + Ellipse(dx, cy, 14, 6, "url(#goldg)"));
+            b.Append(Path($"M{F(dx)},{F(cy + 8)} l-7,16 l7,16 l7,-16Z", "#dff6ff", "stroke=\"#a6d8f0\" stroke-width=\"2\""));
+        }
+        b.Append(Ellipse(0, 140, 34, 22, "url(#goldg)") + Path("M0,162 l-10,24 l10,24 l10,-24Z", "#dff6ff", "stroke=\"#a6d8f0\" stroke-width=\"2\""));
+        return G($"translate({F(x)},{F(y)}) scale({F(s)})", b.ToString());
+    }
 
     static string Hedge(double x, double y, double s) =>
         G($"translate({F(x)},{F(y)}) scale({F(s)})", Ellipse(0, 0, 110, 90, "#6fc488") + Ellipse(-40, -30, 60, 50, "#86d39b") + Ellipse(40, -20, 50, 40, "#86d39b") + Circle(-30, 10, 12, "#ff9ccf") + Circle(30, -10, 10, "#ffffff") + Circle(10, 30, 11, "#ffd34d"));

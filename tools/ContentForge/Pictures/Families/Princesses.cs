@@ -64,7 +64,7 @@ public sealed class Princesses : IFamily
     const string Torso = "M458,742 C425,772 330,780 292,800 C300,860 330,910 362,960 L396,1030 L396,1400 L604,1400 L604,1030 L638,960 C670,910 700,860 708,800 C670,780 575,772 542,742Z";
     const string ArmL = "M310,796 C246,804 218,852 214,930 L202,1252 Q224,1294 250,1252 L272,962 C278,920 292,884 318,862Z";
     const string ArmR = "M690,796 C754,804 782,852 786,930 L798,1252 Q776,1294 750,1252 L728,962 C722,920 708,884 682,862Z";
-    const string Lips = "M445,627 C462,607 489,611 500,620 C511,611 538,607 555,627 C548,652 524,658 500,658 C476,658 452,652 445,627Z";
+    const string Lips = "M445,622 C462,607 489,611 500,620 C511,611 538,607 555,622 C546,650 524,658 500,658 C476,658 454,650 445,622Z";
 
     /// <summary>Body, face, ears, neck, arms and a soft slip under the gown (canvas coordinates).</summary>
     public static string Body(Look p, string id)
@@ -83,10 +83,11 @@ public sealed class Princesses : IFamily
         b.Append(Ellipse(Layout.EarLx + 4, 470, 15, 26, shade, "opacity=\"0.55\"") + Ellipse(Layout.EarRx - 4, 470, 15, 26, shade, "opacity=\"0.55\""));
         b.Append(Path(Face, $"url(#{id}f)"));
         // natural cheeks, nose and mouth
-        b.Append(Ellipse(365, 578, 52, 32, "#ff8fa8", $"opacity=\"0.28\" filter=\"url(#{id}bl)\"") + Ellipse(635, 578, 52, 32, "#ff8fa8", $"opacity=\"0.28\" filter=\"url(#{id}bl)\""));
+        b.Append($"<clipPath id=\"{id}fc\"><path d=\"{Face}\"/></clipPath><g clip-path=\"url(#{id}fc)\">" +
+                 Ellipse(365, 578, 52, 32, "#ff8fa8", $"opacity=\"0.28\" filter=\"url(#{id}bl)\"") + Ellipse(635, 578, 52, 32, "#ff8fa8", $"opacity=\"0.28\" filter=\"url(#{id}bl)\"") + "</g>");
         b.Append(Stroke("M492,562 Q500,572 510,562", deep, 5, "opacity=\"0.7\""));
         b.Append(Path(Lips, Colour.Mix(p.Skin, "#e0607e", 0.55)));
-        b.Append(Stroke("M449,628 Q500,640 551,628", Colour.Dark(Colour.Mix(p.Skin, "#e0607e", 0.55), 0.35), 4));
+        b.Append(Stroke("M448,623 Q500,646 552,623", Colour.Dark(Colour.Mix(p.Skin, "#e0607e", 0.55), 0.35), 4) + Stroke("M438,614 Q442,622 448,623 M562,614 Q558,622 552,623", deep, 3, "opacity=\"0.5\""));
         b.Append(Ellipse(485, 645, 16, 5, "#ffffff", "opacity=\"0.35\""));
         foreach (double x in new[] { Layout.EyeLx, Layout.EyeRx })
         {
@@ -149,7 +150,7 @@ public sealed class Princesses : IFamily
                 foreach (double x in new[] { Layout.EyeLx, Layout.EyeRx })
                 {
                     double s = x < 500 ? -1 : 1;
-                    lids += Path($"M{F(x - 78)},{F(Layout.EyeY + 4)} C{F(x - 80)},{F(396)} {F(x + 80)},{F(394)} {F(x + 78 * 1)},{F(Layout.EyeY + 4)} L{F(x + (s > 0 ? 92 : 78))},{F(Layout.EyeY - 8)} Z", fill);
+                    lids += Path($"M{F(x - 78)},{F(Layout.EyeY + 4)} C{F(x - 82)},{F(362)} {F(x + 82)},{F(360)} {F(x + 78 * 1)},{F(Layout.EyeY + 4)} L{F(x + (s > 0 ? 92 : 78))},{F(Layout.EyeY - 8)} Z", fill);
                     lids += Path($"M{F(x + 70 * s)},{F(Layout.EyeY)} Q{F(x + 96 * s)},{F(Layout.EyeY - 30)} {F(x + 88 * s)},{F(Layout.EyeY - 50)} Q{F(x + 60 * s)},{F(Layout.EyeY - 60)} {F(x + 50 * s)},{F(Layout.EyeY - 40)}Z", fill);
                 }
                 return defs + $"<g mask=\"url(#{id}m)\">{lids}</g>";
@@ -165,7 +166,7 @@ public sealed class Princesses : IFamily
     /// <summary>The default lipstick: a sheer rose with a gloss highlight, shaped as the lips.</summary>
     public static string DefaultLipstick(string id) =>
         $"<defs>{VGrad(id + "g", "#f28aa6", "#e0607e", "#c9486a")}</defs>" + Path(Lips, $"url(#{id}g)", "opacity=\"0.85\"") +
-        Stroke("M449,628 Q500,640 551,628", "#a83358", 3.5) + Ellipse(482, 644, 17, 5.5, "#ffffff", "opacity=\"0.6\"") + Ellipse(520, 616, 8, 3, "#ffffff", "opacity=\"0.5\"");
+        Stroke("M448,623 Q500,646 552,623", "#a83358", 3.5) + Ellipse(482, 644, 17, 5.5, "#ffffff", "opacity=\"0.6\"") + Ellipse(520, 616, 8, 3, "#ffffff", "opacity=\"0.5\"");
 
     /// <summary>A foam blob: a cluster of soapy bubbles.</summary>
     public static string Bubble(int k, int w, int h)

@@ -1,0 +1,24 @@
+using System.Numerics;
+using Atelier.Engine;
+using Atelier.Engine.Effects;
+using Atelier.Engine.UI;
+
+namespace Atelier.Game;
+
+/// <summary>The reminder around a Next button: a golden sparkle that turns and pulses once switched on.</summary>
+public static class NextReminder
+{
+    /// <summary>Builds the reminder (off) on a button.</summary>
+    public static SceneObject Build(Transform button)
+    {
+        var img = ActivityUi.Picture("nextParticle", button, new Vector2(0.5f, 0.5f), new Vector2(30, 30), new Vector2(64, 64), "Image/UI/particle/sparkle");
+        var go = img.gameObject;
+        var anim = go.AddComponent<Animator>();
+        anim.AddState("pulse", new AnimationClip("pulse", loop: true) { length = 1.2f }
+            .Scale("", (0, 0.7f), (0.6f, 1.15f), (1.2f, 0.7f))
+            .Rotation("", (0, 0), (1.2f, 90)));
+        anim.defaultState = "pulse";
+        go.SetActive(false);
+        return go;
+    }
+}

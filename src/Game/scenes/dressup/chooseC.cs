@@ -1,0 +1,247 @@
+using System.Globalization;
+using System.Numerics;
+using Atelier.Engine;
+using Atelier.Engine.UI;
+
+namespace Atelier.Game;
+
+/// <summary>
+/// The dress-up scene: tabs open one bar of items at a time; hair, jewellery, pet and place dress the princess
+/// at once, a tiara or gown shape leaves for the design scene, the camera takes a photo for the device and
+/// Next keeps one in the album.
+/// </summary>
+public sealed class chooseC : Behaviour
+{
+    /// <summary>Preference key of the number of album photos saved so far.</summary>
+    public const string PhotoNumKey = "photoNum";
+    /// <summary>Effect shown after every item choice.</summary>
+    public const string SparklePath = "Particle/Prefab/SparkleyellowFullScreen";
+    /// <summary>Seconds the choice bars ignore touches after a choice.</summary>
+    public const float ChoicePause = 1.5f;
+    /// <summary>Seconds before the Next reminder is shown.</summary>
+    public const float ReminderSeconds = 15f;
+
+    static readonly Dictionary<string, string> PetVoices = new(StringComparer.Ordinal)
+    {
+        ["pet1"] = "kitten", ["pet2"] = "kitten", ["pet3"] = "kitten", ["pet4"] = "puppy", ["pet5"] = "puppy",
+        ["pet6"] = "puppy", ["pet7"] = "bunny", ["pet8"] = "pony", ["pet9"] = "pony", ["pet10"] = "parrot",
+        ["pet11"] = "goldfish", ["pet12"] = "deer",
+    };
+    static readonly Dictionary<string, string> PlaceVoices = new(StringComparer.Ordinal)
+    {
+        ["place1"] = "palace", ["place2"] = "icecastle", ["place3"] = "balcony", ["place4"] = "garden",
+        ["place5"] = "forest", ["place6"] = "beach", ["place7"] = "throne", ["place8"] = "ballroom",
+        ["place9"] = "bedroom", ["place10"] = "amusementpark",
+    };
+    static readonly Dictionary<string, string> TabVoices = new(StringComparer.Ordinal)
+    {
+        ["hair"] = "choosehair", ["necklace"] = "trynecklaces", ["pet"] = "choosepets", ["tiara"] = "maketiara",
+        ["gown"] = "designgown",
+    };
+
+    /// <summary>Container of the item bars, one child per tab named like the tab.</summary>
+    public Transform? barBoxTrans;
+    /// <summary>The scene's interface canvas; the photo page goes under it.</summary>
+    public Transform? CanvasTrans;
+    /// <summary>The camera that renders the princess for photos.</summary>
+    public Camera? PersonCamera;
+    /// <summary>Reminder effect near the Next button.</summary>
+    public Transform? nextParticle;
+    /// <summary>Seconds since the reminder was last shown.</summary>
+    public float timer;
+    /// <summary>Object switched off for a moment after each item choice.</summary>
+    public Transform? eventCon;
+
+    readonly Action eventConOn;
+
+    public chooseC() => eventConOn = () => { if (eventCon) eventCon!.gameObject.SetActive(true); };
+
+    public override void Start()
+    {
+        AudioPlayer.Instance.PlayBgMusic("bgm_game2");
+        GeneratePerson();
+        savePhotoSize();
+    }
+
+    public override void Update()
+    {
+        if (timer < ReminderSeconds) timer += Time.deltaTime;
+        else
+        {
+            timer = 0;
+            if (nextParticle) nextParticle!.gameObject.SetActive(true);
+        }
+    }
+
+    public override void OnDestroy()
+    {
+        foreach (var voice in TabVoices.Values) AudioPlayer.Instance.StopVoice(voice, "");
+    }
+
+    /// <summary>Builds the princess from the outfit record under "target".</summary>
+    public void GeneratePerson()
+    {
+        var target = transform.Find("target");
+        var template = Resources.Load<ObjectTemplate>("Prefab/Person/" + GameData.Instance.personName);
+        if (target == null || template == null)
+        {
+            Log.Error("chooseC: cannot build princess " + GameData.Instance.personName + (target == null ? " (no target)" : " (no template)"));
+            return;
+        }
+        var person = template.Create(target);
+        person.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
+        person.transform.localPosition = Vector3.Zero;
+        PersonDressC.instance?.DressUpByGamedata();
+    }
+
+    /// <summary>Stores the photo area's size in screen pixels ("PhotoWidth", "PhotoHeight").</summary>
+    public void savePhotoSize()
+    {
+        var cam = Camera.main;
+        var lb = SceneObject.Find(ScreenShotCon.LeftBottomName);
+        var rt = SceneObject.Find(ScreenShotCon.RightTopName);
+        if (cam == null || lb == null || rt == null) { Log.Warning("chooseC: no camera or photo markers; photo size not stored"); return; }
+        var r = ScreenShotCon.ClampRect(cam.WorldToScreenPoint(lb.transform.position), cam.WorldToScreenPoint(rt.transform.position), Screen.width, Screen.height);
+        PlayerPrefs.SetInt("PhotoWidth", (int)r.width);
+        PlayerPrefs.SetInt("PhotoHeight", (int)r.height);
+    }
+
+    /// <summary>Opens or closes the bar of a tab and, when it opens, says what to do.</summary>
+    public void ToggleChange(Toggle toggle)
+    {
+        if (barBoxTrans == null) return;
+        var name = toggle.gameObject.name;
+        barBoxTrans.gameObject.SetActive(true);
+        var bar = barBoxTrans.Find(name);
+        if (bar != null)
+        {
+            bar.gameObject.SetActive(toggle.isOn);
+            bar.Find("Content")?.GetComponent<BarPopIn>()?.Restart();
+        }
+        if (!toggle.isOn) return;
+        AudioPlayer.Instance.PlayUIButtonSound();
+        if (TabVoices.TryGetValue(name, out var voice)) AudioPlayer.Instance.PlayVoice(voice, "", 1, 0);
+    }
+
+    /// <summary>Puts on a hairstyle.</summary>
+    public void hairToggleChanged(Toggle toggle) => Choose(toggle, name =>
+    {
+        var back = SceneUi.Pic("Image/makeup/hair/" + name + "_1");
+        var front = SceneUi.Pic("Image/makeup/hair/" + name + "_2");
+        var d = GameData.Instance.dressInfo;
+        d.hairBehindTex = back;
+        d.hairFrontTex = front;
+        PersonDressC.instance?.ChangeHair(back, front);
+    });
+
+    /// <summary>Puts on a necklace.</summary>
+    public void necklaceToggleChange(Toggle toggle) => Choose(toggle, name =>
+    {
+        var s = SceneUi.Pic("Image/makeup/necklace/" + name);
+        GameData.Instance.dressInfo.necklaceTex = s;
+        PersonDressC.instance?.ChangeNecklace(s);
+    });
+
+    /// <summary>Puts on earrings.</summary>
+    public void earringToggleChange(Toggle toggle) => Choose(toggle, name =>
+    {
+        var s = SceneUi.Pic("Image/makeup/earring/" + name);
+        GameData.Instance.dressInfo.earringsTex = s;
+        PersonDressC.instance?.ChangeEarring(s);
+    });
+
+    /// <summary>Brings a pet, which says hello.</summary>
+    public void petToggleChange(Toggle toggle) => Choose(toggle, name =>
+    {
+        GameData.Instance.dressInfo.petName = name;
+        PersonDressC.instance?.ChangePet(name);
+        TransPetVoice(name);
+    });
+
+    /// <summary>Moves the princess to a place, naming it.</summary>
+    public void placeToggleChange(Toggle toggle) => Choose(toggle, name =>
+    {
+        TransPlaceVoice(name);
+        var s = SceneUi.Pic("Image/makeup/place/" + name);
+        GameData.Instance.dressInfo.bgTex = s;
+        PersonDressC.instance?.ChangeBG(s);
+    });
+
+    /// <summary>Leaves to design the chosen tiara shape.</summary>
+    public void tarriaToggleChange(Toggle toggle) => Design(toggle, "tiara");
+
+    /// <summary>Leaves to design the chosen gown shape.</summary>
+    public void gownToggleChange(Toggle toggle) => Design(toggle, "gown");
+
+    /// <summary>Says the pet's kind; names outside the list say nothing.</summary>
+    public void TransPetVoice(string name)
+    {
+        if (PetVoices.TryGetValue(name, out var voice)) AudioPlayer.Instance.PlayVoice(voice, "", 1, 0);
+    }
+
+    /// <summary>Says the place's name; names outside the list say nothing.</summary>
+    public void TransPlaceVoice(string name)
+    {
+        if (PlaceVoices.TryGetValue(name, out var voice)) AudioPlayer.Instance.PlayVoice(voice, "", 1, 0);
+    }
+
+    /// <summary>Takes a photo for the device, named after the clock, and shows it on the photo page.</summary>
+    public void CameraBtnClick(Button button)
+    {
+        var name = PhotoName(DateTime.Now);
+        AudioPlayer.Instance.PlaySound("photo", 1, 0);
+        if (PersonCamera == null) { Log.Error("chooseC: no person camera; no photo taken"); return; }
+        ScreenShotCon.instance.ShotTexSaveToPhoto(PersonCamera, name);
+        var page = UIManager.instance.showPhotoPage(CanvasTrans);
+        var tex = ScreenShotCon.instance.GetShotTex();
+        var img = page?.Find("main/bg/mask/main")?.GetComponent<Image>();
+        if (img == null || tex == null) { Log.Warning("chooseC: photo page has no picture at main/bg/mask/main"); return; }
+        img.sprite = Sprite.Create(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f));
+    }
+
+    /// <summary>Keeps the princess as the next album photo and goes home.</summary>
+    public void NextBtnClick(Button button)
+    {
+        AudioPlayer.Instance.PlayUIButtonSound();
+        AdsScript.Instance().ShowInterstitial();
+        int n = PlayerPrefs.GetInt(PhotoNumKey, 0);
+        if (PersonCamera != null) ScreenShotCon.instance.ShotTexSaveToPhoto(PersonCamera, n.ToString(CultureInfo.InvariantCulture));
+        else Log.Error("chooseC: no person camera; album photo " + n + " not taken");
+        PlayerPrefs.SetInt(PhotoNumKey, n + 1);
+        SceneManager.LoadScene("Start");
+    }
+
+    /// <summary>Goes home without a photo.</summary>
+    public void QuitBtnClick(Button button)
+    {
+        AudioPlayer.Instance.PlayUIButtonSound();
+        AdsScript.Instance().ShowInterstitial();
+        SceneManager.LoadScene("Start");
+    }
+
+    /// <summary>The camera photo's name: year, month, day, hour (00–23), minute, second — 14 digits.</summary>
+    public static string PhotoName(DateTime when) => when.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+
+    void Choose(Toggle toggle, Action<string> apply)
+    {
+        if (!toggle.isOn) return;
+        GameData.Instance.isShowThreeTimeAD();
+        AudioPlayer.Instance.PlaySound("star", 1, 0);
+        apply(ActivityUi.ItemName(toggle));
+        UIManager.instance.ShowParticle3D(null, new Vector3(0, 1, -2), SparklePath);
+        if (eventCon)
+        {
+            eventCon!.gameObject.SetActive(false);
+            ScheduleManager.Schedule(eventConOn, ChoicePause, false);
+        }
+    }
+
+    void Design(Toggle toggle, string type)
+    {
+        if (!toggle.isOn) return;
+        GameData.Instance.isShowThreeTimeAD();
+        GameData.Instance.typeName = type;
+        GameData.Instance.shapeName = ActivityUi.ItemName(toggle);
+        SceneManager.LoadScene("DrawDress");
+    }
+}

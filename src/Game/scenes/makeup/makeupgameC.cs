@@ -1,0 +1,383 @@
+using System.Numerics;
+using Atelier.Engine;
+using Atelier.Engine.Physics;
+using Atelier.Engine.UI;
+
+namespace Atelier.Game;
+
+/// <summary>
+/// The makeup scene: the child foams the princess's face with the sponge, washes it with the spray, then
+/// paints eyeshadow, blush and lipstick with the magic wand. Next photographs the three painted layers into
+/// the outfit record and moves on to dressing up; Quit goes home.
+/// </summary>
+public sealed class makeupgameC : Behaviour
+{
+    /// <summary>Preference key: visits in which the hints were shown.</summary>
+    public const string TipKey = "magicStickTip";
+    /// <summary>Seconds before the Next reminder is shown.</summary>
+    public const float ReminderSeconds = 15f;
+    /// <summary>The three makeup kinds in photographing order.</summary>
+    public static readonly string[] Kinds = { "eyeshadow", "blush", "lipstick" };
+
+    /// <summary>A tab: button path, rest place, chosen height.</summary>
+    public static readonly (string path, Vector2 rest, float chosenY)[] Tabs =
+    {
+        ("Tabs/btn_bubble", new Vector2(-296, -2), 28),
+        ("Tabs/btn_spary", new Vector2(-170, 27), 57),
+        ("Tabs/btn_eyeshadow", new Vector2(-22, -1), 28),
+        ("Tabs/btn_blush", new Vector2(153, -1), 29),
+        ("Tabs/btn_lipstick", new Vector2(316, -2), 29),
+    };
+
+    public Transform? scribbleNode, blushscribbleNode, lipStickscribbleNode;
+    public Transform? barboxTrans, cleanTrans, targetTrans, bodyTrans, gameCanvas;
+    public Camera? shareCam;
+    public Transform? nextParticle;
+    public float timer;
+    public Transform? currentDraw;
+    public Texture? eyeshadowTex, blushTex, lipstickTex;
+    public bool drawing;
+    public bool isshowTip;
+
+    readonly ColourTextures colours = new();
+    Texture2D? plainMask;
+
+    public override void Start()
+    {
+        AudioPlayer.Instance.PlayBgMusic("bgm_game1");
+        GeneratePerson();
+        eyeshadowTex = colours.Load("Image/makeup/eyeshadow/eyeshadow1_ui1");
+        blushTex = colours.Load("Image/makeup/blush/blush1_ui1");
+        lipstickTex = colours.Load("Image/makeup/lipstick/lipstick1_ui1");
+        for (int k = 0; k < Kinds.Length; k++)
+        {
+            var node = LayerNodes()[k];
+            Driver(node)?.Init();
+            ShowPlain(node, KindTexture(k));
+        }
+        Hook("spary", OnSparyBeginDrag, OnSparyEndDrag);
+        Hook("magicstick", OnMagicBeginDrag, OnMagicEndDrag);
+        Hook("cleansponge", OnCleanspongeBeginDrag, OnCleanspongeEndDrag);
+        if (PlayerPrefs.GetInt(TipKey, 0) > 2) return;
+        isshowTip = true;
+        PlayerPrefs.SetInt(TipKey, PlayerPrefs.GetInt(TipKey, 0) + 1);
+        var bubbleTab = gameCanvas?.Find("Tabs/btn_bubble");
+        if (bubbleTab != null) Tipmanager.instance.ShowClickTip(UiToWorld(bubbleTab));
+    }
+
+    public override void Update()
+    {
+        if (timer < ReminderSeconds) timer += Time.deltaTime;
+        else
+        {
+            timer = 0;
+            if (nextParticle) nextParticle!.gameObject.SetActive(true);
+        }
+        if (!drawing) return;
+        if (Input.GetMouseButton(0))
+        {
+            var cam = Camera.main;
+            bool over = false;
+            if (cam != null)
+            {
+                var p = cam.ScreenToWorldPoint(Input.mousePosition);
+                foreach (var hit in Physics2D.OverlapPointAll(new Vector2(p.X, p.Y), Layers.GetMask("Pattern")))
+                    if (hit.transform.parent?.gameObject.name == "target") { over = true; break; }
+            }
+            if (over) AudioPlayer.Instance.PlaySoundEffect("wond", 1, 0);
+            else AudioPlayer.Instance.StopMusicByPath("wond");
+        }
+        else if (Input.GetMouseButtonUp(0)) AudioPlayer.Instance.StopMusicByPath("wond");
+    }
+
+    /// <summary>The generated princess (the first child of the target), or null.</summary>
+    public Transform? Person => targetTrans != null && targetTrans.childCount > 0 ? targetTrans.GetChild(0) : null;
+
+    void GeneratePerson()
+    {
+        var template = Resources.Load<ObjectTemplate>("Prefab/Person/" + GameData.Instance.personName);
+        if (targetTrans == null || template == null)
+        {
+            Log.Error("makeupgameC: cannot build princess " + GameData.Instance.personName);
+            return;
+        }
+        var person = template.Create(targetTrans);
+        person.transform.localScale = Vector3.One;
+        person.transform.localPosition = Vector3.Zero;
+        person.transform.Find("hair_front")?.gameObject.SetActive(false);
+        bodyTrans ??= person.transform;
+    }
+
+    void Hook(string tool, Action<SpriteDrag> begin, Action<SpriteDrag> end)
+    {
+        var drag = cleanTrans?.Find(tool)?.GetComponent<SpriteDrag>();
+        if (drag == null) { Log.Warning("makeupgameC: tool " + tool + " cannot be dragged"); return; }
+        drag.onPrevBeginDrag.Add(begin);
+        drag.onEndDrag.Add(end);
+    }
+
+    // ---- tabs ----
+
+    /// <summary>Sponge tab: foam the face.</summary>
+    public void BubbleBtnClick(Button button) => CleanTab(button, "cleansponge");
+
+    /// <summary>Spray tab: wash the foam away.</summary>
+    public void SparyBtnClick(Button button) => CleanTab(button, "spary");
+
+    /// <summary>Eyeshadow tab.</summary>
+    public void eyeShadowBtnClick(Button button) => MakeupTab(button, 0, "close", new Vector3(0, 1, 0), new Vector3(-2, 1, 0));
+
+    /// <summary>Blush tab.</summary>
+    public void blushBtnClick(Button button) => MakeupTab(button, 1, "blink", Vector3.Zero, new Vector3(-2, 0, 0));
+
+    /// <summary>Lipstick tab.</summary>
+    public void lipstickBtnClick(Button button) => MakeupTab(button, 2, "blink", Vector3.Zero, new Vector3(-2, 0, 0));
+
+    /// <summary>Shows one tool, hides the others and puts the five tabs back at rest.</summary>
+    public void ShowCleanFun(string tool)
+    {
+        foreach (var name in new[] { "cleansponge", "spary", "magicstick" })
+            cleanTrans?.Find(name)?.gameObject.SetActive(name == tool);
+        foreach (var (path, rest, _) in Tabs)
+            if (gameCanvas?.Find(path) is RectTransform rt) rt.anchoredPosition = rest;
+    }
+
+    void CleanTab(Button button, string tool)
+    {
+        AudioPlayer.Instance.PlayUIButtonSound();
+        ShowCleanFun(tool);
+        Raise(button);
+        barboxTrans?.gameObject.SetActive(false);
+        PersonDressC.instance?.isShowBubble(true);
+        PersonDressC.instance?.ShowEyes("close");
+    }
+
+    void MakeupTab(Button button, int kind, string eyes, Vector3 tipFrom, Vector3 tipTo)
+    {
+        AudioPlayer.Instance.PlayUIButtonSound();
+        ShowCleanFun("magicstick");
+        Raise(button);
+        if (barboxTrans != null)
+        {
+            barboxTrans.gameObject.SetActive(true);
+            for (int k = 0; k < Kinds.Length; k++) barboxTrans.Find(Kinds[k])?.gameObject.SetActive(k == kind);
+        }
+        PersonDressC.instance?.isShowBubble(false);
+        PersonDressC.instance?.ShowEyes(eyes);
+        var node = LayerNodes()[kind];
+        var painter = Painter(node);
+        if (painter != null) painter.sourceTexture = KindTexture(kind);
+        currentDraw = node;
+        SetWand("Image/makeup/magicstick/" + Kinds[kind] + "1_ui");
+        if (!isshowTip) return;
+        isshowTip = false;
+        var wand = cleanTrans?.Find("magicstick");
+        if (wand != null) Tipmanager.instance.ShowMoveTip(wand.position + tipFrom, wand.position + tipTo);
+    }
+
+    static void Raise(Button button)
+    {
+        foreach (var (path, _, chosenY) in Tabs)
+            if (path.EndsWith("/" + button.gameObject.name) && button.transform is RectTransform rt) rt.SetAnchoredPosY(chosenY);
+    }
+
+    // ---- colours ----
+
+    /// <summary>A new eyeshadow colour: wipes the painted eyeshadow.</summary>
+    public void OnEyeshadowChanged(Toggle toggle) => ColourChanged(toggle, 0);
+
+    /// <summary>A new blush colour: wipes the painted blush.</summary>
+    public void OnBlushToggleChanged(Toggle toggle) => ColourChanged(toggle, 1);
+
+    /// <summary>A new lipstick colour: wipes the painted lipstick.</summary>
+    public void OnLipstickToggleChanged(Toggle toggle) => ColourChanged(toggle, 2);
+
+    void ColourChanged(Toggle toggle, int kind)
+    {
+        if (!toggle.isOn) return;
+        GameData.Instance.isShowThreeTimeAD();
+        var name = ActivityUi.ItemName(toggle);
+        var path = "Image/makeup/" + Kinds[kind] + "/" + name + "1";
+        var tex = colours.Load(path);
+        switch (kind)
+        {
+            case 0: eyeshadowTex = tex; break;
+            case 1: blushTex = tex; break;
+            default: lipstickTex = tex; break;
+        }
+        var painter = Painter(LayerNodes()[kind]);
+        if (painter != null)
+        {
+            painter.ResetCanvas();
+            painter.Dyeing(colours.Clear(tex));
+            painter.sourceTexture = tex;
+        }
+        SetWand("Image/makeup/magicstick/" + name);
+    }
+
+    Texture? KindTexture(int kind) => kind switch { 0 => eyeshadowTex, 1 => blushTex, _ => lipstickTex };
+
+    void SetWand(string path)
+    {
+        var sr = cleanTrans?.Find("magicstick/main")?.GetComponent<SpriteRenderer>();
+        if (sr != null) sr.sprite = SceneUi.Pic(path) ?? sr.sprite;
+    }
+
+    // ---- tools ----
+
+    /// <summary>The sponge is picked up.</summary>
+    public void OnCleanspongeBeginDrag(SpriteDrag tool) => Star(tool, true);
+
+    /// <summary>The sponge is put down.</summary>
+    public void OnCleanspongeEndDrag(SpriteDrag tool)
+    {
+        AudioPlayer.Instance.StopMusicByPath("bubble");
+        Star(tool, false);
+    }
+
+    /// <summary>The spray is picked up: eyes shut, water flows.</summary>
+    public void OnSparyBeginDrag(SpriteDrag tool)
+    {
+        PersonDressC.instance?.ShowEyes("close");
+        tool.transform.Find("WaterSpray")?.GetComponent<Atelier.Engine.Effects.ParticleSystem>()?.Play();
+        Stream(tool, true);
+        Star(tool, true);
+    }
+
+    /// <summary>The spray is put down: eyes open, the water stops.</summary>
+    public void OnSparyEndDrag(SpriteDrag tool)
+    {
+        PersonDressC.instance?.ShowEyes("blink");
+        tool.transform.Find("WaterSpray")?.GetComponent<Atelier.Engine.Effects.ParticleSystem>()?.Stop(true, Atelier.Engine.Effects.StopBehavior.StopEmitting);
+        Stream(tool, false);
+        Star(tool, false);
+        AudioPlayer.Instance.StopMusicByPath("wash");
+    }
+
+    /// <summary>The wand is picked up: the current layer follows the finger.</summary>
+    public void OnMagicBeginDrag(SpriteDrag tool)
+    {
+        var d = currentDraw != null ? Driver(currentDraw) : null;
+        if (d != null) d.enabled = true;
+        drawing = true;
+    }
+
+    /// <summary>The wand is put down.</summary>
+    public void OnMagicEndDrag(SpriteDrag tool)
+    {
+        var d = currentDraw != null ? Driver(currentDraw) : null;
+        if (d != null) d.enabled = false;
+        drawing = false;
+    }
+
+    // The stream only flows while the spray is held, so a spray at rest never washes the face.
+    static void Stream(SpriteDrag tool, bool on) => tool.transform.Find("sparyCollider")?.gameObject.SetActive(on);
+
+    static void Star(SpriteDrag tool, bool on) => tool.transform.Find("star")?.gameObject.SetActive(on);
+
+    // ---- leaving ----
+
+    /// <summary>Photographs the three layers into the outfit record and moves on to dressing up.</summary>
+    public void NextBtnClick(Button button)
+    {
+        AudioPlayer.Instance.PlayUIButtonSound();
+        AdsScript.Instance().ShowInterstitial();
+        var nodes = LayerNodes();
+        var shots = new Sprite?[3];
+        for (int k = 0; k < Kinds.Length; k++) shots[k] = Photograph(nodes, k);
+        var d = GameData.Instance.dressInfo;
+        d.eyeshadowTex = shots[0];
+        d.blushTex = shots[1];
+        d.lipstickTex = shots[2];
+        var reference = bodyTrans?.Find("target/lipstick")?.GetComponent<SpriteRenderer>()?.sprite;
+        if (shots[2] != null && reference != null && reference.rect.width > 0)
+            GameData.Instance.designScale = shots[2]!.rect.width / reference.rect.width;
+        else Log.Warning("makeupgameC: no lipstick reference; makeup scale left at " + GameData.Instance.designScale);
+        foreach (var node in nodes)
+        {
+            SetBlend(node, 5, 10);
+            node.gameObject.SetActive(true);
+        }
+        SceneManager.LoadScene("choose");
+    }
+
+    /// <summary>Throws the outfit away and goes home.</summary>
+    public void QuitBtnClick(Button button)
+    {
+        AudioPlayer.Instance.PlayUIButtonSound();
+        GameData.Instance.ResetDressInfo();
+        AdsScript.Instance().ShowInterstitial();
+        SceneManager.LoadScene("Start");
+    }
+
+    Sprite? Photograph(Transform[] nodes, int kind)
+    {
+        var node = nodes[kind];
+        foreach (var n in nodes) n.gameObject.SetActive(false);
+        node.gameObject.SetActive(true);
+        SetBlend(node, 1, 0);
+        // Eyeshadow and blush start with no picture of their own; the region's mask has the same size.
+        var region = Person?.Find(Kinds[kind])?.GetComponent<SpriteRenderer>()?.sprite
+            ?? Person?.Find("target/" + Kinds[kind])?.GetComponent<SpriteRenderer>()?.sprite;
+        var size = region != null ? region.rect.size : RegionSize(node);
+        float s = node.localScale.X;
+        var half = new Vector3(size.X / 100f * 0.5f, size.Y / 100f * 0.5f, 0) * s;
+        var lb = transform.Find(ScreenShotCon.LeftBottomName);
+        var rt = transform.Find(ScreenShotCon.RightTopName);
+        if (lb != null) lb.localPosition = node.localPosition - half;
+        if (rt != null) rt.localPosition = node.localPosition + half;
+        if (shareCam == null) { Log.Error("makeupgameC: no share camera; " + Kinds[kind] + " not photographed"); return null; }
+        var tex = ScreenShotCon.instance.GetCaptureTex(shareCam);
+        return Sprite.Create(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f));
+    }
+
+    // Without any region picture the painter's canvas, made at the region's size, stands in.
+    static Vector2 RegionSize(Transform node)
+    {
+        var p = Painter(node);
+        return p != null ? new Vector2(p.canvasWidth, p.canvasHeight) : Vector2.Zero;
+    }
+
+    // The pen already keeps paint inside the region, so the canvas is shown unmasked with plain alpha blending,
+    // and an unpainted canvas holds the colour at alpha 0: a stroke's soft edge fades in its own colour.
+    void ShowPlain(Transform node, Texture? colour)
+    {
+        var p = Painter(node);
+        if (p == null) return;
+        p.canvasMat?.SetTexture("_MaskTex", plainMask ??= PlainMask());
+        SetBlend(node, 5, 10);
+        p.Dyeing(colours.Clear(colour));
+    }
+
+    static Texture2D PlainMask()
+    {
+        var t = new Texture2D(1, 1) { name = "plain mask" };
+        t.SetPixels(new[] { Color.white });
+        t.Apply();
+        return t;
+    }
+
+    static void SetBlend(Transform node, int src, int dst)
+    {
+        var mat = Painter(node)?.canvasMat;
+        if (mat == null) return;
+        mat.SetFloat("_BlendSrc", src);
+        mat.SetFloat("_BlendDst", dst);
+    }
+
+    Transform[] LayerNodes() => new[] { scribbleNode!, blushscribbleNode!, lipStickscribbleNode! };
+
+    static ScribblePainter? Painter(Transform node) => node?.Find("ScribbleTextureCanvas")?.GetComponent<ScribblePainter>();
+
+    static ScribblePeopleTest? Driver(Transform node) => node?.Find("ScribbleTextureTest")?.GetComponent<ScribblePeopleTest>();
+
+    Vector3 UiToWorld(Transform ui)
+    {
+        var cam = Camera.main;
+        var canvas = gameCanvas?.GetComponent<Canvas>();
+        if (cam == null || canvas == null) return Vector3.Zero;
+        var screen = canvas.WorldToScreen(ui.position);
+        var w = cam.ScreenToWorldPoint(new Vector3(screen, 0));
+        return new Vector3(w.X, w.Y, 0);
+    }
+}

@@ -1,0 +1,280 @@
+using System.Numerics;
+using Atelier.Engine;
+using Atelier.Engine.UI;
+using Atelier.Game.Tests.Scenes.Makeup;
+
+namespace Atelier.Game.Tests.Scenes.Dressup;
+
+public class ChooseSceneTests
+{
+    static ActivityHost Dressing(out chooseC c, string person = "person1")
+    {
+        var h = new ActivityHost();
+        GameData.Instance.personName = person;
+        GameData.Instance.ResetDressInfo();
+        GameData.Instance.designScale = 1;
+        c = h.Choose();
+        return h;
+    }
+
+    /// <summary>Opens a tab unless it is open, lets its bar finish popping in, then taps an item.</summary>
+    static void Item(ActivityHost h, string tab, string item)
+    {
+        if (SceneObject.Find("Canvas/barBox/" + tab) == null)
+        {
+            h.Tap("Canvas/Tabs/" + tab);
+            h.Seconds(0.4f);
+        }
+        h.Tap($"Canvas/barBox/{tab}/Content/{item}");
+    }
+
+    static Transform Person(chooseC c) => c.transform.Find("target")!.GetChild(0);
+
+    static Sprite? Shown(chooseC c, string layer) => Person(c).Find(layer)!.GetComponent<SpriteRenderer>()!.sprite;
+
+    [Theory]
+    [InlineData("pet3", "kitten")]
+    [InlineData("pet5", "puppy")]
+    [InlineData("pet9", "pony")]
+    [InlineData("pet12", "deer")]
+    public void A_pet_choice_stores_the_pet_shows_it_at_double_size_and_says_its_kind(string pet, string voice)
+    {
+        using var h = Dressing(out var c);
+        Item(h, "pet", "pet1");
+        h.Seconds(1.6f);
+        Item(h, "pet", pet);
+        Assert.Equal(pet, GameData.Instance.dressInfo.petName);
+        h.Frames();
+        var holder = Person(c).Find("pet")!;
+        Assert.Equal(1, holder.childCount);
+        Assert.Equal(pet, holder.GetChild(0).gameObject.name);
+        Assert.Equal(new Vector3(2, 2, 2), holder.GetChild(0).localScale);
+        Assert.True(h.Heard("Voice/English/" + voice), string.Join(", ", h.heard));
+        Assert.True(h.Heard("Voice/English/choosepets"));
+    }
+
+    [Theory]
+    [InlineData("place10", "amusementpark")]
+    [InlineData("place2", "icecastle")]
+    [InlineData("place7", "throne")]
+    public void A_place_choice_names_the_place_and_changes_the_background(string place, string voice)
+    {
+        using var h = Dressing(out var c);
+        Item(h, "place", place);
+        Assert.True(h.Heard("Voice/English/" + voice));
+        Assert.Equal(place, Shown(c, "bg")!.name);
+        Assert.Same(Shown(c, "bg"), GameData.Instance.dressInfo.bgTex);
+    }
+
+    [Theory]
+    [InlineData("castle")]
+    [InlineData("Place1")]
+    [InlineData("place11")]
+    public void A_name_outside_the_tables_says_nothing(string name)
+    {
+        using var h = Dressing(out var c);
+        int before = h.heard.Count;
+        c.TransPlaceVoice(name);
+        c.TransPetVoice(name);
+        h.Frames();
+        Assert.Equal(before, h.heard.Count);
+    }
+
+    [Fact]
+    public void A_place_missing_from_the_voice_table_is_silent_but_still_sets_the_background()
+    {
+        using var h = Dressing(out var c);
+        Item(h, "place", "place2");
+        h.Seconds(1.6f);
+        var picture = SceneObject.Find("Canvas/barBox/place/Content/place4/Background")!.GetComponent<Image>()!;
+        var renamed = Sprite.Create(picture.sprite!.texture);
+        renamed.name = "meadow";
+        picture.sprite = renamed;
+        using var logs = Log.Capture();
+        int before = h.heard.Count;
+        h.Tap("Canvas/barBox/place/Content/place4");
+        Assert.DoesNotContain(h.heard.Skip(before), n => n.Contains("/Voice/"));
+        Assert.Null(Shown(c, "bg"));
+        Assert.Null(GameData.Instance.dressInfo.bgTex);
+        Assert.True(logs.Has("Image/makeup/place/meadow"));
+    }
+
+    [Theory]
+    [InlineData("hair", "hair4")]
+    [InlineData("necklace", "necklace2")]
+    [InlineData("earrings", "earring8")]
+    public void Hair_and_jewellery_dress_the_princess_at_once_and_fill_the_outfit(string tab, string item)
+    {
+        using var h = Dressing(out var c);
+        Item(h, tab, item);
+        var d = GameData.Instance.dressInfo;
+        switch (tab)
+        {
+            case "hair":
+                Assert.Equal(item + "_1", Shown(c, "hair_behind")!.name);
+                Assert.Equal(item + "_2", Shown(c, "hair_front")!.name);
+                Assert.Same(d.hairBehindTex, Shown(c, "hair_behind"));
+                Assert.Same(d.hairFrontTex, Shown(c, "hair_front"));
+                break;
+            case "necklace":
+                Assert.Equal(item, Shown(c, "necklace")!.name);
+                Assert.Same(d.necklaceTex, Shown(c, "necklace"));
+                break;
+            default:
+                Assert.Equal(item, Shown(c, "earrings")!.name);
+                Assert.Same(d.earringsTex, Shown(c, "earrings"));
+                break;
+        }
+        Assert.True(h.Heard("Sound/Effect/star"));
+        Assert.NotNull(SceneObject.Find("SparkleyellowFullScreen"));
+    }
+
+    [Fact]
+    public void After_a_choice_the_bars_rest_for_a_second_and_a_half_then_wake_once()
+    {
+        using var h = Dressing(out var c);
+        Item(h, "necklace", "necklace1");
+        var gate = c.eventCon!.gameObject;
+        Assert.False(gate.activeSelf);
+        var bars = c.barBoxTrans!.GetComponent<CanvasGroup>()!;
+        Assert.False(bars.blocksRaycasts);
+        // A second tap meanwhile changes nothing.
+        h.Tap("Canvas/barBox/necklace/Content/necklace5");
+        Assert.Equal("necklace1", GameData.Instance.dressInfo.necklaceTex!.name);
+        h.Seconds(1.3f);
+        Assert.False(gate.activeSelf);
+        h.Seconds(0.2f);
+        Assert.True(gate.activeSelf);
+        Assert.True(bars.blocksRaycasts);
+        gate.SetActive(false);
+        h.Seconds(3f);
+        Assert.False(gate.activeSelf);
+    }
+
+    [Fact]
+    public void Every_third_choice_asks_for_an_interstitial_counting_makeup_and_dress_up_together()
+    {
+        using var h = new ActivityHost();
+        PlayerPrefs.SetInt(makeupgameC.TipKey, 3);
+        h.Makeup();
+        h.Tap("Canvas/Tabs/btn_blush");
+        h.Tap("Canvas/barbox/blush/blush4");
+        h.Tap("Canvas/barbox/blush/blush6");
+        Assert.Equal(2, GameData.Instance.threeTimeAD);
+        var c = h.Choose();
+        Item(h, "hair", "hair2");
+        Assert.Equal(0, GameData.Instance.threeTimeAD);
+        Assert.True(h.loaded.Count >= 2);
+        _ = c;
+    }
+
+    [Theory]
+    [InlineData(null, "0", 1)]
+    [InlineData(4, "4", 5)]
+    public void Next_keeps_the_album_photo_under_the_count_and_goes_home(int? stored, string photo, int after)
+    {
+        using var h = Dressing(out _);
+        if (stored is int n) PlayerPrefs.SetInt(chooseC.PhotoNumKey, n);
+        else PlayerPrefs.DeleteKey(chooseC.PhotoNumKey);
+        using var logs = Log.Capture();
+        h.Tap("Canvas/btn_next");
+        Assert.Equal(after, PlayerPrefs.GetInt(chooseC.PhotoNumKey));
+        Assert.Equal("Start", h.loaded[^1]);
+        h.Frames(3);
+        var folder = Directory.GetDirectories(h.scratch.FullName, photo, SearchOption.AllDirectories);
+        Assert.True(folder.Length == 1 && File.Exists(Path.Combine(folder[0], "1.png")), string.Join("\n", logs.Entries.Select(e => e.Message)));
+    }
+
+    [Fact]
+    public void The_photo_size_is_clamped_to_the_screen()
+    {
+        using var h = Dressing(out var c);
+        Assert.Equal(660, PlayerPrefs.GetInt("PhotoWidth"));
+        Assert.Equal(720, PlayerPrefs.GetInt("PhotoHeight"));
+        c.transform.Find("RightTop")!.position = new Vector3(9f, 2f, 0);
+        c.transform.Find("LeftBottom")!.position = new Vector3(-1.5f, -5f, 0);
+        c.savePhotoSize();
+        Assert.Equal(1280 - 490, PlayerPrefs.GetInt("PhotoWidth"));
+        Assert.Equal(600, PlayerPrefs.GetInt("PhotoHeight"));
+    }
+
+    [Theory]
+    [InlineData("tiara", "tiara3")]
+    [InlineData("gown", "gown5")]
+    public void A_shape_choice_sets_the_design_target_and_asks_for_the_design_scene(string tab, string shape)
+    {
+        using var h = Dressing(out _);
+        using var logs = Log.Capture();
+        Item(h, tab, shape);
+        Assert.Equal(tab, GameData.Instance.typeName);
+        Assert.Equal(shape, GameData.Instance.shapeName);
+        Assert.True(logs.Has("DrawDress"));
+        Assert.Null(SceneObject.Find("SparkleyellowFullScreen"));
+    }
+
+    [Fact]
+    public void Dressing_from_the_outfit_shows_painted_layers_at_the_template_size()
+    {
+        using var h = new ActivityHost();
+        GameData.Instance.personName = "person2";
+        GameData.Instance.ResetDressInfo();
+        GameData.Instance.designScale = 2;
+        var d = GameData.Instance.dressInfo;
+        var painted = Sprite.Create(new Texture2D(260, 124));
+        d.lipstickTex = painted;
+        d.gownTex = Sprite.Create(new Texture2D(1500, 1428));
+        d.petName = "pet7";
+        var c = h.Choose();
+        var person = Person(c);
+        Assert.Equal(new Vector3(0.5f), person.Find("lipstick")!.localScale);
+        Assert.Same(painted, Shown(c, "lipstick"));
+        Assert.Equal(new Vector3(0.5f), person.Find("gown")!.localScale);
+        Assert.Equal("pet7", person.Find("pet")!.GetChild(0).gameObject.name);
+        // Dressing again does not shrink the layers further.
+        PersonDressC.instance!.DressUpByGamedata();
+        Assert.Equal(new Vector3(0.5f), person.Find("gown")!.localScale);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(float.NaN)]
+    public void An_unmeasured_makeup_scale_leaves_painted_layers_at_their_own_size(float scale)
+    {
+        using var h = new ActivityHost();
+        GameData.Instance.ResetDressInfo();
+        GameData.Instance.designScale = scale;
+        var c = h.Choose();
+        Assert.Equal(Vector3.One, Person(c).Find("lipstick")!.localScale);
+    }
+
+    [Fact]
+    public void The_camera_names_its_photo_after_the_clock_with_fourteen_digits()
+    {
+        Assert.Equal("20260304170509", chooseC.PhotoName(new DateTime(2026, 3, 4, 17, 5, 9)));
+        Assert.Equal("20261231000000", chooseC.PhotoName(new DateTime(2026, 12, 31, 0, 0, 0)));
+    }
+
+    [Fact]
+    public void The_next_reminder_appears_after_fifteen_seconds_and_stays()
+    {
+        using var h = Dressing(out var c);
+        h.Seconds(14.8f);
+        Assert.False(c.nextParticle!.gameObject.activeSelf);
+        h.Seconds(0.4f);
+        Assert.True(c.nextParticle.gameObject.activeSelf);
+        h.Seconds(16f);
+        Assert.True(c.nextParticle.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Leaving_the_scene_stops_the_tab_voices()
+    {
+        using var h = Dressing(out _);
+        h.Tap("Canvas/Tabs/hair");
+        var voice = AudioManager.Instance.GetComponentsInChildren<AudioSource>(true).Single(s => s.clip?.name?.EndsWith("choosehair") == true);
+        Assert.True(voice.isPlaying);
+        h.Tap("Canvas/btn_quit");
+        h.Frames();
+        Assert.False(voice && voice.isPlaying);
+    }
+}
