@@ -39,18 +39,21 @@ public sealed class makeupgameC : Behaviour
     public bool drawing;
     public bool isshowTip;
 
+    readonly ColourTextures colours = new();
+    Texture2D? plainMask;
+
     public override void Start()
     {
         AudioPlayer.Instance.PlayBgMusic("bgm_game1");
         GeneratePerson();
-        eyeshadowTex = Resources.Load<Texture2D>("Image/makeup/eyeshadow/eyeshadow1_ui1");
-        blushTex = Resources.Load<Texture2D>("Image/makeup/blush/blush1_ui1");
-        lipstickTex = Resources.Load<Texture2D>("Image/makeup/lipstick/lipstick1_ui1");
-        foreach (var node in LayerNodes())
+        eyeshadowTex = colours.Load("Image/makeup/eyeshadow/eyeshadow1_ui1");
+        blushTex = colours.Load("Image/makeup/blush/blush1_ui1");
+        lipstickTex = colours.Load("Image/makeup/lipstick/lipstick1_ui1");
+        for (int k = 0; k < Kinds.Length; k++)
         {
+            var node = LayerNodes()[k];
             Driver(node)?.Init();
-            // An unpainted canvas is white with alpha 0: shown with alpha blending it stays invisible.
-            SetBlend(node, 5, 10);
+            ShowPlain(node, KindTexture(k));
         }
         Hook("spary", OnSparyBeginDrag, OnSparyEndDrag);
         Hook("magicstick", OnMagicBeginDrag, OnMagicEndDrag);
@@ -195,8 +198,7 @@ public sealed class makeupgameC : Behaviour
         GameData.Instance.isShowThreeTimeAD();
         var name = ActivityUi.ItemName(toggle);
         var path = "Image/makeup/" + Kinds[kind] + "/" + name + "1";
-        var tex = Resources.Load<Texture2D>(path);
-        if (tex == null) Log.Warning("Colour texture not found: " + path);
+        var tex = colours.Load(path);
         switch (kind)
         {
             case 0: eyeshadowTex = tex; break;
@@ -207,6 +209,7 @@ public sealed class makeupgameC : Behaviour
         if (painter != null)
         {
             painter.ResetCanvas();
+            painter.Dyeing(colours.Clear(tex));
             painter.sourceTexture = tex;
         }
         SetWand("Image/makeup/magicstick/" + name);
@@ -333,6 +336,25 @@ public sealed class makeupgameC : Behaviour
     {
         var p = Painter(node);
         return p != null ? new Vector2(p.canvasWidth, p.canvasHeight) : Vector2.Zero;
+    }
+
+    // The pen already keeps paint inside the region, so the canvas is shown unmasked with plain alpha blending,
+    // and an unpainted canvas holds the colour at alpha 0: a stroke's soft edge fades in its own colour.
+    void ShowPlain(Transform node, Texture? colour)
+    {
+        var p = Painter(node);
+        if (p == null) return;
+        p.canvasMat?.SetTexture("_MaskTex", plainMask ??= PlainMask());
+        SetBlend(node, 5, 10);
+        p.Dyeing(colours.Clear(colour));
+    }
+
+    static Texture2D PlainMask()
+    {
+        var t = new Texture2D(1, 1) { name = "plain mask" };
+        t.SetPixels(new[] { Color.white });
+        t.Apply();
+        return t;
     }
 
     static void SetBlend(Transform node, int src, int dst)
