@@ -1,5 +1,6 @@
 using System.Globalization;
 using Atelier.Engine;
+using Atelier.Engine.UI;
 
 namespace Atelier.Game.Tests.Core;
 
@@ -138,5 +139,20 @@ public class LanguageManagerTests
         other.Service<AppPaths>().resourcesPath = ContentRoot;
         Assert.NotSame(m, LanguageManager.instance);
         Assert.Equal("English", LanguageManager.instance.GetLanguageName());
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
+    public void The_engine_loads_each_language_font_and_can_draw_all_its_texts(string language)
+    {
+        using var host = new GameHost(new HostOptions { Clock = new ManualClock() });
+        host.Service<AppPaths>().resourcesPath = ContentRoot;
+        var m = LanguageManager.instance;
+        m.setLangeuage(language);
+        var font = m.GetFont();
+        Assert.NotNull(font);
+        Assert.Same(font, LanguageManager.GetFontFor(language));
+        foreach (var (key, value) in m.GetUILanguage())
+            Assert.True(font!.CanDraw(value!.GetValue<string>()), $"{language} '{key}' has a character its font lacks");
     }
 }

@@ -78,6 +78,14 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>Fits every canvas to the screen and runs the layout pass now, instead of at the end of the frame.</summary>
+    public static void ForceUpdateCanvases()
+    {
+        if (GameHost.Current?.TryService<UiSystem>() is not { } ui) return;
+        ui.PlaceCanvases();
+        ui.RunLayout();
+    }
+
     /// <summary>The world point under a screen point, on this canvas's plane.</summary>
     public Vector3 ScreenToWorld(Vector2 screen)
     {

@@ -146,3 +146,21 @@ public readonly record struct RaycastResult(SceneObject gameObject, Graphic grap
 
 /// <summary>Marks a canvas as taking touches (canvases without it are only drawn).</summary>
 public sealed class GraphicRaycaster : Behaviour { }
+
+/// <summary>Layout on demand, for code that reads sizes right after changing a tree.</summary>
+public static class LayoutRebuilder
+{
+    /// <summary>Rebuilds every layout group and fitter under a rectangle now (deepest first, twice so fitted sizes settle).</summary>
+    public static void ForceRebuildLayoutImmediate(RectTransform root)
+    {
+        var all = root.gameObject.GetComponentsInChildren<ILayoutController>()
+            .Where(l => l is Behaviour b && b.isActiveAndEnabled)
+            .OrderByDescending(l => { int d = 0; for (var p = ((Behaviour)l).transform.parent; p != null; p = p.parent) d++; return d; })
+            .ToArray();
+        for (int pass = 0; pass < 2; pass++)
+            foreach (var l in all)
+            {
+                if (l is LayoutGroup g) g.SetDirty(); else l.Rebuild();
+            }
+    }
+}

@@ -91,7 +91,12 @@ public sealed class CanvasPainter
     int Emit(Batcher b, Graphic g, Material? material = null)
     {
         quads.Clear();
-        try { g.Populate(quads); }
+        try
+        {
+            g.Populate(quads);
+            if (material == null)
+                foreach (var fx in g.GetComponents<UiEffect>()) if (fx.isActiveAndEnabled) fx.Modify(quads);
+        }
         catch (Exception e) { Log.Error($"Graphic '{g.name}' failed to draw: {e.Message}"); return 0; }
         int drawn = 0;
         bool cull = clips.Count > 0 && canvas != null;

@@ -8,7 +8,7 @@ namespace Atelier.Game;
 /// Templates of the small pages the UI manager shows and no scene defines: the gold counter, the coin pages,
 /// the rest page, a settings card and the little dragons.
 /// </summary>
-public static partial class CorePages
+public static class CorePages
 {
     /// <summary>The dragon set registered under "drgonPrefab/" + this + "/…".</summary>
     public const string DragonSet = "Common";
@@ -17,6 +17,7 @@ public static partial class CorePages
     public static void Register(GameHost host)
     {
         var t = host.Templates;
+        t.Register(UIManager.GoldPath, Gold);
         t.Register(UIManager.CoinPath, Coin);
         t.Register(UIManager.SingleCoinPath, SingleCoin);
         t.Register(UIManager.ReleaxPath, Releax);
@@ -24,14 +25,21 @@ public static partial class CorePages
         t.Register(UIManager.DrgonRoot + DragonSet + "/boydrgon", p => Dragon(p, "boydrgon", PageArt.Sky, PageArt.Cream));
         t.Register(UIManager.DrgonRoot + DragonSet + "/girldrgon", p => Dragon(p, "girldrgon", PageArt.Pink, PageArt.Cream));
         t.Register(UIManager.DrgonRoot + DragonSet + "/greendrgon", p => Dragon(p, "greendrgon", PageArt.Mint, new Color(1f, 0.95f, 0.75f)));
-        RegisterTextPages(t);
     }
 
-    /// <summary>Registers the pages made mostly of text.</summary>
-    static partial void RegisterTextPages(TemplateRegistry t);
-
     /// <summary>Puts a text of the current language under a node.</summary>
-    static partial void Caption(RectTransform parent, string name, string key, Vector2 position, Vector2 size, int fontSize);
+    static void Caption(RectTransform parent, string name, string key, Vector2 position, Vector2 size, int fontSize) =>
+        PageText.Label(PageNodes.Node(name, parent, size, position), LanguageManager.instance.GetTargetStr(key), fontSize, PageArt.Ink);
+
+    /// <summary>A gold pill at the top left with a coin and the count.</summary>
+    static SceneObject Gold(Transform? parent)
+    {
+        var root = PageNodes.Node("gold", parent, new Vector2(260, 96), new Vector2(-480, 330));
+        PageNodes.Picture(root, PageArt.Current.Panel("goldPanel", 260, 96, PageArt.Cream, new Color(1f, 0.93f, 0.7f), 44));
+        PageNodes.Picture(PageNodes.Node("coin", root, new Vector2(72, 72), new Vector2(-80, 3)), PageArt.Current.Coin);
+        PageText.Label(PageNodes.Node("txt_goldnum", root, new Vector2(150, 70), new Vector2(38, 2)), "0", 44, PageArt.Ink);
+        return root.gameObject;
+    }
 
     /// <summary>A soft veil with a big coin that pops in; a tap anywhere closes it.</summary>
     static SceneObject Coin(Transform? parent)
@@ -60,7 +68,7 @@ public static partial class CorePages
     static SceneObject Releax(Transform? parent)
     {
         var root = PageNodes.Stretch("Releax", parent);
-        PageNodes.Picture(root, PageArt.Drawn("Image/UI/break/bg", () => PageArt.Current.Panel("releaxBack", 256, 160, PageArt.Lilac, PageArt.Sky, 8)), raycast: true);
+        PageNodes.Picture(root, PageArt.Drawn("Image/UI/break/bg", () => PageArt.Current.Gradient("releaxBack", PageArt.Lilac, PageArt.Sky)), raycast: true);
         var moon = PageNodes.Node("moon", root, new Vector2(260, 260), new Vector2(0, 90));
         PageNodes.Picture(moon, PageArt.Drawn("Image/UI/break/moon", () => PageArt.Current.Moon)).preserveAspect = true;
         moon.gameObject.AddComponent<Bob>();

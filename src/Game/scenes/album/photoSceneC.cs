@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Atelier.Engine;
+using Atelier.Engine.Tweening;
 using Atelier.Engine.UI;
 
 namespace Atelier.Game;
@@ -50,10 +51,13 @@ public sealed class photoSceneC : Behaviour
     {
         if (go == null) return;
         var cell = go.Create(ContentTrans);
-        cell.transform.localScale = Vector3.One;
+        // Cells pop in one after another and settle at scale one.
+        int index = ContentTrans.childCount - 1;
+        cell.transform.localScale = new Vector3(0.6f);
+        cell.transform.ScaleTo(1f, 0.35f).SetEase(Ease.OutBack).SetDelay(0.07f * index);
         var main = cell.transform.Find("mask/main")?.gameObject.GetComponent<Image>();
         if (main == null) { Log.Warning("Album: a cell has no mask/main image"); return; }
-        main.sprite = sprite;
+        SceneUi.Cover(main, sprite);
     }
 
     /// <summary>Opens a photo large.</summary>

@@ -13,7 +13,8 @@ public static class HomeLayout
     public const string SceneName = "Start";
     /// <summary>Height of a princess on the home screen, in canvas units.</summary>
     public const float PrincessHeight = 616f;
-    static readonly Vector2 StageCentre = new(0, 45), StageSize = new(600, 720);
+    // The stage clips the row between the curtains; swipes count on its middle, where the princess stands.
+    static readonly Vector2 StageCentre = new(0, 45), StageSize = new(840, 720), SlideSize = new(600, 720);
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -28,7 +29,7 @@ public static class HomeLayout
         var slide = new SceneObject(SliderDetect.SlideAreaName);
         slide.transform.SetParent(root.transform, false);
         slide.transform.position = new Vector3(StageCentre / 100f, 0);
-        slide.AddComponent<BoxCollider2D>().size = StageSize / 100f;
+        slide.AddComponent<BoxCollider2D>().size = SlideSize / 100f;
         ui.slideTrans = slide.transform;
 
         var canvas = SceneUi.Canvas();
@@ -65,8 +66,8 @@ public static class HomeLayout
         for (int i = 0; i < UI_Start.PersonCount; i++)
         {
             var slot = SceneUi.Box("person" + (i + 1), row, new Vector2(UI_Start.SlotSpacing * i, 0), new Vector2(460, 700));
-            SceneUi.Picture("pedestal", slot, "Image/UI/scene/pedestal", new Vector2(0, -262), new Vector2(330, 88));
-            var btnRect = SceneUi.Box("btn_game", slot, new Vector2(0, 20), new Vector2(440, PrincessHeight));
+            SceneUi.Picture("pedestal", slot, "Image/UI/scene/pedestal", new Vector2(0, -255), new Vector2(420, 112));
+            var btnRect = SceneUi.Box("btn_game", slot, new Vector2(0, 45), new Vector2(440, PrincessHeight));
             var hit = btnRect.gameObject.AddComponent<Image>();
             hit.color = Color.clear;
             var button = btnRect.gameObject.AddComponent<Button>();
@@ -76,6 +77,7 @@ public static class HomeLayout
             // A gentle breath, each princess a little out of step with the others.
             portrait.ScaleTo(new Vector3(1.015f, 1.025f, 1), 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(0.3f * i);
         }
+        row.gameObject.AddComponent<CarouselScale>();
         var entrance = row.gameObject.AddComponent<Animator>();
         entrance.AddState(UI_Start.EntranceState, EntranceClip());
         entrance.defaultState = null;

@@ -44,6 +44,9 @@ public sealed class UI_Start : Behaviour
     public int CurrentNum;
     public float timer;
 
+    /// <summary>Checks run once the music plays on each visit (the rate prompt adds its own).</summary>
+    public readonly List<Action> onStartChecks = new();
+
     SliderDetect? slider;
 
     public override void Start()
@@ -60,6 +63,11 @@ public sealed class UI_Start : Behaviour
         }
         ChangeSign();
         AudioPlayer.Instance.PlayBgMusic("bgm_ui");
+        foreach (var check in onStartChecks.ToArray())
+        {
+            try { check(); }
+            catch (Exception e) { Log.Error($"Home screen: a start check failed: {e}"); }
+        }
 
         slider = SliderDetect.Instance;
         if (slider != null)
@@ -193,7 +201,7 @@ public sealed class UI_Start : Behaviour
         {
             var photo = gm.LoadPhotoFromLocal(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (photo == null) continue;
-            main.sprite = photo;
+            SceneUi.Cover(main, photo);
             main.color = Color.white;
             return;
         }
