@@ -85,9 +85,9 @@ public sealed class makeupgameC : Behaviour
                     if (hit.transform.parent?.gameObject.name == "target") { over = true; break; }
             }
             if (over) AudioPlayer.Instance.PlaySoundEffect("wond", 1, 0);
-            else AudioPlayer.Instance.StopMusicByPath("wond");
+            else StopEffect("wond");
         }
-        else if (Input.GetMouseButtonUp(0)) AudioPlayer.Instance.StopMusicByPath("wond");
+        else if (Input.GetMouseButtonUp(0)) StopEffect("wond");
     }
 
     /// <summary>The generated princess (the first child of the target), or null.</summary>
@@ -231,7 +231,7 @@ public sealed class makeupgameC : Behaviour
     /// <summary>The sponge is put down.</summary>
     public void OnCleanspongeEndDrag(SpriteDrag tool)
     {
-        AudioPlayer.Instance.StopMusicByPath("bubble");
+        StopEffect("bubble");
         Star(tool, false);
     }
 
@@ -251,7 +251,7 @@ public sealed class makeupgameC : Behaviour
         tool.transform.Find("WaterSpray")?.GetComponent<Atelier.Engine.Effects.ParticleSystem>()?.Stop(true, Atelier.Engine.Effects.StopBehavior.StopEmitting);
         Stream(tool, false);
         Star(tool, false);
-        AudioPlayer.Instance.StopMusicByPath("wash");
+        StopEffect("wash");
     }
 
     /// <summary>The wand is picked up: the current layer follows the finger.</summary>
@@ -268,10 +268,21 @@ public sealed class makeupgameC : Behaviour
         var d = currentDraw != null ? Driver(currentDraw) : null;
         if (d != null) d.enabled = false;
         drawing = false;
+        // The drag ends before this frame's update sees the lift, so the wand's sound is stopped here.
+        StopEffect("wond");
     }
 
     // The stream only flows while the spray is held, so a spray at rest never washes the face.
     static void Stream(SpriteDrag tool, bool on) => tool.transform.Find("sparyCollider")?.gameObject.SetActive(on);
+
+    // These effects sound on the single effect channel, which the stop by path does not reach: stop it too
+    // when it is still playing that effect, so the wand falls silent the moment it leaves a region.
+    static void StopEffect(string name)
+    {
+        AudioPlayer.Instance.StopMusicByPath(name);
+        var channel = PluginManager.Instance.transform.Find(AudioPlayer.SingleChannelName)?.GetComponent<AudioSource>();
+        if (channel != null && channel.isPlaying && channel.clip?.name == AudioPlayer.Instance.GetSoundEffectPath(name)) channel.Stop();
+    }
 
     static void Star(SpriteDrag tool, bool on) => tool.transform.Find("star")?.gameObject.SetActive(on);
 

@@ -248,6 +248,24 @@ public class ChooseSceneTests
     }
 
     [Fact]
+    public void The_camera_shows_its_photo_on_the_photo_page_and_keeps_it_out_of_the_album()
+    {
+        using var h = Dressing(out var c);
+        PlayerPrefs.SetInt(chooseC.PhotoNumKey, 3);
+        h.Tap("Canvas/btn_camera");
+        Assert.True(h.Heard("Sound/Effect/photo"));
+        var page = c.CanvasTrans!.Find("photopage");
+        Assert.NotNull(page);
+        var picture = page!.Find("main/bg/mask/main")!.GetComponent<Image>()!.sprite!;
+        var shot = ScreenShotCon.instance.GetShotTex()!;
+        Assert.Same(shot, picture.texture);
+        Assert.Equal(new Rect(0, 0, shot.width, shot.height), picture.rect);
+        Assert.Equal(new Vector2(0.5f, 0.5f), picture.normalizedPivot);
+        Assert.Equal(3, PlayerPrefs.GetInt(chooseC.PhotoNumKey));
+        Assert.Equal("choose", h.loaded[^1]);
+    }
+
+    [Fact]
     public void The_camera_names_its_photo_after_the_clock_with_fourteen_digits()
     {
         Assert.Equal("20260304170509", chooseC.PhotoName(new DateTime(2026, 3, 4, 17, 5, 9)));

@@ -28,7 +28,6 @@ public class PlayThroughTests
         {
             using var host = gpu.NewHost();
             using var h = new ActivityHost(host);
-            PlayerPrefs.SetInt(makeupgameC.TipKey, 3);
             PlayerPrefs.SetInt(chooseC.PhotoNumKey, 2);
             new SceneObject("GameManager").AddComponent<GameManager>().isfirstGame = false;
             GameData.Instance.PersonPosNum = 1;
@@ -41,6 +40,7 @@ public class PlayThroughTests
             h.Frames(2);
             var c = ActivityHost.Find<makeupgameC>("makeupgame");
             var person = c.Person!;
+            Assert.NotNull(Tipmanager.instance.Hand);
             Shot(h, "makeup-1-start");
 
             // Clean: foam everywhere, then wash it away.
@@ -52,7 +52,15 @@ public class PlayThroughTests
             h.Tap("Canvas/Tabs/btn_spary");
             var spray = Tool("spary");
             var offset = W(spray.Find("sparyCollider")!) - W(spray);
-            h.DragWorld(W(spray), 0.08f, bubbles.Select(b => W(b.transform) - offset).ToArray());
+            var washPath = bubbles.Select(b => ActivityHost.ToScreen(W(b.transform) - offset)).ToArray();
+            var from = ActivityHost.ToScreen(W(spray));
+            h.pointer.PressAt(from.X, from.Y).WaitFor(0.06);
+            foreach (var p in washPath.Take(4)) h.pointer.MoveTo(p.X, p.Y, 0.08);
+            h.Play();
+            Shot(h, "makeup-3-wash");
+            foreach (var p in washPath.Skip(4)) h.pointer.MoveTo(p.X, p.Y, 0.08);
+            h.pointer.WaitFor(0.04).ReleaseNow();
+            h.Play();
             Assert.All(bubbles, b => Assert.Equal(0f, b.color.a, 2));
 
             // Paint each kind across its region with a chosen colour.
@@ -71,7 +79,7 @@ public class PlayThroughTests
                     .Find("ScribbleTextureCanvas")!.GetComponent<ScribblePainter>()!;
                 Assert.Equal($"{kind}{colour}_ui1", painter.sourceTexture!.name);
                 Assert.True(Painted(painter) > 0.2f, $"{kind}: {Painted(painter):P0} of the canvas painted");
-                Shot(h, "makeup-" + (kind == "eyeshadow" ? 3 : kind == "blush" ? 4 : 5) + "-" + kind);
+                Shot(h, "makeup-" + (kind == "eyeshadow" ? 4 : kind == "blush" ? 5 : 6) + "-" + kind);
             }
 
             // What the child sees of the painted lips and cheek, before leaving.
@@ -119,6 +127,40 @@ public class PlayThroughTests
             h.Frames(3);
             var saved = Directory.GetFiles(h.scratch.FullName, "1.png", SearchOption.AllDirectories);
             Assert.Contains(saved, f => Path.GetFileName(Path.GetDirectoryName(f)) == "2");
+        });
+    }
+
+    [Fact]
+    public void A_new_colour_wipes_only_its_own_kind_and_switching_tabs_keeps_the_paint()
+    {
+        gpu.Run(() =>
+        {
+            using var host = gpu.NewHost();
+            using var h = new ActivityHost(host);
+            PlayerPrefs.SetInt(makeupgameC.TipKey, 3);
+            var c = h.Makeup("person3");
+            var person = c.Person!;
+            ScribblePainter PainterOf(string node) => c.transform.Find(node)!.Find("ScribbleTextureCanvas")!.GetComponent<ScribblePainter>()!;
+            void Paint(string kind)
+            {
+                var region = person.Find("target/" + kind)!;
+                var size = region.GetComponent<Atelier.Engine.Physics.BoxCollider2D>()!.size * MakeupLayout.PersonScale;
+                h.DragWorld(W(Tool("magicstick")), 0.05f, Zigzag(W(region), size));
+            }
+            h.Tap("Canvas/Tabs/btn_eyeshadow");
+            Paint("eyeshadow");
+            h.Tap("Canvas/Tabs/btn_blush");
+            Paint("blush");
+            h.Tap("Canvas/Tabs/btn_bubble");
+            h.Tap("Canvas/Tabs/btn_eyeshadow");
+            Assert.True(Painted(PainterOf("scribbleNode")) > 0.2f, "eyeshadow kept across tabs");
+            h.Tap("Canvas/barbox/eyeshadow/eyeshadow6");
+            Assert.Equal(0f, Painted(PainterOf("scribbleNode")));
+            Assert.True(Painted(PainterOf("blushscribbleNode")) > 0.2f, "blush kept");
+            // The same colour again is no change: it wipes nothing.
+            h.Tap("Canvas/Tabs/btn_blush");
+            h.Tap("Canvas/barbox/blush/blush1");
+            Assert.True(Painted(PainterOf("blushscribbleNode")) > 0.2f, "blush kept when its chosen colour is tapped again");
         });
     }
 
