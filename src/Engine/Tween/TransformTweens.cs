@@ -52,6 +52,14 @@ public static class TransformTweens
             .SetTarget(t);
     }
 
+    /// <summary>Grows from nothing to the current scale with a little overshoot (items popping in).</summary>
+    public static Tweener<Vector3> PopIn(this Transform t, float duration = 0.35f, float delay = 0f)
+    {
+        var rest = t.localScale;
+        t.localScale = Vector3.Zero;
+        return t.ScaleTo(rest, duration).From(Vector3.Zero).SetEase(Ease.OutBack).SetDelay(delay);
+    }
+
     /// <summary>Stops this transform's tweens (with complete: jumps them to the end first).</summary>
     public static int KillTweens(this Transform t, bool complete = false) => Tweens.Kill(t, complete);
 }

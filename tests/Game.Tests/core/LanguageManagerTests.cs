@@ -155,4 +155,15 @@ public class LanguageManagerTests
         foreach (var (key, value) in m.GetUILanguage())
             Assert.True(font!.CanDraw(value!.GetValue<string>()), $"{language} '{key}' has a character its font lacks");
     }
+
+    [Fact]
+    public void The_Chinese_font_of_the_more_games_panel_covers_the_shipped_descriptions_and_caption()
+    {
+        var catalogue = File.ReadAllText(Path.Combine(ContentRoot, "MoreImage", "more_googleplay.txt"));
+        var glyphs = FontCmap.Read(Path.Combine(ContentRoot, "Font", "ChineseSimplified.ttf"));
+        var infos = System.Text.Json.JsonDocument.Parse(catalogue).RootElement.EnumerateArray()
+            .Select(g => g.GetProperty("ChineseInfo").GetString()!).Append("下载");
+        foreach (var text in infos)
+            Assert.All(text.EnumerateRunes(), r => Assert.Contains(r.Value, glyphs));
+    }
 }

@@ -48,20 +48,7 @@ public sealed class UiSystem : IHostService
     }
 
     /// <summary>Rebuilds layouts whose inputs changed: groups place children, fitters size their rectangles.</summary>
-    public void RunLayout()
-    {
-        if (layouts.Count == 0) return;
-        // Deepest first so a fitted list is sized before the group that holds it places it; twice so
-        // groups that size children and fitters that size from them settle in the same frame.
-        var ordered = layouts.Where(l => l is Behaviour b && b && b.isActiveAndEnabled)
-            .OrderByDescending(l => Depth(((Behaviour)l).transform)).ToArray();
-        for (int pass = 0; pass < 2; pass++)
-            foreach (var l in ordered)
-            {
-                try { l.Rebuild(); }
-                catch (Exception e) { Log.Error($"Layout of '{((Behaviour)l).name}' failed: {e.Message}"); }
-            }
-    }
+    public void RunLayout() { if (layouts.Count > 0) LayoutRebuilder.Run(layouts, force: false); }
 
     /// <summary>Lets every visible text grow its glyph atlases before drawing starts.</summary>
     void PrepareTexts()
@@ -84,7 +71,6 @@ public sealed class UiSystem : IHostService
         ts?.Glyphs.Flush(ts.Rasterizer);
     }
 
-    static int Depth(Transform t) { int d = 0; for (var p = t.parent; p != null; p = p.parent) d++; return d; }
 
     /// <summary>Canvases drawn as their own layer, topmost first (higher sorting order, then later enabled).</summary>
     public List<Canvas> RootCanvasesTopFirst()
@@ -128,39 +114,5 @@ public sealed class UiSystem : IHostService
             }
         }
         return hits;
-    }
-}
-
-/// <summary>A layout pass participant (groups and fitters).</summary>
-public interface ILayoutController
-{
-    /// <summary>Recomputes what it controls; cheap when nothing changed.</summary>
-    void Rebuild();
-}
-
-/// <summary>One graphic under a point.</summary>
-public readonly record struct RaycastResult(SceneObject gameObject, Graphic graphic, Canvas canvas, int index)
-{
-    public bool isValid => gameObject is not null && gameObject.IsAlive;
-}
-
-/// <summary>Marks a canvas as taking touches (canvases without it are only drawn).</summary>
-public sealed class GraphicRaycaster : Behaviour { }
-
-/// <summary>Layout on demand, for code that reads sizes right after changing a tree.</summary>
-public static class LayoutRebuilder
-{
-    /// <summary>Rebuilds every layout group and fitter under a rectangle now (deepest first, twice so fitted sizes settle).</summary>
-    public static void ForceRebuildLayoutImmediate(RectTransform root)
-    {
-        var all = root.gameObject.GetComponentsInChildren<ILayoutController>()
-            .Where(l => l is Behaviour b && b.isActiveAndEnabled)
-            .OrderByDescending(l => { int d = 0; for (var p = ((Behaviour)l).transform.parent; p != null; p = p.parent) d++; return d; })
-            .ToArray();
-        for (int pass = 0; pass < 2; pass++)
-            foreach (var l in all)
-            {
-                if (l is LayoutGroup g) g.SetDirty(); else l.Rebuild();
-            }
     }
 }

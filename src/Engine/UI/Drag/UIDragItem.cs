@@ -109,6 +109,14 @@ public sealed class UIDragItem : Behaviour, IDragHandler, IEndDragHandler
         placeholder.sizeDelta = me.sizeDelta;
         placeholder.localPosition = slot.Value.localPosition;
         placeholder.SetSiblingIndex(slot.Value.sibling);
+        // The gap keeps the entry's own layout size.
+        if (GetComponent<LayoutElement>() is { } le)
+        {
+            var copy = placeholder.gameObject.AddComponent<LayoutElement>();
+            copy.preferredWidth = le.preferredWidth;
+            copy.preferredHeight = le.preferredHeight;
+            copy.ignoreLayout = le.ignoreLayout;
+        }
     }
 
     public override void Update()

@@ -11,5 +11,5 @@ public sealed class TextSystem : IHostService
     /// <summary>The shared glyph atlas of every text.</summary>
     public GlyphCache Glyphs { get; } = new();
 
-    public void Attach(GameHost host) { }
+    public void Attach(GameHost host) => host.AddHook(FramePhase.EndOfFrame, 0, Glyphs.NextFrame);
 }
