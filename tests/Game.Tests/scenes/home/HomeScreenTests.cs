@@ -200,10 +200,10 @@ public class HomeScreenTests
     }
 
     [Theory]
-    [InlineData("Korean")]
-    [InlineData("English")]
-    [InlineData("ChineseTraditional")]
-    public void The_logo_is_the_one_of_the_current_language_at_its_own_size(string language)
+    [InlineData("Korean", "평가하기")]
+    [InlineData("English", "Rate Us")]
+    [InlineData("ChineseTraditional", "為我們評分")]
+    public void The_logo_and_the_rate_text_are_those_of_the_current_language(string language, string rateText)
     {
         using var h = new HomeHost();
         h.Manager();
@@ -212,6 +212,9 @@ public class HomeScreenTests
         var sign = Home.sign!;
         Assert.Equal("logo_" + language, sign.sprite!.name);
         Assert.Equal(sign.sprite.rect.size, sign.rectTransform.sizeDelta);
+        var text = SceneObject.Find("eventCon/btn_evalute/txt_evalute")!.GetComponent<Text>()!;
+        Assert.Equal(rateText, text.text);
+        Assert.Equal(LanguageManager.instance.CurrentFontPath, "Font/" + text.font?.name);
     }
 
     [Fact]
