@@ -165,6 +165,18 @@ public class HomeScreenTests
         Assert.Equal(scene, h.loaded[^1]);
     }
 
+    [Fact]
+    public void The_rate_button_opens_the_store_page_of_the_build_settings_in_the_browser()
+    {
+        using var h = LaterVisit(0);
+        var (x, y) = HomeHost.ScreenCentre("eventCon/btn_evalute");
+        h.Tap(x, y);
+        h.Play();
+        var opened = Assert.Single(h.launched);
+        Assert.Contains(h.host.Service<DesktopNativeLayer>().Settings.storePage, opened);
+        Assert.StartsWith("https://", h.host.Service<DesktopNativeLayer>().Settings.storePage);
+    }
+
     [Theory]
     [InlineData(3, "1", "1")]
     [InlineData(3, "0 1 2", "2")]
