@@ -31,8 +31,9 @@ public static class ChooseLayout
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        var cam = SceneUi.MainCamera(ActivityUi.Blush);
-        ActivityUi.Backdrop("Image/UI/scene/makeup_bg");
+        SceneUi.MainCamera(ActivityUi.Blush);
+        // Until a place is chosen she stands in the palace; a chosen place covers it.
+        ActivityUi.Backdrop("Image/makeup/place/place1");
 
         var root = new SceneObject("chooseGame");
         root.SetActive(false);
@@ -51,7 +52,6 @@ public static class ChooseLayout
         BuildTabs(c, canvas.transform);
         BuildButtons(c, canvas.transform);
         root.SetActive(true);
-        _ = cam;
     }
 
     static void Marker(string name, Transform parent, Vector3 at)

@@ -166,6 +166,11 @@ public class MakeupSceneTests
         Assert.Equal("eyeshadow3_ui", Tool("magicstick").Find("main")!.GetComponent<SpriteRenderer>()!.sprite!.name);
         Assert.Same(blushBefore, c.blushTex);
         Assert.Equal(1, GameData.Instance.threeTimeAD);
+        // Each tab shows the wand of its own chosen colour.
+        h.Tap("Canvas/Tabs/btn_blush");
+        Assert.Equal("blush1_ui", Tool("magicstick").Find("main")!.GetComponent<SpriteRenderer>()!.sprite!.name);
+        h.Tap("Canvas/Tabs/btn_eyeshadow");
+        Assert.Equal("eyeshadow3_ui", Tool("magicstick").Find("main")!.GetComponent<SpriteRenderer>()!.sprite!.name);
     }
 
     [Fact]
