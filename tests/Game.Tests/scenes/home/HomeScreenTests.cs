@@ -241,6 +241,26 @@ public class HomeScreenTests
     }
 
     [Fact]
+    public void Each_princess_blinks_now_and_then_for_a_moment()
+    {
+        using var h = LaterVisit(0);
+        var eyes = Home.allPersonTrans.Find("person1/btn_game/portrait/eyes_close")!.gameObject;
+        Assert.False(eyes.activeSelf);
+        int closedFrames = 0, blinks = 0;
+        bool was = false;
+        for (int i = 0; i < 600; i++)
+        {
+            h.Frames();
+            if (eyes.activeSelf) closedFrames++;
+            if (eyes.activeSelf && !was) blinks++;
+            was = eyes.activeSelf;
+        }
+        // Twelve seconds: a blink every 2.5 to 5.5 s, each about 0.14 s (7 frames of 20 ms).
+        Assert.InRange(blinks, 2, 5);
+        Assert.InRange(closedFrames, blinks * 6, blinks * 8);
+    }
+
+    [Fact]
     public void Leaving_the_home_screen_remembers_the_princess_in_view()
     {
         using var h = LaterVisit(0, "photoScene");
