@@ -14,6 +14,21 @@ public class HomeMonkeyTests
         h.Photos(4, "0 2 3");
         h.Manager();
         h.Load("Start");
+        Monkey(h, seed);
+    }
+
+    [Fact]
+    public void From_the_intro_with_adverts_random_touches_log_no_error()
+    {
+        using var h = new HomeHost("makeup");
+        h.Photos(2, "0 1");
+        h.host.SceneManager.LoadNow("startAnimation");
+        h.Seconds(12);
+        Monkey(h, 7);
+    }
+
+    static void Monkey(HomeHost h, int seed)
+    {
         var random = new Random(seed);
         using var log = Log.Capture();
         for (int i = 0; i < 120; i++)
