@@ -44,7 +44,11 @@ public sealed class UiSystem : IHostService
     public void PlaceCanvases()
     {
         var screen = host.ScreenSize;
-        foreach (var c in canvases.ToArray()) if (c && c.isRootCanvas) c.Place(screen);
+        foreach (var c in canvases.ToArray())
+        {
+            if (!c) continue;
+            if (c.isRootCanvas) c.Place(screen); else c.SyncLayer();
+        }
     }
 
     /// <summary>Rebuilds layouts whose inputs changed: groups place children, fitters size their rectangles.</summary>

@@ -54,6 +54,7 @@ public sealed class UIDragItem : Behaviour, IDragHandler, IEndDragHandler
 
     readonly record struct SlotInfo(Transform? parent, int sibling, Vector3 localPosition, Quaternion localRotation, Vector3 localScale);
 
+    /// <summary>Asks the validity hook until a drag starts, then moves the target with the finger.</summary>
     public void OnDrag(PointerEventData e)
     {
         if (!isActiveAndEnabled || isReturning) return;
@@ -71,6 +72,7 @@ public sealed class UIDragItem : Behaviour, IDragHandler, IEndDragHandler
         ReportHover();
     }
 
+    /// <summary>Ends a drag this component started and sends the entry home.</summary>
     public void OnEndDrag(PointerEventData e)
     {
         if (!isDragging) return;

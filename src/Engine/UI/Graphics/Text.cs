@@ -28,6 +28,7 @@ public sealed class Text : Graphic
     /// <summary>Lays each line out from right to left.</summary>
     public bool rightToLeft { get; set; }
 
+    /// <summary>Labels let touches through to what they sit on.</summary>
     public Text() { raycastTarget = false; }
 
     /// <summary>The font drawn with (own, else the host's default).</summary>

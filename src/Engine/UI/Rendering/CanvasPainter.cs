@@ -33,16 +33,32 @@ public sealed class CanvasPainter
         bool anyMask = false;
         foreach (var c in list)
         {
-            var root = c.rootCanvas;
-            if (root.UsesCamera) b.ViewProjection = root.worldCamera!.viewProjection; else b.UseTargetPixels();
+            if (c.DrawnByCameras) continue;
+            b.UseTargetPixels();
             if (!anyMask && c.GetComponentInChildren<Mask>() != null) { b.ClearStencil(); anyMask = true; }
-            canvas = c;
-            clips.Clear();
-            count += DrawNode(b, c.transform, 0, true);
+            count += DrawTree(b, c);
         }
         b.EndStencil();
         b.UseTargetPixels();
-        LastQuadCount = count;
+        LastQuadCount = count + layerQuads;
+        layerQuads = 0;
+    }
+
+    int layerQuads;
+
+    /// <summary>Draws one camera or world canvas with the projection the camera pass has set.</summary>
+    internal void DrawLayer(Batcher b, Canvas c)
+    {
+        if (c.GetComponentInChildren<Mask>() != null) b.ClearStencil();
+        layerQuads += DrawTree(b, c);
+        b.EndStencil();
+    }
+
+    int DrawTree(Batcher b, Canvas c)
+    {
+        canvas = c;
+        clips.Clear();
+        return DrawNode(b, c.transform, 0, true);
     }
 
     int DrawNode(Batcher b, Transform node, int depth, bool start = false)
