@@ -26,6 +26,8 @@ public sealed class UI_Start : Behaviour
     public const float SlideSeconds = 0.5f;
     public const string EntranceState = "entrance", SignState = "sign";
     public const string PhotoNumKey = "photoNum";
+    /// <summary>The rate button's text and its shadow.</summary>
+    static readonly string[] RateTexts = { "btn_evalute/txt_evalute", "btn_evalute/txt_shadow" };
 
     /// <summary>The row of princesses ("allPerson").</summary>
     public RectTransform allPersonTrans = null!;
@@ -114,9 +116,18 @@ public sealed class UI_Start : Behaviour
     /// <summary>Shows the logo of the current language and the rate button's text.</summary>
     public void ChangeSign()
     {
+        var language = LanguageManager.instance;
+        var font = Resources.Load<Font>(language.CurrentFontPath);
+        foreach (var path in RateTexts)
+        {
+            var text = eventCon.Find(path)?.gameObject.GetComponent<Text>();
+            if (text == null) continue;
+            text.text = language.GetTargetStr("Rate Us");
+            if (font != null) text.font = font;
+        }
         if (sign == null) return;
-        var logo = Resources.Load<Sprite>("Image/logo/logo_" + LanguageManager.instance.GetLanguageName());
-        if (logo == null) { Log.Warning("Logo not found for " + LanguageManager.instance.GetLanguageName()); return; }
+        var logo = Resources.Load<Sprite>("Image/logo/logo_" + language.GetLanguageName());
+        if (logo == null) { Log.Warning("Logo not found for " + language.GetLanguageName()); return; }
         sign.sprite = logo;
         sign.SetNativeSize();
     }
