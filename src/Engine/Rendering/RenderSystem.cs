@@ -217,6 +217,13 @@ public sealed class RenderSystem : IHostService, IDisposable
         finally { System.Buffers.ArrayPool<BatchVertex>.Shared.Return(buf); }
     }
 
+    /// <summary>Sends pending geometry and blocks until the GPU has drawn it (for measuring; the frame loop never waits).</summary>
+    public void WaitForGpu()
+    {
+        Batcher.Flush();
+        Device?.WaitForGpu();
+    }
+
     /// <summary>Clears the active target to a colour after the draws before it.</summary>
     public void ClearActive(Color c)
     {
