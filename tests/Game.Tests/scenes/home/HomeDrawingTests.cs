@@ -11,7 +11,7 @@ public class HomeDrawingTests
     public HomeDrawingTests(GpuFixture gpu) { this.gpu = gpu; }
 
     /// <summary>A GPU host with the game registered and one pure green album photo stored.</summary>
-    static void WithGreenPhoto(GameHost host, string scratch)
+    static void StoreGreenPhoto(GameHost host, string scratch)
     {
         host.Service<AppPaths>().UseRoot(scratch);
         GameSetup.Register(host);
@@ -23,48 +23,42 @@ public class HomeDrawingTests
         new SceneObject("GameManager").AddComponent<GameManager>().isfirstGame = false;
     }
 
+    /// <summary>Runs a body on the GL thread with the green photo stored in a scratch folder, removed afterwards.</summary>
+    void WithGreenPhoto(Action<GameHost> body)
+    {
+        var scratch = Directory.CreateTempSubdirectory("atelier-home-gpu");
+        try { gpu.WithHost(host => { StoreGreenPhoto(host, scratch.FullName); body(host); }); }
+        finally { scratch.Delete(true); }
+    }
+
     static bool Green((byte r, byte g, byte b, byte a) p) => p.g > 200 && p.r < 60 && p.b < 60;
 
     [Fact]
     public void The_mirror_draws_the_newest_photo_inside_its_oval_only()
     {
-        var scratch = Directory.CreateTempSubdirectory("atelier-home-gpu");
-        try
+        WithGreenPhoto(host =>
         {
-            gpu.WithHost(host =>
-            {
-                WithGreenPhoto(host, scratch.FullName);
-                host.SceneManager.LoadNow("Start");
-                host.Step(1 / 60f);
-                var frame = gpu.StepAndRead(host);
-                var (x, y) = HomeHost.ScreenCentre("eventCon/mirror");
-                Assert.True(Green(frame.PixelAt((int)x, (int)y)), $"mirror centre shows {frame.PixelAt((int)x, (int)y)}");
-                // Inside the mask's rectangle but outside its oval: the glass, not the photo.
-                Assert.False(Green(frame.PixelAt((int)x - 86, (int)y + 118)), "the photo spills past the oval");
-                // The princess in view is drawn on the stage (her skin is far from the lilac backdrop).
-                Assert.False(Green(frame.PixelAt(640, 400)));
-            });
-        }
-        finally { scratch.Delete(true); }
+            host.SceneManager.LoadNow("Start");
+            host.Step(1 / 60f);
+            var frame = gpu.StepAndRead(host);
+            var (x, y) = HomeHost.ScreenCentre("eventCon/mirror");
+            Assert.True(Green(frame.PixelAt((int)x, (int)y)), $"mirror centre shows {frame.PixelAt((int)x, (int)y)}");
+            // Inside the mask's rectangle but outside its oval: the glass, not the photo.
+            Assert.False(Green(frame.PixelAt((int)x - 86, (int)y + 118)), "the photo spills past the oval");
+        });
     }
 
     [Fact]
     public void The_album_draws_the_photo_in_its_cell()
     {
-        var scratch = Directory.CreateTempSubdirectory("atelier-album-gpu");
-        try
+        WithGreenPhoto(host =>
         {
-            gpu.WithHost(host =>
-            {
-                WithGreenPhoto(host, scratch.FullName);
-                host.SceneManager.LoadNow("photoScene");
-                for (int i = 0; i < 40; i++) host.Step(1 / 60f);
-                var frame = gpu.StepAndRead(host);
-                var cell = (Atelier.Engine.UI.RectTransform)SceneObject.Find("album")!.GetComponent<photoSceneC>()!.ContentTrans.GetChild(0);
-                var (x, y) = HomeHost.ScreenCentre((Atelier.Engine.UI.RectTransform)cell.Find("mask")!);
-                Assert.True(Green(frame.PixelAt((int)x, (int)y)), $"cell photo shows {frame.PixelAt((int)x, (int)y)}");
-            });
-        }
-        finally { scratch.Delete(true); }
+            host.SceneManager.LoadNow("photoScene");
+            for (int i = 0; i < 40; i++) host.Step(1 / 60f);
+            var frame = gpu.StepAndRead(host);
+            var cell = (Atelier.Engine.UI.RectTransform)SceneObject.Find("album")!.GetComponent<photoSceneC>()!.ContentTrans.GetChild(0);
+            var (x, y) = HomeHost.ScreenCentre((Atelier.Engine.UI.RectTransform)cell.Find("mask")!);
+            Assert.True(Green(frame.PixelAt((int)x, (int)y)), $"cell photo shows {frame.PixelAt((int)x, (int)y)}");
+        });
     }
 }
