@@ -6,12 +6,34 @@ using static Atelier.Game.Tests.painting.PainterKit;
 
 namespace Atelier.Game.Tests.painting;
 
-/// <summary>Atlas frames as a camera draws them.</summary>
+/// <summary>Sprite masks and atlas frames as a camera draws them.</summary>
 [Collection("Gpu")]
-public class FramePixelTests
+public class MaskAndFramePixelTests
 {
     readonly GpuFixture gpu;
-    public FramePixelTests(GpuFixture gpu) { this.gpu = gpu; }
+    public MaskAndFramePixelTests(GpuFixture gpu) { this.gpu = gpu; }
+
+    [Fact]
+    public void A_sprite_mask_shows_the_sprite_only_inside_its_rectangle()
+    {
+        gpu.WithHost(host =>
+        {
+            var rt = new RenderTexture(200, 200);
+            var cam = MainCamera();
+            cam.orthographicSize = 1;
+            cam.targetTexture = rt;
+            var mat = new Material(Shader.Find("Sprites/Masked"));
+            var sr = new SceneObject("masked").AddComponent<SpriteRenderer>();
+            sr.sprite = Sprite.Create(Solid(200, 200, Color.red));
+            sr.sharedMaterial = mat;
+            new SceneObject("mask").AddComponent<SpriteMask>().maskMaterials = new[] { mat };
+            host.Step(1 / 60f);
+            // World (0..1, 0..1) is the top-right quarter of the 2 × 2 view.
+            Near(Color.red, TargetPixel(rt, 150, 150), "inside the mask");
+            Near(Color.clear, TargetPixel(rt, 50, 150), "left of the mask");
+            Near(Color.clear, TargetPixel(rt, 150, 50), "below the mask");
+        });
+    }
 
     /// <summary>A 512 × 256 atlas whose 100 × 200 entry at (10, 20) from the top left is red in its top half and blue below.</summary>
     static Texture2D Atlas()
