@@ -53,9 +53,14 @@ public static class FrameBench
         var sw = Stopwatch.StartNew();
         using var host = new GameHost(new HostOptions { Clock = new ManualClock() });
         Atelier.Game.GameSetup.Register(host);
+        double registered = sw.Elapsed.TotalMilliseconds;
         host.SceneManager.LoadNow(Atelier.Game.GameSetup.StartScene(host));
+        double built = sw.Elapsed.TotalMilliseconds;
         host.Step(1 / 60f);
-        Console.WriteLine($"startup_headless_first_frame: {sw.Elapsed.TotalMilliseconds:0.0} ms");
+        double first = sw.Elapsed.TotalMilliseconds;
+        Console.WriteLine($"startup_headless_register: {registered:0.0} ms");
+        Console.WriteLine($"startup_headless_build_first_scene: {built - registered:0.0} ms");
+        Console.WriteLine($"startup_headless_first_frame: {first:0.0} ms");
     }
 
     /// <summary>Launches the game's executable for one frame and reads the time it reports for its first frame.</summary>

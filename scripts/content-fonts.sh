@@ -5,7 +5,7 @@ set -euo pipefail
 root="$(cd "$(dirname "$0")/.." && pwd)"
 content="$root/src/Game/Content"
 for p in fonts-comfortaa fonts-noto-cjk python3-fonttools; do
-  dpkg -s "$p" >/dev/null 2>&1 || { echo "missing Debian package $p (see scripts/packages/core.txt)" >&2; exit 1; }
+  dpkg -s "$p" >/dev/null 2>&1 || { echo "missing Debian package $p (install scripts/content-packages/fonts.txt, or run scripts/content.sh fonts)" >&2; exit 1; }
 done
 cd "$root/tools/fonts"
 /usr/bin/python3 build_fonts.py "$content"

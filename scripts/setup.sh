@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
 # Installs the Debian packages the game and its tests need; each subsystem lists its own in scripts/packages/*.txt.
+# The tools that regenerate content install theirs themselves (scripts/content-packages/, scripts/content.sh).
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
 pkgs=$(cat "$here"/packages/*.txt 2>/dev/null | sed 's/#.*//' | tr -s ' \n' ' ')

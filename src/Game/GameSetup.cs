@@ -13,6 +13,8 @@ public static class GameSetup
     {
         var scenes = host.SceneManager;
         scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+        scenes.Register(LanguagesSample.Name, LanguagesSample.Build);
+        scenes.Register(PagesSample.Name, PagesSample.Build);
         scenes.Register(PaintSampleScene.Name, PaintSampleScene.Build);
         scenes.Register(EffectsSample.Name, EffectsSample.Build);
         scenes.Register(UiGallery.Name, UiGallery.Build);

@@ -17,6 +17,8 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(LaunchOptions.Usage);
+            // Listing the scenes sets up the game's services; their start-up lines do not belong in the help text.
+            Atelier.Engine.Log.ToConsole = false;
             Console.WriteLine($"scenes: {string.Join(", ", GameLauncher.SceneNames())}");
             return 0;
         }

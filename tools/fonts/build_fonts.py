@@ -48,8 +48,20 @@ def write_builtin(root):
     return path
 
 
-def characters(font_name, languages):
-    chars = set(texts.EXTRA) | set(texts.EXTRA_BY_FONT.get(font_name, ""))
+def catalogue_texts(content):
+    """The descriptions of the shipped more-games catalogue: Chinese ones show in the Simplified Chinese font."""
+    path = os.path.join(content, "Resources", "MoreImage", "more_googleplay.txt")
+    if not os.path.exists(path):
+        return {}
+    with open(path, encoding="utf-8-sig") as f:
+        games = json.load(f)
+    chinese = "".join(g.get("ChineseInfo", "") for g in games)
+    english = "".join(g.get("EnglishInfo", "") for g in games)
+    return {"ChineseSimplified": chinese, "English": english}
+
+
+def characters(font_name, languages, more=""):
+    chars = set(texts.EXTRA) | set(texts.EXTRA_BY_FONT.get(font_name, "")) | set(more)
     for lang in languages:
         for value in texts.TEXTS[lang]:
             chars |= set(value)
@@ -105,9 +117,9 @@ def rename(font, family):
             record.string = family.replace(" ", "") + "-Bold"
 
 
-def cut(font_name, source, languages, out_dir):
+def cut(font_name, source, languages, out_dir, more=""):
     font = open_source(source)
-    codepoints = characters(font_name, languages)
+    codepoints = characters(font_name, languages, more)
     cmap = font.getBestCmap()
     missing = [chr(c) for c in codepoints if c not in cmap and c != 0xa0]
     if missing:
@@ -126,6 +138,8 @@ def cut(font_name, source, languages, out_dir):
     if source == "comfortaa":
         rename(font, ROUNDED_FAMILY)
     path = os.path.join(out_dir, font_name + ".ttf")
+    # Keep the source's dates so an unchanged cut writes identical bytes.
+    font.recalcTimestamp = False
     font.save(path)
     return path, len(codepoints), os.path.getsize(path)
 
@@ -136,8 +150,9 @@ def main():
     print("built-in table:", write_builtin(os.path.join(content, "..", "..", "..")))
     out_dir = os.path.join(content, "Resources", "Font")
     os.makedirs(out_dir, exist_ok=True)
+    catalogue = catalogue_texts(content)
     for font_name, (source, languages) in texts.FONTS.items():
-        path, count, size = cut(font_name, source, languages, out_dir)
+        path, count, size = cut(font_name, source, languages, out_dir, catalogue.get(font_name, ""))
         print(f"{path}: {count} characters, {size} bytes")
 
 

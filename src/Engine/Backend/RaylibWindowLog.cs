@@ -5,7 +5,8 @@ using Raylib_cs;
 
 namespace Atelier.Engine.Backend;
 
-/// <summary>Sends raylib's own messages (failed loads, shader errors) to the engine's log, so they reach the log file.</summary>
+/// <summary>Sends raylib's own messages (failed loads, shader errors) to the engine's log, so they reach the log file;
+/// the sound library's complaints on a machine without a sound card are kept to one line.</summary>
 public static unsafe partial class RaylibWindowLog
 {
     static int installed;
@@ -16,6 +17,31 @@ public static unsafe partial class RaylibWindowLog
         if (Interlocked.Exchange(ref installed, 1) == 1) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnMessage);
+        if (OperatingSystem.IsLinux())
+        {
+            try { snd_lib_error_set_handler(&OnAlsaMessage); }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        }
+    }
+
+    static int alsaMessages;
+
+    [LibraryImport("libasound.so.2")]
+    private static partial int snd_lib_error_set_handler(delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void> handler);
+
+    // The library's handler takes printf-style arguments after these; only the fixed ones are read.
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    static void OnAlsaMessage(sbyte* file, int line, sbyte* function, int err, sbyte* format)
+    {
+        try
+        {
+            if (Interlocked.Increment(ref alsaMessages) != 1) return;
+            Log.Info($"alsa: {new string(format)} (further sound library messages are not shown)");
+        }
+        catch
+        {
+            // Nothing may leave a native callback.
+        }
     }
 
     [LibraryImport("libc", EntryPoint = "vsnprintf")]

@@ -29,6 +29,9 @@ public sealed class GameHost : IDisposable
     (FramePhase phase, int order, Action run)[] hookArray = Array.Empty<(FramePhase, int, Action)>();
     double lastFrameClock;
     bool disposed;
+    // The host that was current before this one, made current again when this one ends (a test's second host).
+    // Weak, so a run that makes many hosts without ending them does not keep them all alive.
+    readonly WeakReference<GameHost>? before;
 
     public IClock Clock { get; }
     /// <summary>Frame time, fixed step, game and real time, frame count.</summary>
@@ -69,6 +72,7 @@ public sealed class GameHost : IDisposable
         Invoker = new Invoker(this);
         Destroyer = new Destroyer(this);
         lastFrameClock = Clock.Now;
+        if (current != null) before = new WeakReference<GameHost>(current);
         current = this;
     }
 
@@ -221,7 +225,7 @@ public sealed class GameHost : IDisposable
         foreach (var r in SceneManager.AllRoots().ToArray()) r.DestroyNow();
         foreach (var s in services.Values) (s as IDisposable)?.Dispose();
         Routines.Clear();
-        if (current == this) current = null;
+        if (current == this) current = before != null && before.TryGetTarget(out var b) && !b.disposed ? b : null;
     }
 }
 

@@ -9,6 +9,7 @@ public sealed class InputState
     readonly List<Touch> touches = new();
     Vector2 pressStart;
     double lastTime;
+    bool sourceFailing;
 
     /// <summary>Where input comes from; the window installs its own, tests a script.</summary>
     public IInputSource? Source { get; set; }
@@ -18,7 +19,21 @@ public sealed class InputState
     internal void Poll(double time)
     {
         prev = cur;
-        cur = Enabled && Source != null ? Source.Poll(time) : new PointerSample { position = prev.position };
+        cur = new PointerSample { position = prev.position };
+        if (Enabled && Source != null)
+        {
+            try
+            {
+                cur = Source.Poll(time);
+                sourceFailing = false;
+            }
+            catch (Exception e)
+            {
+                // Logged once per outage, not sixty times a second.
+                if (!sourceFailing) Log.Error($"Input could not be read: {e.Message}");
+                sourceFailing = true;
+            }
+        }
         touches.Clear();
         float dt = (float)(time - lastTime);
         lastTime = time;

@@ -8,20 +8,26 @@ public static class TransformTweens
     /// <summary>Moves to a world position.</summary>
     public static Tweener<Vector3> MoveTo(this Transform t, Vector3 to, float duration) =>
         Tweens.To(t, () => t.position, v => t.position = v, to, duration);
+    /// <summary>Moves the world x.</summary>
     public static Tweener<float> MoveXTo(this Transform t, float x, float duration) =>
         Tweens.To(t, () => t.position.X, v => t.position = t.position with { X = v }, x, duration);
+    /// <summary>Moves the world y.</summary>
     public static Tweener<float> MoveYTo(this Transform t, float y, float duration) =>
         Tweens.To(t, () => t.position.Y, v => t.position = t.position with { Y = v }, y, duration);
+    /// <summary>Moves the world z.</summary>
     public static Tweener<float> MoveZTo(this Transform t, float z, float duration) =>
         Tweens.To(t, () => t.position.Z, v => t.position = t.position with { Z = v }, z, duration);
 
     /// <summary>Moves to a position relative to the parent.</summary>
     public static Tweener<Vector3> LocalMoveTo(this Transform t, Vector3 to, float duration) =>
         Tweens.To(t, () => t.localPosition, v => t.localPosition = v, to, duration);
+    /// <summary>Moves the local x.</summary>
     public static Tweener<float> LocalMoveXTo(this Transform t, float x, float duration) =>
         Tweens.To(t, () => t.localPosition.X, v => t.localPosition = t.localPosition with { X = v }, x, duration);
+    /// <summary>Moves the local y.</summary>
     public static Tweener<float> LocalMoveYTo(this Transform t, float y, float duration) =>
         Tweens.To(t, () => t.localPosition.Y, v => t.localPosition = t.localPosition with { Y = v }, y, duration);
+    /// <summary>Moves the local z.</summary>
     public static Tweener<float> LocalMoveZTo(this Transform t, float z, float duration) =>
         Tweens.To(t, () => t.localPosition.Z, v => t.localPosition = t.localPosition with { Z = v }, z, duration);
 
@@ -37,8 +43,10 @@ public static class TransformTweens
         Tweens.To(t, () => t.localScale, v => t.localScale = v, to, duration);
     /// <summary>Scales every axis to one value.</summary>
     public static Tweener<Vector3> ScaleTo(this Transform t, float to, float duration) => ScaleTo(t, new Vector3(to), duration);
+    /// <summary>Scales the local x.</summary>
     public static Tweener<float> ScaleXTo(this Transform t, float x, float duration) =>
         Tweens.To(t, () => t.localScale.X, v => t.localScale = t.localScale with { X = v }, x, duration);
+    /// <summary>Scales the local y.</summary>
     public static Tweener<float> ScaleYTo(this Transform t, float y, float duration) =>
         Tweens.To(t, () => t.localScale.Y, v => t.localScale = t.localScale with { Y = v }, y, duration);
 
@@ -50,6 +58,14 @@ public static class TransformTweens
             .Append(t.ScaleTo(rest * (1 + amount), duration * 0.5f).SetEase(Ease.OutQuad))
             .Append(t.ScaleTo(rest, duration * 0.5f).SetEase(Ease.OutBack))
             .SetTarget(t);
+    }
+
+    /// <summary>Grows from nothing to the current scale with a little overshoot (items popping in).</summary>
+    public static Tweener<Vector3> PopIn(this Transform t, float duration = 0.35f, float delay = 0f)
+    {
+        var rest = t.localScale;
+        t.localScale = Vector3.Zero;
+        return t.ScaleTo(rest, duration).From(Vector3.Zero).SetEase(Ease.OutBack).SetDelay(delay);
     }
 
     /// <summary>Stops this transform's tweens (with complete: jumps them to the end first).</summary>

@@ -143,7 +143,9 @@ public abstract class Tween
         if (started && delay <= 0) Goto(0);
     }
 
+    /// <summary>Stops advancing until played again.</summary>
     public void Pause() => playing = false;
+    /// <summary>Advances again after a pause.</summary>
     public void Play() => playing = true;
 
     internal bool HasStarted => started;

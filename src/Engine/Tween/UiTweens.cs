@@ -9,8 +9,10 @@ public static class UiTweens
     /// <summary>Moves the anchored position.</summary>
     public static Tweener<Vector2> AnchorPosTo(this RectTransform t, Vector2 to, float duration) =>
         Tweens.To(t, () => t.anchoredPosition, v => t.anchoredPosition = v, to, duration);
+    /// <summary>Moves the anchored x.</summary>
     public static Tweener<float> AnchorPosXTo(this RectTransform t, float x, float duration) =>
         Tweens.To(t, () => t.anchoredPosition.X, v => t.anchoredPosition = t.anchoredPosition with { X = v }, x, duration);
+    /// <summary>Moves the anchored y.</summary>
     public static Tweener<float> AnchorPosYTo(this RectTransform t, float y, float duration) =>
         Tweens.To(t, () => t.anchoredPosition.Y, v => t.anchoredPosition = t.anchoredPosition with { Y = v }, y, duration);
     /// <summary>Resizes the rectangle's size delta.</summary>

@@ -12,6 +12,8 @@ public static class GameLauncher
     /// <summary>Runs the game as the options say; returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
+        // Native libraries speak up while the game sets itself up (the sound device first): send them to the log.
+        RaylibWindowLog.Install();
         ScriptedInput? script = null;
         if (options.Script != null && !TryReadScript(options.Script, out script)) return 2;
 
@@ -23,7 +25,9 @@ public static class GameLauncher
         Log.OpenFile(Path.Combine(paths.persistentDataPath, "Logs"));
         Log.Info($"{Application.productName} {Application.version} on {Application.platform}, language {Application.systemLanguage}");
 
-        GameSetup.Register(host);
+        // One subsystem failing to set itself up must not keep the rest of the game from starting.
+        try { GameSetup.Register(host); }
+        catch (Exception e) { Log.Error($"Setting up the game failed part-way: {e}"); }
         var scene = options.Scene ?? GameSetup.StartScene(host);
         if (!host.SceneManager.IsRegistered(scene))
         {

@@ -1,8 +1,10 @@
+using System.Numerics;
 using Atelier.Engine;
+using Atelier.Engine.UI;
 
 namespace Atelier.Game;
 
-/// <summary>Builds "UIPrefab/tip": the pointing hand, drawn over everything in the world.</summary>
+/// <summary>Builds "UIPrefab/tip": the pointing hand, placed in the world but drawn over the interface.</summary>
 public static class TipTemplate
 {
     /// <summary>Resource path of the hand template.</summary>
@@ -11,19 +13,23 @@ public static class TipTemplate
     /// <summary>Registers the hand template.</summary>
     public static void Register(TemplateRegistry templates) => templates.Register(Path, Build);
 
-    /// <summary>Creates the hand; its fingertip sits at the object's position.</summary>
+    /// <summary>Creates the hand; its fingertip sits at the object's position and it never takes a touch.</summary>
     public static SceneObject Build(Transform? parent)
     {
-        var root = new SceneObject("tip");
+        var root = new SceneObject("tip", new RectTransform());
         if (parent != null) root.transform.SetParent(parent, false);
-        var hand = new SceneObject("hand");
-        hand.transform.SetParent(root.transform, false);
-        // The picture's fingertip is near its top-left corner; shift it so the tip points at the spot.
-        hand.transform.localPosition = new System.Numerics.Vector3(0.35f, -0.45f, 0);
-        var sr = hand.AddComponent<SpriteRenderer>();
-        sr.sprite = SceneUi.Pic("Image/UI/hand");
-        sr.sortingLayerName = "Overlay";
-        sr.sortingOrder = 100;
+        // A canvas of its own in the world, sorted above the scene's interface, so the hand points at buttons.
+        var canvas = root.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.WorldSpace;
+        canvas.worldCamera = Camera.main;
+        canvas.sortingOrder = 50;
+        var hand = SceneUi.Box("hand", root.transform, new Vector2(8, -64), new Vector2(160, 160));
+        // The picture's fingertip is near its top, a little left of the middle.
+        hand.localScale = new Vector3(0.01f, 0.01f, 1);
+        hand.localPosition = new Vector3(0.08f, -0.64f, 0);
+        var img = hand.gameObject.AddComponent<Image>();
+        img.sprite = SceneUi.Pic("Image/UI/hand");
+        img.raycastTarget = false;
         return root;
     }
 }

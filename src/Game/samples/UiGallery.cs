@@ -43,7 +43,10 @@ public static class UiGallery
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var root = canvasRt;
 
-        Label(kit, root, "Interface gallery", new Vector2(0, 350), new Vector2(800, 70), 52, TextAnchor.MiddleCenter, Ink);
+        var title = Label(kit, root, "Interface gallery", new Vector2(0, 350), new Vector2(800, 70), 52, TextAnchor.MiddleCenter, Ink);
+        var glow = title.gameObject.AddComponent<Outline>();
+        glow.effectColor = Color.white;
+        glow.effectDistance = new Vector2(3, 3);
         Buttons(kit, Card(kit, root, "Buttons", new Vector2(-440, 170), new Vector2(360, 250)));
         Toggles(kit, Card(kit, root, "Toggles", new Vector2(-40, 170), new Vector2(400, 250)));
         SliderCard(kit, Card(kit, root, "Slider", new Vector2(-440, -70), new Vector2(360, 190)));
@@ -98,7 +101,8 @@ public static class UiGallery
         shade.raycastTarget = false;
         var img = Img(kit.rounded, parent, caption, pos, size, color);
         var b = img.gameObject.AddComponent<Button>();
-        Label(kit, img.transform, caption, Vector2.Zero, size, 26, TextAnchor.MiddleCenter, Color.white);
+        var label = Label(kit, img.transform, caption, Vector2.Zero, size, 26, TextAnchor.MiddleCenter, Color.white);
+        label.gameObject.AddComponent<Shadow>().effectColor = new Color(0.45f, 0.2f, 0.45f, 0.45f);
         return b;
     }
 

@@ -76,4 +76,15 @@ public class WindowedFrameTests
         t.Host.Step(0.016f);
         Assert.Equal(1, runs);
     }
+
+    [Fact]
+    public void A_second_host_that_ends_hands_the_thread_back_to_the_first()
+    {
+        using var first = new TestHost();
+        using (var second = new GameHost(new HostOptions { Clock = new ManualClock() }))
+            Assert.Same(second, GameHost.Current);
+        Assert.Same(first.Host, GameHost.Current);
+        var o = new SceneObject("made after");
+        Assert.Contains(o, first.Host.SceneManager.AllRoots());
+    }
 }

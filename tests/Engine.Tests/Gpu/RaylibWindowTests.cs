@@ -86,6 +86,17 @@ public class RaylibWindowTests
     }
 
     [Fact]
+    public void The_window_mouse_reads_in_pixels_with_the_origin_at_the_bottom_left()
+    {
+        var p = gpu.Run(() =>
+        {
+            Raylib.SetMousePosition(100, 50);
+            return gpu.Window.Input.Poll(0).position;
+        });
+        Assert.Equal(new System.Numerics.Vector2(100, gpu.Height - 50), p);
+    }
+
+    [Fact]
     public void The_test_window_is_hidden_focused_and_reports_its_size_to_the_host()
     {
         var facts = gpu.Run(() =>

@@ -65,6 +65,24 @@ public class ScriptedInputTests
         Assert.Equal(new[] { "0,0 down Began", "50,25 held Moved", "100,50 held Moved", "100,50 up Ended", "5,5 down Began", "5,5 up Ended" }, f.seen);
     }
 
+    sealed class BrokenSource : IInputSource
+    {
+        public PointerSample Poll(double time) => throw new IOException("device gone");
+    }
+
+    [Fact]
+    public void An_input_source_that_fails_is_logged_and_reads_as_no_input()
+    {
+        using var t = new TestHost();
+        var f = new SceneObject("f").AddComponent<Finger>();
+        t.Host.Input.Source = new BrokenSource();
+        using var log = Log.Capture();
+        t.Frames(2);
+        Assert.Equal(2, f.seen.Count);
+        Assert.All(f.seen, s => Assert.EndsWith("free -", s));
+        Assert.Single(log.Errors, e => e.Message.Contains("Input could not be read"));
+    }
+
     [Fact]
     public void Switched_off_input_reports_nothing_held()
     {

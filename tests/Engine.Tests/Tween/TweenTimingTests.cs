@@ -86,6 +86,22 @@ public class TweenTimingTests
     }
 
     [Fact]
+    public void Pop_in_starts_hidden_overshoots_and_settles_on_the_resting_scale()
+    {
+        using var h = new TweenHost();
+        var o = new SceneObject("o");
+        o.transform.localScale = new Vector3(2, 2, 1);
+        o.transform.PopIn(0.4f, 0.1f);
+        Assert.Equal(Vector3.Zero, o.transform.localScale);
+        h.Run(0.05);
+        Assert.Equal(Vector3.Zero, o.transform.localScale);
+        float peak = 0;
+        for (int i = 0; i < 50; i++) { h.Host.Step(0.01f); peak = MathF.Max(peak, o.transform.localScale.X); }
+        Assert.True(peak > 2.05f, $"peak {peak}");
+        Assert.Equal(new Vector3(2, 2, 1), o.transform.localScale);
+    }
+
+    [Fact]
     public void Rotation_takes_the_short_way_round()
     {
         using var h = new TweenHost();

@@ -57,6 +57,40 @@ public class CanvasDrawingTests
     }
 
     [Theory]
+    [InlineData(5, "sprite")]
+    [InlineData(-5, "canvas")]
+    public void A_camera_canvas_sorts_with_the_sprites(int spriteOrder, string onTop)
+    {
+        gpu.WithHost(host =>
+        {
+            var camGo = new SceneObject("cam");
+            camGo.transform.position = new Vector3(0, 0, -10);
+            var cam = camGo.AddComponent<Camera>();
+            cam.orthographicSize = 4;
+            cam.backgroundColor = Color.black;
+            var canvasRt = RectTransform.Create("Canvas");
+            var canvas = canvasRt.gameObject.AddComponent<Canvas>();
+            canvas.renderMode = RenderMode.ScreenSpaceCamera;
+            canvas.worldCamera = cam;
+            canvas.planeDistance = 5;
+            canvasRt.gameObject.AddComponent<CanvasScaler>();
+            host.Step(1 / 60f);
+            Box(canvasRt, "bar", Vector2.Zero, new Vector2(400, 400), Color.red);
+            var sprite = new SceneObject("tool");
+            var sr = sprite.AddComponent<SpriteRenderer>();
+            var tex = new Texture2D(100, 100);
+            tex.Fill(Color.green); tex.Apply();
+            sr.sprite = Sprite.Create(tex);
+            sr.sortingOrder = spriteOrder;
+            var f = gpu.StepAndRead(host);
+            var px = f.PixelAt(gpu.Width / 2, gpu.Height / 2);
+            Assert.Equal(onTop, px.g > 200 && px.r < 50 ? "sprite" : px.r > 200 && px.g < 50 ? "canvas" : $"neither {px}");
+            var edge = f.PixelAt(gpu.Width / 2 + (int)(150 * gpu.Width / 1280f), gpu.Height / 2);
+            Assert.True(edge.r > 200, $"the canvas shows around the sprite: {edge}");
+        });
+    }
+
+    [Theory]
     [InlineData("English", "Settings")]
     [InlineData("Korean", "설정")]
     [InlineData("Japanese", "休憩の時間だよ")]

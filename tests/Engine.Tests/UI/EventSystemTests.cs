@@ -81,6 +81,24 @@ public class EventSystemTests
     }
 
     [Fact]
+    public void An_image_can_take_touches_only_where_its_picture_is_opaque()
+    {
+        using var ui = new UiFixture();
+        var tex = new Texture2D(20, 20);
+        var px = new Color32[400];
+        for (int y = 0; y < 20; y++) for (int x = 0; x < 20; x++)
+            px[y * 20 + x] = (x - 9.5f) * (x - 9.5f) + (y - 9.5f) * (y - 9.5f) <= 100 ? new Color32(255, 255, 255, 255) : new Color32(0, 0, 0, 0);
+        tex.SetPixels32(px);
+        var below = ui.ImageBox("below", null, 0, 0, 300, 300);
+        var disc = ui.ImageBox("disc", null, 0, 0, 200, 200);
+        disc.sprite = Sprite.Create(tex);
+        disc.alphaHitTestMinimumThreshold = 0.5f;
+        ui.Frames(1);
+        Assert.Equal("disc", ui.Events.RaycastAll(Px(0, 0))[0].gameObject.name);
+        Assert.Equal("below", ui.Events.RaycastAll(Px(95, 95))[0].gameObject.name);
+    }
+
+    [Fact]
     public void A_round_mask_refuses_its_corners()
     {
         using var ui = new UiFixture();

@@ -48,6 +48,20 @@ public class GridLayoutTests
     }
 
     [Fact]
+    public void A_forced_rebuild_places_children_before_the_frame_ends()
+    {
+        using var ui = new UiFixture();
+        var list = ui.Box("list", null, 0, 0, 200, 10);
+        var v = list.gameObject.AddComponent<VerticalLayoutGroup>();
+        v.spacing = 4;
+        list.gameObject.AddComponent<ContentSizeFitter>();
+        var kids = Enumerable.Range(0, 3).Select(i => ui.Box("c" + i, list, 0, 0, 50, 20)).ToArray();
+        LayoutRebuilder.ForceRebuildLayoutImmediate(list);
+        Assert.Equal(3 * 20 + 2 * 4, list.rect.height, 2);
+        Assert.Equal(list.rect.yMax - 24 - 10, kids[1].localPosition.Y, 2);
+    }
+
+    [Fact]
     public void A_horizontal_row_spaces_children_and_aligns_them()
     {
         using var ui = new UiFixture();

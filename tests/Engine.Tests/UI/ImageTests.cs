@@ -101,4 +101,28 @@ public class ImageTests
         img.Populate(q);
         Assert.Empty(q);
     }
+
+    [Fact]
+    public void An_outline_draws_eight_tinted_copies_under_the_graphic_and_a_shadow_one()
+    {
+        using var host = new GameHost(new HostOptions { Clock = new ManualClock() });
+        var rt = RectTransform.Create("img");
+        rt.sizeDelta = new Vector2(10, 10);
+        var img = rt.gameObject.AddComponent<Image>();
+        var outline = rt.gameObject.AddComponent<Outline>();
+        outline.effectColor = new Color(0.5f, 0, 0.5f, 0.8f);
+        var q = new List<UiQuad>();
+        img.Populate(q);
+        outline.Modify(q);
+        Assert.Equal(9, q.Count);
+        Assert.Equal(Color.white, q[8].color);
+        Assert.Equal(new Vector3(-5, -5, 0), q[8].p0);
+        Assert.Equal(0.8f, q[0].color.a, 4);
+        Assert.Equal(8, q.Take(8).Select(x => x.p0).Distinct().Count());
+        var shadow = new List<UiQuad>();
+        img.Populate(shadow);
+        var sh = rt.gameObject.AddComponent<Shadow>();
+        sh.Modify(shadow);
+        Assert.Equal(new Vector3(-3, -7, 0), shadow[0].p0);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Atelier.Engine;
+using Atelier.Engine.UI;
 
 namespace Atelier.Game.Tests.Core;
 
@@ -111,6 +112,8 @@ public class LanguageManagerTests
     [InlineData("{\"Language\": []}")]
     [InlineData("{\"Language\": [42]}")]
     [InlineData("[1, 2]")]
+    [InlineData("{\"Language\":[{\"French\":[{\"OK\":\"OK\",\"OK\":\"D'accord\"}]}]}")]
+    [InlineData("{\"Language\":[{\"French\":[{\"OK\":\"OK\"}],\"French\":[{}]}]}")]
     public void A_missing_or_malformed_table_falls_back_to_the_built_in_English_texts(string? table)
     {
         using var log = Log.Capture();
@@ -138,5 +141,31 @@ public class LanguageManagerTests
         other.Service<AppPaths>().resourcesPath = ContentRoot;
         Assert.NotSame(m, LanguageManager.instance);
         Assert.Equal("English", LanguageManager.instance.GetLanguageName());
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
+    public void The_engine_loads_each_language_font_and_can_draw_all_its_texts(string language)
+    {
+        using var host = new GameHost(new HostOptions { Clock = new ManualClock() });
+        host.Service<AppPaths>().resourcesPath = ContentRoot;
+        var m = LanguageManager.instance;
+        m.setLangeuage(language);
+        var font = m.GetFont();
+        Assert.NotNull(font);
+        Assert.Same(font, LanguageManager.GetFontFor(language));
+        foreach (var (key, value) in m.GetUILanguage())
+            Assert.True(font!.CanDraw(value!.GetValue<string>()), $"{language} '{key}' has a character its font lacks");
+    }
+
+    [Fact]
+    public void The_Chinese_font_of_the_more_games_panel_covers_the_shipped_descriptions_and_caption()
+    {
+        var catalogue = File.ReadAllText(Path.Combine(ContentRoot, "MoreImage", "more_googleplay.txt"));
+        var glyphs = FontCmap.Read(Path.Combine(ContentRoot, "Font", "ChineseSimplified.ttf"));
+        var infos = System.Text.Json.JsonDocument.Parse(catalogue).RootElement.EnumerateArray()
+            .Select(g => g.GetProperty("ChineseInfo").GetString()!).Append("下载");
+        foreach (var text in infos)
+            Assert.All(text.EnumerateRunes(), r => Assert.Contains(r.Value, glyphs));
     }
 }

@@ -93,4 +93,17 @@ public class HouseAdViewTests
         Assert.Equal("advert-panel", logo.sprite!.texture.name);
         Assert.NotEqual(Color.white, logo.color);
     }
+
+    [Fact]
+    public void Adverts_describe_the_game_in_the_players_language_and_say_Test_in_test_mode()
+    {
+        using var f = new AdvertFixture();
+        f.Until(2.6);
+        var banner = f.network.View!.Banner;
+        Assert.Equal("Build a castle", banner.Find("Info")!.GetComponent<Atelier.Engine.UI.Text>()!.text);
+        Assert.Equal("Test", banner.Find("Test/Label")!.GetComponent<Atelier.Engine.UI.Text>()!.text);
+        LanguageManager.instance.setLangeuage("ChineseSimplified");
+        f.Until(33);
+        Assert.Equal("小马", banner.Find("Info")!.GetComponent<Atelier.Engine.UI.Text>()!.text);
+    }
 }

@@ -12,6 +12,8 @@ public sealed class Canvas : Behaviour
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
     /// <summary>Higher orders draw on top and get touches first.</summary>
     public int sortingOrder { get; set; }
+    /// <summary>Sorting layer of a camera or world canvas among the sprites.</summary>
+    public string sortingLayerName { get; set; } = "Default";
     /// <summary>A canvas inside another one sorts on its own (a pop-up above its parent's siblings).</summary>
     public bool overrideSorting { get; set; }
 
@@ -45,12 +47,39 @@ public sealed class Canvas : Behaviour
     /// <summary>Whether a camera maps this canvas to the screen (camera mode with a camera, or world mode).</summary>
     internal bool UsesCamera => renderMode != RenderMode.ScreenSpaceOverlay && worldCamera != null;
 
-    public override void OnEnable() => gameObject.host?.Service<UiSystem>().Register(this);
+    /// <summary>Whether the cameras draw this canvas (sorted with sprites) rather than the overlay pass.</summary>
+    internal bool DrawnByCameras
+    {
+        get
+        {
+            var root = rootCanvas;
+            return isSortingRoot && (root.renderMode == RenderMode.WorldSpace || root.UsesCamera);
+        }
+    }
+
+    public override void OnEnable()
+    {
+        gameObject.host?.Service<UiSystem>().Register(this);
+        SyncLayer();
+    }
+
     public override void OnDisable() => gameObject.host?.Service<UiSystem>().Unregister(this);
+
+    /// <summary>Keeps the camera-pass drawer of this canvas present and in step with its sorting.</summary>
+    internal void SyncLayer()
+    {
+        var layer = GetComponent<CanvasLayer>();
+        if (!DrawnByCameras) { if (layer != null) layer.enabled = false; return; }
+        layer ??= gameObject.AddComponent<CanvasLayer>();
+        layer.enabled = true;
+        layer.sortingOrder = sortingOrder;
+        if (layer.sortingLayerName != sortingLayerName) layer.sortingLayerName = sortingLayerName;
+    }
 
     /// <summary>Fits a screen-space canvas to the screen and its scaler (called every frame before events and layout).</summary>
     public void Place(Vector2 screen)
     {
+        SyncLayer();
         if (transform is not RectTransform rt || !isRootCanvas || renderMode == RenderMode.WorldSpace) return;
         GetComponent<CanvasScaler>()?.Apply(this, screen);
         float s = scaleFactor <= 0 ? 1 : scaleFactor;
@@ -76,6 +105,14 @@ public sealed class Canvas : Behaviour
             if (rt.position != pos) rt.position = pos;
             if (rt.rotation != Quaternion.Identity) rt.rotation = Quaternion.Identity;
         }
+    }
+
+    /// <summary>Fits every canvas to the screen and runs the layout pass now, instead of at the end of the frame.</summary>
+    public static void ForceUpdateCanvases()
+    {
+        if (GameHost.Current?.TryService<UiSystem>() is not { } ui) return;
+        ui.PlaceCanvases();
+        ui.RunLayout();
     }
 
     /// <summary>The world point under a screen point, on this canvas's plane.</summary>

@@ -44,24 +44,15 @@ public sealed class UiSystem : IHostService
     public void PlaceCanvases()
     {
         var screen = host.ScreenSize;
-        foreach (var c in canvases.ToArray()) if (c && c.isRootCanvas) c.Place(screen);
+        foreach (var c in canvases.ToArray())
+        {
+            if (!c) continue;
+            if (c.isRootCanvas) c.Place(screen); else c.SyncLayer();
+        }
     }
 
     /// <summary>Rebuilds layouts whose inputs changed: groups place children, fitters size their rectangles.</summary>
-    public void RunLayout()
-    {
-        if (layouts.Count == 0) return;
-        // Deepest first so a fitted list is sized before the group that holds it places it; twice so
-        // groups that size children and fitters that size from them settle in the same frame.
-        var ordered = layouts.Where(l => l is Behaviour b && b && b.isActiveAndEnabled)
-            .OrderByDescending(l => Depth(((Behaviour)l).transform)).ToArray();
-        for (int pass = 0; pass < 2; pass++)
-            foreach (var l in ordered)
-            {
-                try { l.Rebuild(); }
-                catch (Exception e) { Log.Error($"Layout of '{((Behaviour)l).name}' failed: {e.Message}"); }
-            }
-    }
+    public void RunLayout() { if (layouts.Count > 0) LayoutRebuilder.Run(layouts, force: false); }
 
     /// <summary>Lets every visible text grow its glyph atlases before drawing starts.</summary>
     void PrepareTexts()
@@ -84,7 +75,6 @@ public sealed class UiSystem : IHostService
         ts?.Glyphs.Flush(ts.Rasterizer);
     }
 
-    static int Depth(Transform t) { int d = 0; for (var p = t.parent; p != null; p = p.parent) d++; return d; }
 
     /// <summary>Canvases drawn as their own layer, topmost first (higher sorting order, then later enabled).</summary>
     public List<Canvas> RootCanvasesTopFirst()
@@ -130,19 +120,3 @@ public sealed class UiSystem : IHostService
         return hits;
     }
 }
-
-/// <summary>A layout pass participant (groups and fitters).</summary>
-public interface ILayoutController
-{
-    /// <summary>Recomputes what it controls; cheap when nothing changed.</summary>
-    void Rebuild();
-}
-
-/// <summary>One graphic under a point.</summary>
-public readonly record struct RaycastResult(SceneObject gameObject, Graphic graphic, Canvas canvas, int index)
-{
-    public bool isValid => gameObject is not null && gameObject.IsAlive;
-}
-
-/// <summary>Marks a canvas as taking touches (canvases without it are only drawn).</summary>
-public sealed class GraphicRaycaster : Behaviour { }

@@ -41,8 +41,10 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     /// <summary>Stops any glide.</summary>
     public void StopMovement() => velocity_ = Vector2.Zero;
 
+    /// <summary>A press on the list stops its glide.</summary>
     public void OnInitializePotentialDrag(PointerEventData e) => velocity_ = Vector2.Zero;
 
+    /// <summary>Starts dragging the content (also for gestures forwarded by an entry).</summary>
     public void OnBeginDrag(PointerEventData e)
     {
         if (!isActiveAndEnabled || content == null) return;
@@ -51,6 +53,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         dragging = true;
     }
 
+    /// <summary>Moves the content with the finger, rubber-banding past the edges.</summary>
     public void OnDrag(PointerEventData e)
     {
         if (!dragging || !isActiveAndEnabled || content == null) return;
@@ -67,8 +70,10 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         SetContent(pos);
     }
 
+    /// <summary>Ends the drag; inertia and the elastic edge take over.</summary>
     public void OnEndDrag(PointerEventData e) => dragging = false;
 
+    /// <summary>Scrolls by the wheel.</summary>
     public void OnScroll(PointerEventData e)
     {
         if (!isActiveAndEnabled || content == null) return;

@@ -56,9 +56,13 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         return true;
     }
 
+    /// <summary>Shows the pressed look.</summary>
     public virtual void OnPointerDown(PointerEventData e) { if (IsInteractable()) { isPointerDown = true; RefreshLook(false); } }
+    /// <summary>Drops the pressed look.</summary>
     public virtual void OnPointerUp(PointerEventData e) { isPointerDown = false; RefreshLook(false); }
+    /// <summary>Shows the hover look.</summary>
     public virtual void OnPointerEnter(PointerEventData e) { isPointerInside = true; RefreshLook(false); }
+    /// <summary>Drops the hover look.</summary>
     public virtual void OnPointerExit(PointerEventData e) { isPointerInside = false; RefreshLook(false); }
 
     /// <summary>Re-derives tint and scale from the flags.</summary>

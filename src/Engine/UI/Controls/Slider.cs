@@ -78,8 +78,10 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         if (IsInteractable()) SetFromPointer(e.position);
     }
 
+    /// <summary>A slider follows the finger from the first pixel.</summary>
     public void OnInitializePotentialDrag(PointerEventData e) => e.useDragThreshold = false;
 
+    /// <summary>Sets the value from the finger.</summary>
     public void OnDrag(PointerEventData e) { if (IsInteractable()) SetFromPointer(e.position); }
 
     void SetFromPointer(Vector2 screen)

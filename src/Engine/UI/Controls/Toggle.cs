@@ -47,6 +47,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         group_?.UnregisterToggle(this);
     }
 
+    /// <summary>Handles a click from the event system.</summary>
     public void OnPointerClick(PointerEventData e)
     {
         if (!IsInteractable() || !isActiveAndEnabled) return;

@@ -5,8 +5,11 @@ namespace Atelier.Engine.UI;
 public class UIEvent
 {
     readonly List<Action> listeners = new();
+    /// <summary>Adds a listener.</summary>
     public void AddListener(Action a) { if (a != null) listeners.Add(a); }
+    /// <summary>Removes a listener.</summary>
     public void RemoveListener(Action a) => listeners.Remove(a);
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => listeners.Clear();
     public int ListenerCount => listeners.Count;
 
@@ -23,8 +26,11 @@ public class UIEvent
 public class UIEvent<T>
 {
     readonly List<Action<T>> listeners = new();
+    /// <summary>Adds a listener.</summary>
     public void AddListener(Action<T> a) { if (a != null) listeners.Add(a); }
+    /// <summary>Removes a listener.</summary>
     public void RemoveListener(Action<T> a) => listeners.Remove(a);
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => listeners.Clear();
     public int ListenerCount => listeners.Count;
 

@@ -54,6 +54,7 @@ public sealed class UIDragItem : Behaviour, IDragHandler, IEndDragHandler
 
     readonly record struct SlotInfo(Transform? parent, int sibling, Vector3 localPosition, Quaternion localRotation, Vector3 localScale);
 
+    /// <summary>Asks the validity hook until a drag starts, then moves the target with the finger.</summary>
     public void OnDrag(PointerEventData e)
     {
         if (!isActiveAndEnabled || isReturning) return;
@@ -71,6 +72,7 @@ public sealed class UIDragItem : Behaviour, IDragHandler, IEndDragHandler
         ReportHover();
     }
 
+    /// <summary>Ends a drag this component started and sends the entry home.</summary>
     public void OnEndDrag(PointerEventData e)
     {
         if (!isDragging) return;
@@ -109,6 +111,14 @@ public sealed class UIDragItem : Behaviour, IDragHandler, IEndDragHandler
         placeholder.sizeDelta = me.sizeDelta;
         placeholder.localPosition = slot.Value.localPosition;
         placeholder.SetSiblingIndex(slot.Value.sibling);
+        // The gap keeps the entry's own layout size.
+        if (GetComponent<LayoutElement>() is { } le)
+        {
+            var copy = placeholder.gameObject.AddComponent<LayoutElement>();
+            copy.preferredWidth = le.preferredWidth;
+            copy.preferredHeight = le.preferredHeight;
+            copy.ignoreLayout = le.ignoreLayout;
+        }
     }
 
     public override void Update()

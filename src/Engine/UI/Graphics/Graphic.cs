@@ -113,10 +113,3 @@ public abstract class Graphic : Behaviour
     /// <summary>The colour drawn: colour times state tint, with the groups' alpha.</summary>
     protected Color DrawColor() { var c = color_ * stateTint; c.a = EffectiveAlpha() * stateTint.a; return c; }
 }
-
-/// <summary>A component that can refuse touches at some points of its object (and its children).</summary>
-public interface ICanvasRaycastFilter
-{
-    /// <summary>Whether a screen point may hit the object.</summary>
-    bool IsRaycastLocationValid(Vector2 screenPoint);
-}

@@ -26,6 +26,33 @@ public sealed class Image : Graphic
     /// <summary>Canvas units per sprite pixel for slice borders (1: borders drawn at their pixel size).</summary>
     public float pixelsPerUnitMultiplier { get; set; } = 1f;
 
+    /// <summary>Touches count only where the sprite's alpha reaches this (0: the whole rectangle takes touches).</summary>
+    public float alphaHitTestMinimumThreshold { get; set; }
+
+    bool warnedUnreadable;
+
+    public override bool Raycast(Vector2 screen)
+    {
+        if (!base.Raycast(screen)) return false;
+        if (alphaHitTestMinimumThreshold <= 0 || sprite?.texture is not { } tex) return true;
+        if (!tex.isReadable)
+        {
+            if (!warnedUnreadable) Log.Warning($"Image '{name}': its texture is not readable, so touches use the whole rectangle");
+            warnedUnreadable = true;
+            return true;
+        }
+        var c = canvas;
+        var local = rectTransform.InverseTransformPoint(c != null ? c.ScreenToWorld(screen) : new Vector3(screen, 0));
+        var r = rectTransform.rect;
+        if (preserveAspect && type != ImageType.Sliced) r = Fit(r, sprite.rect.size);
+        if (r.width <= 0 || r.height <= 0) return false;
+        float u = (local.X - r.x) / r.width, v = (local.Y - r.y) / r.height;
+        if (u < 0 || u > 1 || v < 0 || v > 1) return false;
+        var sr = sprite.rect;
+        int px = Math.Clamp((int)(sr.x + u * sr.width), 0, tex.width - 1), py = Math.Clamp((int)(sr.y + v * sr.height), 0, tex.height - 1);
+        return tex.GetPixel(px, py).a >= alphaHitTestMinimumThreshold;
+    }
+
     /// <summary>Sizes the rectangle to the sprite's pixel size.</summary>
     public void SetNativeSize()
     {

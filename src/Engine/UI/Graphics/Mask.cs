@@ -16,6 +16,7 @@ public sealed class Mask : Behaviour, ICanvasRaycastFilter
     /// <summary>The graphic giving the mask its shape.</summary>
     public Graphic? graphic => GetComponent<Graphic>();
 
+    /// <summary>Inside the mask's rectangle (and ellipse when round).</summary>
     public bool IsRaycastLocationValid(Vector2 screenPoint)
     {
         if (transform is not RectTransform rt) return true;

@@ -21,6 +21,7 @@ public sealed class RectMask2D : Behaviour, ICanvasRaycastFilter
         return Rect.MinMaxRect(x0, y0, x1, y1);
     }
 
+    /// <summary>Inside the clip rectangle.</summary>
     public bool IsRaycastLocationValid(Vector2 screenPoint)
     {
         var r = ScreenRect();

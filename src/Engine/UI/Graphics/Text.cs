@@ -28,6 +28,7 @@ public sealed class Text : Graphic
     /// <summary>Lays each line out from right to left.</summary>
     public bool rightToLeft { get; set; }
 
+    /// <summary>Labels let touches through to what they sit on.</summary>
     public Text() { raycastTarget = false; }
 
     /// <summary>The font drawn with (own, else the host's default).</summary>
@@ -80,7 +81,7 @@ public sealed class Text : Graphic
         foreach (var g in layout.glyphs) cache.Request(g.font, pixelSize, g.codepoint);
     }
 
-    int PixelSize(int size) => Math.Clamp((int)MathF.Round(size * ScreenScale()), 4, 512);
+    int PixelSize(int size) => Math.Clamp((int)MathF.Round(size * ScreenScale()), 4, 256);
 
     public override void Populate(List<UiQuad> into)
     {
@@ -118,12 +119,18 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>
+    /// Screen pixels per canvas unit of the canvas at rest (its scale factor, or its camera's pixels for a camera
+    /// canvas). Transform scales are left out on purpose: a text that pops or pulses keeps one glyph size
+    /// instead of rasterising a new one every frame.
+    /// </summary>
     float ScreenScale()
     {
-        var cv = canvas;
-        var a = cv != null ? cv.WorldToScreen(transform.TransformPoint(Vector3.Zero)) : Vector2.Zero;
-        var b = cv != null ? cv.WorldToScreen(transform.TransformPoint(new Vector3(0, 1, 0))) : Vector2.UnitY;
-        float s = (b - a).Length();
+        var root = canvas?.rootCanvas;
+        if (root == null) return 1;
+        float s = root.scaleFactor;
+        if (root.renderMode != RenderMode.ScreenSpaceOverlay && root.worldCamera is { } cam)
+            s = cam.pixelHeight / MathF.Max(1e-3f, 2 * cam.orthographicSize) * root.transform.lossyScale.Y;
         return s <= 0 || float.IsNaN(s) ? 1 : s;
     }
 }

@@ -2,18 +2,6 @@ using System.Numerics;
 
 namespace Atelier.Engine.UI;
 
-/// <summary>Where content sits inside a rectangle that is larger than it.</summary>
-public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
-
-/// <summary>Inner margins in canvas units.</summary>
-public struct RectOffset
-{
-    public float left, right, top, bottom;
-    public RectOffset(float left, float right, float top, float bottom) { this.left = left; this.right = right; this.top = top; this.bottom = bottom; }
-    public float horizontal => left + right;
-    public float vertical => top + bottom;
-}
-
 /// <summary>
 /// Places the active children of its rectangle. Rebuilt in the layout pass only when the children, their
 /// sizes or the settings changed.
@@ -87,13 +75,4 @@ public abstract class LayoutGroup : Behaviour, ILayoutController
         float f = axis == 0 ? (a % 3) * 0.5f : (a / 3) * 0.5f;
         return (axis == 0 ? padding.left : padding.top) + (space - contentSize) * f;
     }
-}
-
-/// <summary>Overrides how a layout group sizes or skips one child.</summary>
-public sealed class LayoutElement : Behaviour
-{
-    public bool ignoreLayout { get; set; }
-    /// <summary>Preferred size; negative means use the child's own size.</summary>
-    public float preferredWidth { get; set; } = -1;
-    public float preferredHeight { get; set; } = -1;
 }

@@ -33,16 +33,32 @@ public sealed class CanvasPainter
         bool anyMask = false;
         foreach (var c in list)
         {
-            var root = c.rootCanvas;
-            if (root.UsesCamera) b.ViewProjection = root.worldCamera!.viewProjection; else b.UseTargetPixels();
+            if (c.DrawnByCameras) continue;
+            b.UseTargetPixels();
             if (!anyMask && c.GetComponentInChildren<Mask>() != null) { b.ClearStencil(); anyMask = true; }
-            canvas = c;
-            clips.Clear();
-            count += DrawNode(b, c.transform, 0, true);
+            count += DrawTree(b, c);
         }
         b.EndStencil();
         b.UseTargetPixels();
-        LastQuadCount = count;
+        LastQuadCount = count + layerQuads;
+        layerQuads = 0;
+    }
+
+    int layerQuads;
+
+    /// <summary>Draws one camera or world canvas with the projection the camera pass has set.</summary>
+    internal void DrawLayer(Batcher b, Canvas c)
+    {
+        if (c.GetComponentInChildren<Mask>() != null) b.ClearStencil();
+        layerQuads += DrawTree(b, c);
+        b.EndStencil();
+    }
+
+    int DrawTree(Batcher b, Canvas c)
+    {
+        canvas = c;
+        clips.Clear();
+        return DrawNode(b, c.transform, 0, true);
     }
 
     int DrawNode(Batcher b, Transform node, int depth, bool start = false)
@@ -91,7 +107,12 @@ public sealed class CanvasPainter
     int Emit(Batcher b, Graphic g, Material? material = null)
     {
         quads.Clear();
-        try { g.Populate(quads); }
+        try
+        {
+            g.Populate(quads);
+            if (material == null)
+                foreach (var fx in g.GetComponents<UiEffect>()) if (fx.isActiveAndEnabled) fx.Modify(quads);
+        }
         catch (Exception e) { Log.Error($"Graphic '{g.name}' failed to draw: {e.Message}"); return 0; }
         int drawn = 0;
         bool cull = clips.Count > 0 && canvas != null;

@@ -10,7 +10,12 @@ public sealed class GlyphCache
     const int Padding = 1;
     readonly Dictionary<(Font font, int size), SortedSet<int>> wanted = new();
     readonly Dictionary<(Font font, int size, int cp), GlyphBitmap> glyphs = new();
+    readonly Dictionary<(Font font, int size), int> lastUsed = new();
+    int frame;
     bool dirty;
+
+    /// <summary>Frames after which a font size nobody draws any more is left out of the next rebuild.</summary>
+    public int forgetAfterFrames { get; set; } = 600;
 
     /// <summary>The atlas texture (null until something was rasterised).</summary>
     public Texture2D? texture { get; private set; }
@@ -20,6 +25,7 @@ public sealed class GlyphCache
     /// <summary>Asks for a character of a font at a pixel size.</summary>
     public void Request(Font font, int pixelSize, int codepoint)
     {
+        lastUsed[(font, pixelSize)] = frame;
         if (glyphs.ContainsKey((font, pixelSize, codepoint))) return;
         if (!wanted.TryGetValue((font, pixelSize), out var set)) wanted[(font, pixelSize)] = set = new SortedSet<int>();
         if (set.Add(codepoint)) dirty = true;
@@ -32,6 +38,9 @@ public sealed class GlyphCache
         return glyphs.TryGetValue((font, pixelSize, codepoint), out g);
     }
 
+    /// <summary>Counts a frame (the host's text system calls it at the end of each frame).</summary>
+    public void NextFrame() => frame++;
+
     /// <summary>Rebuilds now if characters were added.</summary>
     public void Flush(IFontRasterizer? rasterizer) { if (dirty) Rebuild(rasterizer); }
 
@@ -39,6 +48,9 @@ public sealed class GlyphCache
     {
         dirty = false;
         if (rasterizer == null) { Log.Error("Text: no font rasteriser is installed; texts cannot be drawn"); return; }
+        // Sizes no text has drawn for a while (a finished animation, a closed page) make room.
+        foreach (var key in wanted.Keys.ToArray())
+            if (!key.font || frame - lastUsed.GetValueOrDefault(key, frame) > forgetAfterFrames) { wanted.Remove(key); lastUsed.Remove(key); }
         var parts = new List<((Font font, int size) key, RasterizedAtlas atlas)>();
         foreach (var (key, set) in wanted)
         {

@@ -11,5 +11,6 @@ public sealed class TextSystem : IHostService
     /// <summary>The shared glyph atlas of every text.</summary>
     public GlyphCache Glyphs { get; } = new();
 
-    public void Attach(GameHost host) { }
+    /// <summary>Counts frames for the glyph atlas.</summary>
+    public void Attach(GameHost host) => host.AddHook(FramePhase.EndOfFrame, 0, Glyphs.NextFrame);
 }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Atelier.Engine;
+using Atelier.Engine.UI;
 
 namespace Atelier.Game;
 
@@ -21,6 +22,8 @@ public sealed class LanguageManager : IHostService
     public JsonObject currentUILanguage;
     /// <summary>Resource path of the current language's font.</summary>
     public string CurrentFontPath = "Font/English";
+    /// <summary>Font for all interface text: the current language's (null, logged, when the file is missing).</summary>
+    public Font? CurrentFont => FontAt(CurrentFontPath);
     /// <summary>Name of the current language.</summary>
     public string CurrentLanguageName = English;
     /// <summary>Right-to-left layout flag; no supported language sets it.</summary>
@@ -88,6 +91,19 @@ public sealed class LanguageManager : IHostService
                 ? $"Language text '{key}' is missing in {language}; the English text is shown"
                 : $"Language text '{key}' is missing in {language} and in English; the key itself is shown");
         return english ?? key ?? "";
+    }
+
+    /// <summary>The current language's font.</summary>
+    public Font? GetFont() => CurrentFont;
+
+    /// <summary>The font of any language (each card of the language list shows its own script).</summary>
+    public static Font? GetFontFor(string language) => FontAt(LanguageInfo.FontPath(language) ?? "Font/English");
+
+    static Font? FontAt(string path)
+    {
+        var f = Resources.Load<Font>(path);
+        if (f == null) Log.Warning("Interface font not found: " + path);
+        return f;
     }
 
     /// <summary>The current language's text table.</summary>

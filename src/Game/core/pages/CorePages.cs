@@ -8,7 +8,7 @@ namespace Atelier.Game;
 /// Templates of the small pages the UI manager shows and no scene defines: the gold counter, the coin pages,
 /// the rest page, a settings card and the little dragons.
 /// </summary>
-public static partial class CorePages
+public static class CorePages
 {
     /// <summary>The dragon set registered under "drgonPrefab/" + this + "/…".</summary>
     public const string DragonSet = "Common";
@@ -17,6 +17,7 @@ public static partial class CorePages
     public static void Register(GameHost host)
     {
         var t = host.Templates;
+        t.Register(UIManager.GoldPath, Gold);
         t.Register(UIManager.CoinPath, Coin);
         t.Register(UIManager.SingleCoinPath, SingleCoin);
         t.Register(UIManager.ReleaxPath, Releax);
@@ -24,14 +25,21 @@ public static partial class CorePages
         t.Register(UIManager.DrgonRoot + DragonSet + "/boydrgon", p => Dragon(p, "boydrgon", PageArt.Sky, PageArt.Cream));
         t.Register(UIManager.DrgonRoot + DragonSet + "/girldrgon", p => Dragon(p, "girldrgon", PageArt.Pink, PageArt.Cream));
         t.Register(UIManager.DrgonRoot + DragonSet + "/greendrgon", p => Dragon(p, "greendrgon", PageArt.Mint, new Color(1f, 0.95f, 0.75f)));
-        RegisterTextPages(t);
     }
 
-    /// <summary>Registers the pages made mostly of text.</summary>
-    static partial void RegisterTextPages(TemplateRegistry t);
-
     /// <summary>Puts a text of the current language under a node.</summary>
-    static partial void Caption(RectTransform parent, string name, string key, Vector2 position, Vector2 size, int fontSize);
+    static void Caption(RectTransform parent, string name, string key, Vector2 position, Vector2 size, int fontSize) =>
+        PageText.Label(PageNodes.Node(name, parent, size, position), LanguageManager.instance.GetTargetStr(key), fontSize, PageArt.Ink);
+
+    /// <summary>A gold pill at the top left with a coin and the count.</summary>
+    static SceneObject Gold(Transform? parent)
+    {
+        var root = PageNodes.Node("gold", parent, new Vector2(260, 96), new Vector2(-480, 330));
+        PageNodes.Picture(root, PageArt.Current.Panel("goldPanel", 260, 96, PageArt.Cream, new Color(1f, 0.93f, 0.7f), 44));
+        PageNodes.Picture(PageNodes.Node("coin", root, new Vector2(72, 72), new Vector2(-80, 3)), PageArt.Current.Coin);
+        PageText.Label(PageNodes.Node("txt_goldnum", root, new Vector2(150, 70), new Vector2(38, 2)), "0", 44, PageArt.Ink);
+        return root.gameObject;
+    }
 
     /// <summary>A soft veil with a big coin that pops in; a tap anywhere closes it.</summary>
     static SceneObject Coin(Transform? parent)
@@ -56,30 +64,61 @@ public static partial class CorePages
         return root.gameObject;
     }
 
-    /// <summary>A calm lilac page with a sleepy moon and a reminder to rest the eyes.</summary>
+    /// <summary>A calm night page with a reminder to rest the eyes; the close button ends it.</summary>
     static SceneObject Releax(Transform? parent)
     {
         var root = PageNodes.Stretch("Releax", parent);
-        PageNodes.Picture(root, PageArt.Drawn("Image/UI/break/bg", () => PageArt.Current.Panel("releaxBack", 256, 160, PageArt.Lilac, PageArt.Sky, 8)), raycast: true);
-        var moon = PageNodes.Node("moon", root, new Vector2(260, 260), new Vector2(0, 90));
-        PageNodes.Picture(moon, PageArt.Drawn("Image/UI/break/moon", () => PageArt.Current.Moon)).preserveAspect = true;
-        moon.gameObject.AddComponent<Bob>();
-        Caption(root, "txt_relax", "Time for a break!", new Vector2(0, -150), new Vector2(900, 120), 44);
+        var drawn = Resources.Load<Sprite>("Image/UI/break/bg");
+        PageNodes.Picture(root, drawn ?? PageArt.Current.Gradient("releaxBack", PageArt.Lilac, PageArt.Sky), raycast: true);
+        if (drawn == null)
+        {
+            // The drawn night sky has its own moon; the plain blend gets the painted one.
+            var moon = PageNodes.Node("moon", root, new Vector2(260, 260), new Vector2(0, 90));
+            PageNodes.Picture(moon, PageArt.Current.Moon).preserveAspect = true;
+            moon.gameObject.AddComponent<Bob>();
+        }
+        Caption(root, "txt_relax", "Time for a break!", new Vector2(0, -300), new Vector2(1000, 110), 44);
         PageNodes.CloseButton(root, new Vector2(560, 320), () => EngineObject.Destroy(root.gameObject));
         return root.gameObject;
     }
 
-    /// <summary>A settings card with its title and a close button; closing hides it so it can be shown again.</summary>
+    static readonly (string key, Func<bool> get, Action<bool> set)[] SoundSwitches =
+    {
+        ("Music", () => AudioPlayer.Instance.OnBgMusic, v => AudioPlayer.Instance.OnBgMusic = v),
+        ("Voice", () => AudioPlayer.Instance.OnVoice, v => AudioPlayer.Instance.OnVoice = v),
+        ("Sound", () => AudioPlayer.Instance.OnSound, v => AudioPlayer.Instance.OnSound = v),
+    };
+
+    /// <summary>A settings card with the three sound switches; closing hides it so it can be shown again.</summary>
     static SceneObject GameSetting(Transform? parent)
     {
         var root = PageNodes.Stretch("GameSetting", parent);
         PageNodes.Picture(root, null, new Color(0.3f, 0.2f, 0.4f, 0.35f), raycast: true);
-        var card = PageNodes.Node("card", root, new Vector2(720, 480));
+        var card = PageNodes.Node("card", root, new Vector2(720, 510));
         PageNodes.Picture(card, PageArt.Drawn("Image/UI/settings/panel", () => PageArt.Current.Panel("settingCard", 360, 240, PageArt.Pink, PageArt.Cream, 32)));
         card.gameObject.AddComponent<PopIn>();
-        Caption(card, "txt_title", "Settings", new Vector2(0, 150), new Vector2(600, 90), 52);
-        PageNodes.CloseButton(card, new Vector2(330, 210), () => root.gameObject.SetActive(false));
+        Caption(card, "txt_title", "Settings", new Vector2(0, 150), new Vector2(600, 80), 48);
+        float y = 55;
+        foreach (var (key, get, set) in SoundSwitches)
+        {
+            Caption(card, "txt_" + key, key, new Vector2(-110, y), new Vector2(320, 64), 36);
+            SwitchRow(card, "toggle_" + key, new Vector2(170, y), get(), set);
+            y -= 90;
+        }
+        PageNodes.CloseButton(card, new Vector2(330, 225), () => root.gameObject.SetActive(false));
         return root.gameObject;
+    }
+
+    static void SwitchRow(RectTransform card, string name, Vector2 position, bool on, Action<bool> set)
+    {
+        var node = PageNodes.Node(name, card, new Vector2(128, 68), position);
+        PageNodes.Picture(node, PageArt.Drawn("Image/UI/settings/toggle_off", () => PageArt.Current.Panel("toggleOff", 128, 68, PageArt.Lilac, PageArt.Lilac, 30)), raycast: true);
+        var knob = PageNodes.Stretch("on", node);
+        var onPicture = PageNodes.Picture(knob, PageArt.Drawn("Image/UI/settings/toggle_on", () => PageArt.Current.Panel("toggleOn", 128, 68, PageArt.Mint, PageArt.Mint, 30)));
+        var toggle = node.gameObject.AddComponent<Toggle>();
+        toggle.graphic = onPicture;
+        toggle.SetIsOnWithoutNotify(on);
+        toggle.onValueChanged.AddListener(v => { AudioPlayer.Instance.PlayUIButtonSound(); set(v); });
     }
 
     /// <summary>A little dragon that bobs, standing low on the screen.</summary>

@@ -27,6 +27,14 @@ public sealed class PageArt : IDisposable
     /// <summary>The drawn picture at a resource path when the game has one, else the painted stand-in.</summary>
     public static Sprite Drawn(string path, Func<Sprite> painted) => Resources.Load<Sprite>(path) ?? painted();
 
+    /// <summary>A soft vertical blend to stretch over a whole page.</summary>
+    public Sprite Gradient(string name, Color bottom, Color top) => Get(name, () =>
+    {
+        var c = new PixelCanvas(8, 128);
+        c.Fill(_ => -1, c.Vertical(bottom, top));
+        return c.ToSprite(name);
+    });
+
     /// <summary>A rounded panel: a soft vertical blend with a white rim and a faint shadow.</summary>
     public Sprite Panel(string name, int w, int h, Color bottom, Color top, float radius = 28) => Get(name, () =>
     {

@@ -46,4 +46,19 @@ public static class PageNodes
         b.onClick.AddListener(onClick);
         return b;
     }
+
+    /// <summary>A sample stage: a main camera with a background colour, a scaled canvas that takes touches, and the event system.</summary>
+    public static RectTransform SampleStage(Color background)
+    {
+        var cam = new SceneObject("Main Camera").AddComponent<Camera>();
+        cam.tag = "MainCamera";
+        cam.backgroundColor = background;
+        cam.transform.position = new Vector3(0, 0, -10);
+        var canvas = RectTransform.Create("Canvas");
+        canvas.gameObject.AddComponent<Canvas>();
+        canvas.gameObject.AddComponent<CanvasScaler>();
+        canvas.gameObject.AddComponent<GraphicRaycaster>();
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        return canvas;
+    }
 }

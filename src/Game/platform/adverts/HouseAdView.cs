@@ -23,6 +23,8 @@ public sealed class HouseAdView : Behaviour
     RectTransform banner = null!, card = null!, frame = null!;
     Image bannerLogo = null!, bannerPicture = null!, bannerTest = null!, cardPicture = null!, cardLogo = null!, cardTest = null!, closeRing = null!;
     Button close = null!;
+    Text bannerInfo = null!, cardInfo = null!;
+    static readonly Color Ink = new(0.36f, 0.18f, 0.45f, 1f);
     HouseCampaign? bannerShown, cardShown;
 
     /// <summary>The close button of the card (for the input path of tests and tools).</summary>
@@ -62,6 +64,12 @@ public sealed class HouseAdView : Behaviour
         bannerPicture = Picture("Picture", banner, new Vector2(0, 0.5f), new Vector2(112 + 73, 0), new Vector2(145, 80));
         bannerTest = Panel("Test", banner, Gold, panel).GetComponent<Image>()!;
         Place(bannerTest.rectTransform, new Vector2(1, 0.5f), new Vector2(-60, 0), new Vector2(88, 40));
+        Label("Label", bannerTest.rectTransform, "Test", 24, TextAnchor.MiddleCenter).rectTransform.StretchToParent();
+        bannerInfo = Label("Info", banner, "", 28, TextAnchor.MiddleLeft);
+        bannerInfo.rectTransform.anchorMin = new Vector2(0, 0);
+        bannerInfo.rectTransform.anchorMax = new Vector2(1, 1);
+        bannerInfo.rectTransform.offsetMin = new Vector2(280, 8);
+        bannerInfo.rectTransform.offsetMax = new Vector2(-130, -8);
 
         card = Panel("Interstitial", root, new Color(0.15f, 0.1f, 0.25f, 0.72f), null);
         card.StretchToParent();
@@ -71,6 +79,12 @@ public sealed class HouseAdView : Behaviour
         cardLogo = Picture("Logo", frame, new Vector2(0, 0), new Vector2(70, 54), new Vector2(90, 90));
         cardTest = Panel("Test", frame, Gold, panel).GetComponent<Image>()!;
         Place(cardTest.rectTransform, new Vector2(0, 1), new Vector2(70, -36), new Vector2(104, 44));
+        Label("Label", cardTest.rectTransform, "Test", 26, TextAnchor.MiddleCenter).rectTransform.StretchToParent();
+        cardInfo = Label("Info", frame, "", 32, TextAnchor.MiddleLeft);
+        cardInfo.resizeTextForBestFit = true;
+        cardInfo.resizeTextMinSize = 22;
+        cardInfo.resizeTextMaxSize = 32;
+        Place(cardInfo.rectTransform, new Vector2(0, 0), new Vector2(140 + 380, 54), new Vector2(760, 90));
         var closeRt = Panel("Close", frame, Pink, disc);
         Place(closeRt, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(96, 96));
         close = closeRt.gameObject.AddComponent<Button>();
@@ -94,6 +108,27 @@ public sealed class HouseAdView : Behaviour
         if (shape != null && shape.border != Vector4.Zero) image.type = ImageType.Sliced;
         return rt;
     }
+
+    static Text Label(string name, RectTransform parent, string words, int size, TextAnchor alignment)
+    {
+        var text = RectTransform.Create(name, parent).gameObject.AddComponent<Text>();
+        text.text = words;
+        text.fontSize = size;
+        text.alignment = alignment;
+        text.color = Ink;
+        text.font = LanguageFont();
+        return text;
+    }
+
+    // The description in the player's language: Chinese texts for both Chinese scripts, English for the rest.
+    static string Info(HouseCampaign? c)
+    {
+        if (c == null) return "";
+        var language = LanguageManager.instance.GetLanguageName();
+        return language is "ChineseSimplified" or "ChineseTraditional" && c.ChineseInfo.Length > 0 ? c.ChineseInfo : c.EnglishInfo;
+    }
+
+    static Font? LanguageFont() => Resources.Load<Font>(LanguageManager.instance.CurrentFontPath);
 
     Image Picture(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -125,12 +160,21 @@ public sealed class HouseAdView : Behaviour
     public override void LateUpdate()
     {
         var b = network.VisibleBanner;
+        if (b != null && !banner.gameObject.activeSelf)
+        {
+            // The strip rises into place rather than appearing at once.
+            banner.KillTweens();
+            banner.anchoredPosition = new Vector2(0, -BannerHeight);
+            banner.AnchorPosYTo(0, 0.35f).SetEase(Ease.OutCubic).SetUnscaled();
+        }
         SetActive(banner, b != null);
         if (b != null && !ReferenceEquals(b.Campaign, bannerShown))
         {
             bannerShown = b.Campaign;
             Show(bannerLogo, "MoreImage/logo/", bannerShown, Cream);
             Show(bannerPicture, "MoreImage/bg/", bannerShown, Pink);
+            bannerInfo.text = Info(bannerShown);
+            bannerInfo.font = LanguageFont();
         }
         if (b != null) SetActive(bannerTest.rectTransform, b.IsTest);
 
@@ -150,6 +194,8 @@ public sealed class HouseAdView : Behaviour
             cardShown = i.Campaign;
             Show(cardPicture, "MoreImage/bg/", cardShown, Pink);
             Show(cardLogo, "MoreImage/logo/", cardShown, Cream);
+            cardInfo.text = Info(cardShown);
+            cardInfo.font = LanguageFont();
         }
         SetActive(cardTest.rectTransform, i.IsTest);
         close.interactable = i.CanClose;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Atelier.Engine;
+using Atelier.Engine.Tweening;
 using Atelier.Engine.UI;
 
 namespace Atelier.Game;
@@ -51,9 +52,11 @@ public sealed class photoSceneC : Behaviour
         if (go == null) return;
         var cell = go.Create(ContentTrans);
         cell.transform.localScale = Vector3.One;
+        // Cells pop in one after another.
+        cell.transform.PopIn(0.35f, 0.07f * (ContentTrans.childCount - 1));
         var main = cell.transform.Find("mask/main")?.gameObject.GetComponent<Image>();
         if (main == null) { Log.Warning("Album: a cell has no mask/main image"); return; }
-        main.sprite = sprite;
+        SceneUi.Cover(main, sprite);
     }
 
     /// <summary>Opens a photo large.</summary>

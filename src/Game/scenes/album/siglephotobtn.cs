@@ -3,6 +3,7 @@ using Atelier.Engine.UI;
 
 namespace Atelier.Game;
 
+#pragma warning disable CS8981 // the lower-case name is the one the scenes know the cell behaviour by
 /// <summary>An album cell: a tap opens its photo large in the album controller three levels up.</summary>
 public sealed class siglephotobtn : Behaviour
 {

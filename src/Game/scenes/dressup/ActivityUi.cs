@@ -67,8 +67,8 @@ public static class ActivityUi
     public static Toggle ItemToggle(string name, Transform parent, Vector2 centre, float size, string itemSpritePath, ToggleGroup? group, Action<Toggle> onChanged)
     {
         var slot = Picture(name, parent, new Vector2(0.5f, 0.5f), centre, new Vector2(size, size), "Image/UI/panel/slot", touchable: true);
-        Picture("Background", slot.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.78f, size * 0.78f), itemSpritePath);
         var on = Picture("Checkmark", slot.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size), "Image/UI/panel/slot_on");
+        Picture("Background", slot.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.78f, size * 0.78f), itemSpritePath);
         var t = slot.gameObject.AddComponent<Toggle>();
         t.targetGraphic = slot;
         t.graphic = on;

@@ -26,13 +26,14 @@ public static class ChooseLayout
     };
 
     /// <summary>Canvas size of an item slot and the gap between slots.</summary>
-    public const float Slot = 96, Gap = 8;
+    public const float Slot = 84, Gap = 8;
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        var cam = SceneUi.MainCamera(ActivityUi.Blush);
-        ActivityUi.Backdrop("Image/UI/scene/makeup_bg");
+        SceneUi.MainCamera(ActivityUi.Blush);
+        // Until a place is chosen she stands in the palace; a chosen place covers it.
+        ActivityUi.Backdrop("Image/makeup/place/place1");
 
         var root = new SceneObject("chooseGame");
         root.SetActive(false);
@@ -41,7 +42,7 @@ public static class ChooseLayout
         target.transform.SetParent(root.transform, false);
         // Standing a little high keeps her hem above the banner; her place still fills the screen.
         target.transform.localPosition = new Vector3(0, 0.4f, 0);
-        Marker("LeftBottom", root.transform, new Vector3(-3.3f, -3.1f, 0));
+        Marker("LeftBottom", root.transform, new Vector3(-3.3f, -3.25f, 0));
         Marker("RightTop", root.transform, new Vector3(3.3f, 3.95f, 0));
         c.PersonCamera = ActivityUi.PhotoCamera("PersonCamera", root.transform, -1 & ~Layers.GetMask("UI"), new Color(1, 1, 1, 1));
 
@@ -51,7 +52,6 @@ public static class ChooseLayout
         BuildTabs(c, canvas.transform);
         BuildButtons(c, canvas.transform);
         root.SetActive(true);
-        _ = cam;
     }
 
     static void Marker(string name, Transform parent, Vector3 at)
@@ -65,19 +65,20 @@ public static class ChooseLayout
     {
         var right = new Vector2(1, 0);
         float height = 6 * Slot + 5 * Gap + 40;
-        var panel = ActivityUi.Picture("barPanel", canvas, right, new Vector2(-130, ActivityUi.BannerHeight + 20 + height / 2), new Vector2(240, height), "Image/UI/panel/panel");
-        var box = SceneUi.Box("barBox", panel.transform, Vector2.Zero, new Vector2(240, height), new Vector2(0.5f, 0.5f));
+        // The panel is the bar box: hidden until a tab opens one of its bars.
+        var panel = ActivityUi.Picture("barBox", canvas, right, new Vector2(-125, ActivityUi.BannerHeight + 20 + height / 2), new Vector2(220, height), "Image/UI/panel/panel");
+        var box = panel.rectTransform;
         var group = box.gameObject.AddComponent<CanvasGroup>();
         c.barBoxTrans = box;
         var gate = new SceneObject("eventCon");
-        gate.transform.SetParent(box, false);
+        gate.transform.SetParent(canvas, false);
         gate.AddComponent<TouchGate>().guarded = group;
         c.eventCon = gate.transform;
 
         foreach (var (tab, _, count, icons) in Tabs)
         {
-            var bar = SceneUi.Box(tab, box, Vector2.Zero, new Vector2(240, height), new Vector2(0.5f, 0.5f));
-            var content = SceneUi.Box("Content", bar, Vector2.Zero, new Vector2(240, height), new Vector2(0.5f, 0.5f));
+            var bar = SceneUi.Box(tab, box, Vector2.Zero, new Vector2(220, height), new Vector2(0.5f, 0.5f));
+            var content = SceneUi.Box("Content", bar, Vector2.Zero, new Vector2(220, height), new Vector2(0.5f, 0.5f));
             content.gameObject.AddComponent<BarPopIn>();
             var items = content.gameObject.AddComponent<ToggleGroup>();
             items.allowSwitchOff = true;
@@ -90,6 +91,7 @@ public static class ChooseLayout
             }
             bar.gameObject.SetActive(false);
         }
+        box.gameObject.SetActive(false);
     }
 
     static Action<Toggle> ItemHandler(chooseC c, string tab) => tab switch

@@ -30,7 +30,8 @@ public static class PersonTemplate
         if (parent != null) root.transform.SetParent(parent, false);
         foreach (var l in layout.layers)
         {
-            var go = Child(root.transform, l.name, l.local, l.scale);
+            // The pet's size in the layout is the pet's own: the holder stays at 1 and the pet is put in at 2.
+            var go = Child(root.transform, l.name, l.local, l.name == "pet" ? 1 : l.scale);
             if (l.name is "pet" or "bubble") continue;
             var sr = go.AddComponent<SpriteRenderer>();
             sr.sortingOrder = l.order;

@@ -13,7 +13,8 @@ public static class HomeLayout
     public const string SceneName = "Start";
     /// <summary>Height of a princess on the home screen, in canvas units.</summary>
     public const float PrincessHeight = 616f;
-    static readonly Vector2 StageCentre = new(0, 45), StageSize = new(600, 720);
+    // The stage clips the row between the curtains; swipes count on its middle, where the princess stands.
+    static readonly Vector2 StageCentre = new(0, 45), StageSize = new(840, 720), SlideSize = new(600, 720);
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -28,7 +29,7 @@ public static class HomeLayout
         var slide = new SceneObject(SliderDetect.SlideAreaName);
         slide.transform.SetParent(root.transform, false);
         slide.transform.position = new Vector3(StageCentre / 100f, 0);
-        slide.AddComponent<BoxCollider2D>().size = StageSize / 100f;
+        slide.AddComponent<BoxCollider2D>().size = SlideSize / 100f;
         ui.slideTrans = slide.transform;
 
         var canvas = SceneUi.Canvas();
@@ -49,12 +50,27 @@ public static class HomeLayout
         ui.eventCon = controls;
         ui.mirrorTrans = Mirror(controls, ui);
         var rate = SceneUi.PictureButton("btn_evalute", controls, "Image/UI/button/btn_rate", new Vector2(-90, -90), new Vector2(120), ui.EvaluteBtnClick, new Vector2(1, 1));
-        SceneUi.Box("txt_evalute", rate.transform, new Vector2(0, -70), new Vector2(160, 36));
+        // The rate text, with a soft plum shadow so it reads on the curtain.
+        Label("txt_shadow", rate.transform, new Vector2(2, -80), new Color(0.55f, 0.16f, 0.4f, 0.8f));
+        Label("txt_evalute", rate.transform, new Vector2(0, -78), Color.white);
         SceneUi.PictureButton("btn_parent", controls, "Image/UI/button/btn_setting", new Vector2(-230, -90), new Vector2(120), ui.ParentBtnClick, new Vector2(1, 1));
         ui.leftArrow = SceneUi.PictureButton("btn_left", controls, "Image/UI/button/btn_back", StageCentre + new Vector2(-320, 0), new Vector2(90), _ => ui.OnSlideRight());
         ui.rightArrow = SceneUi.PictureButton("btn_right", controls, "Image/UI/button/btn_next", StageCentre + new Vector2(320, 0), new Vector2(90), _ => ui.OnSlideLeft());
         foreach (var arrow in new[] { ui.leftArrow, ui.rightArrow })
             arrow.transform.ScaleTo(1.08f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    static Text Label(string name, Transform parent, Vector2 position, Color color)
+    {
+        var label = SceneUi.Box(name, parent, position, new Vector2(190, 40)).gameObject.AddComponent<Text>();
+        label.fontSize = 26;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.color = color;
+        label.wrap = false;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 14;
+        label.resizeTextMaxSize = 26;
+        return label;
     }
 
     // Four slots, one every 600 units; each slot is named after its princess and holds her game button.
@@ -65,8 +81,8 @@ public static class HomeLayout
         for (int i = 0; i < UI_Start.PersonCount; i++)
         {
             var slot = SceneUi.Box("person" + (i + 1), row, new Vector2(UI_Start.SlotSpacing * i, 0), new Vector2(460, 700));
-            SceneUi.Picture("pedestal", slot, "Image/UI/scene/pedestal", new Vector2(0, -262), new Vector2(330, 88));
-            var btnRect = SceneUi.Box("btn_game", slot, new Vector2(0, 20), new Vector2(440, PrincessHeight));
+            SceneUi.Picture("pedestal", slot, "Image/UI/scene/pedestal", new Vector2(0, -255), new Vector2(420, 112));
+            var btnRect = SceneUi.Box("btn_game", slot, new Vector2(0, 45), new Vector2(440, PrincessHeight));
             var hit = btnRect.gameObject.AddComponent<Image>();
             hit.color = Color.clear;
             var button = btnRect.gameObject.AddComponent<Button>();
@@ -76,6 +92,7 @@ public static class HomeLayout
             // A gentle breath, each princess a little out of step with the others.
             portrait.ScaleTo(new Vector3(1.015f, 1.025f, 1), 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(0.3f * i);
         }
+        row.gameObject.AddComponent<CarouselScale>();
         var entrance = row.gameObject.AddComponent<Animator>();
         entrance.AddState(UI_Start.EntranceState, EntranceClip());
         entrance.defaultState = null;

@@ -24,7 +24,7 @@ public static class PhotoPageSample
 
         var place = new SceneObject("place");
         place.AddComponent<SpriteRenderer>().sprite = SceneUi.Pic("Image/makeup/place/place" + (number % 10 + 1));
-        place.transform.localScale = new Vector3(0.8f);
+        place.transform.localScale = new Vector3(1.15f);
         var princess = PersonTemplate.Build(person, null);
         princess.transform.localScale = new Vector3(0.42f);
         princess.SetActive(true);

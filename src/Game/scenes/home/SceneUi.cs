@@ -103,6 +103,22 @@ public static class SceneUi
         return main;
     }
 
+    /// <summary>Shows a picture in an image so that it covers the image's parent (a mask), cropping what overflows.</summary>
+    public static void Cover(Image image, Sprite? sprite)
+    {
+        image.sprite = sprite;
+        if (sprite == null || image.transform.parent is not RectTransform frame) return;
+        var box = frame.rect.size;
+        var size = sprite.rect.size;
+        if (box.X <= 0 || box.Y <= 0 || size.X <= 0 || size.Y <= 0) return;
+        float scale = MathF.Max(box.X / size.X, box.Y / size.Y);
+        var rt = image.rectTransform;
+        rt.anchorMin = rt.anchorMax = new Vector2(0.5f);
+        rt.sizeDelta = size * scale;
+        rt.anchoredPosition = Vector2.Zero;
+        image.preserveAspect = false;
+    }
+
     /// <summary>A white oval filling a texture of the given size: the shape of round masks.</summary>
     public static Sprite Oval(int width, int height)
     {

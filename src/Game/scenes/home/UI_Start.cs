@@ -26,6 +26,8 @@ public sealed class UI_Start : Behaviour
     public const float SlideSeconds = 0.5f;
     public const string EntranceState = "entrance", SignState = "sign";
     public const string PhotoNumKey = "photoNum";
+    /// <summary>The rate button's text and its shadow.</summary>
+    static readonly string[] RateTexts = { "btn_evalute/txt_evalute", "btn_evalute/txt_shadow" };
 
     /// <summary>The row of princesses ("allPerson").</summary>
     public RectTransform allPersonTrans = null!;
@@ -44,6 +46,9 @@ public sealed class UI_Start : Behaviour
     public int CurrentNum;
     public float timer;
 
+    /// <summary>Checks run once the music plays on each visit (the rate prompt adds its own).</summary>
+    public readonly List<Action> onStartChecks = new();
+
     SliderDetect? slider;
 
     public override void Start()
@@ -60,6 +65,11 @@ public sealed class UI_Start : Behaviour
         }
         ChangeSign();
         AudioPlayer.Instance.PlayBgMusic("bgm_ui");
+        foreach (var check in onStartChecks.ToArray())
+        {
+            try { check(); }
+            catch (Exception e) { Log.Error($"Home screen: a start check failed: {e}"); }
+        }
 
         slider = SliderDetect.Instance;
         if (slider != null)
@@ -106,9 +116,18 @@ public sealed class UI_Start : Behaviour
     /// <summary>Shows the logo of the current language and the rate button's text.</summary>
     public void ChangeSign()
     {
+        var language = LanguageManager.instance;
+        var font = Resources.Load<Font>(language.CurrentFontPath);
+        foreach (var path in RateTexts)
+        {
+            var text = eventCon.Find(path)?.gameObject.GetComponent<Text>();
+            if (text == null) continue;
+            text.text = language.GetTargetStr("Rate Us");
+            if (font != null) text.font = font;
+        }
         if (sign == null) return;
-        var logo = Resources.Load<Sprite>("Image/logo/logo_" + LanguageManager.instance.GetLanguageName());
-        if (logo == null) { Log.Warning("Logo not found for " + LanguageManager.instance.GetLanguageName()); return; }
+        var logo = Resources.Load<Sprite>("Image/logo/logo_" + language.GetLanguageName());
+        if (logo == null) { Log.Warning("Logo not found for " + language.GetLanguageName()); return; }
         sign.sprite = logo;
         sign.SetNativeSize();
     }
@@ -193,7 +212,7 @@ public sealed class UI_Start : Behaviour
         {
             var photo = gm.LoadPhotoFromLocal(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (photo == null) continue;
-            main.sprite = photo;
+            SceneUi.Cover(main, photo);
             main.color = Color.white;
             return;
         }

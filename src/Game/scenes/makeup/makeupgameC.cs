@@ -10,7 +10,7 @@ namespace Atelier.Game;
 /// paints eyeshadow, blush and lipstick with the magic wand. Next photographs the three painted layers into
 /// the outfit record and moves on to dressing up; Quit goes home.
 /// </summary>
-public sealed class makeupgameC : Behaviour
+public sealed partial class makeupgameC : Behaviour
 {
     /// <summary>Preference key: visits in which the hints were shown.</summary>
     public const string TipKey = "magicStickTip";
@@ -39,18 +39,23 @@ public sealed class makeupgameC : Behaviour
     public bool drawing;
     public bool isshowTip;
 
+    readonly ColourTextures colours = new();
+    // The wand picture of each kind's chosen colour, so coming back to a tab shows the colour it paints.
+    readonly string[] wandOfKind = Kinds.Select(k => "Image/makeup/magicstick/" + k + "1_ui").ToArray();
+    Texture2D? plainMask;
+
     public override void Start()
     {
         AudioPlayer.Instance.PlayBgMusic("bgm_game1");
         GeneratePerson();
-        eyeshadowTex = Resources.Load<Texture2D>("Image/makeup/eyeshadow/eyeshadow1_ui1");
-        blushTex = Resources.Load<Texture2D>("Image/makeup/blush/blush1_ui1");
-        lipstickTex = Resources.Load<Texture2D>("Image/makeup/lipstick/lipstick1_ui1");
-        foreach (var node in LayerNodes())
+        eyeshadowTex = colours.Load("Image/makeup/eyeshadow/eyeshadow1_ui1");
+        blushTex = colours.Load("Image/makeup/blush/blush1_ui1");
+        lipstickTex = colours.Load("Image/makeup/lipstick/lipstick1_ui1");
+        for (int k = 0; k < Kinds.Length; k++)
         {
+            var node = LayerNodes()[k];
             Driver(node)?.Init();
-            // An unpainted canvas is white with alpha 0: shown with alpha blending it stays invisible.
-            SetBlend(node, 5, 10);
+            ShowPlain(node, KindTexture(k));
         }
         Hook("spary", OnSparyBeginDrag, OnSparyEndDrag);
         Hook("magicstick", OnMagicBeginDrag, OnMagicEndDrag);
@@ -82,9 +87,9 @@ public sealed class makeupgameC : Behaviour
                     if (hit.transform.parent?.gameObject.name == "target") { over = true; break; }
             }
             if (over) AudioPlayer.Instance.PlaySoundEffect("wond", 1, 0);
-            else AudioPlayer.Instance.StopMusicByPath("wond");
+            else StopEffect("wond");
         }
-        else if (Input.GetMouseButtonUp(0)) AudioPlayer.Instance.StopMusicByPath("wond");
+        else if (Input.GetMouseButtonUp(0)) StopEffect("wond");
     }
 
     /// <summary>The generated princess (the first child of the target), or null.</summary>
@@ -165,7 +170,7 @@ public sealed class makeupgameC : Behaviour
         var painter = Painter(node);
         if (painter != null) painter.sourceTexture = KindTexture(kind);
         currentDraw = node;
-        SetWand("Image/makeup/magicstick/" + Kinds[kind] + "1_ui");
+        SetWand(wandOfKind[kind]);
         if (!isshowTip) return;
         isshowTip = false;
         var wand = cleanTrans?.Find("magicstick");
@@ -195,8 +200,7 @@ public sealed class makeupgameC : Behaviour
         GameData.Instance.isShowThreeTimeAD();
         var name = ActivityUi.ItemName(toggle);
         var path = "Image/makeup/" + Kinds[kind] + "/" + name + "1";
-        var tex = Resources.Load<Texture2D>(path);
-        if (tex == null) Log.Warning("Colour texture not found: " + path);
+        var tex = colours.Load(path);
         switch (kind)
         {
             case 0: eyeshadowTex = tex; break;
@@ -207,9 +211,11 @@ public sealed class makeupgameC : Behaviour
         if (painter != null)
         {
             painter.ResetCanvas();
+            painter.Dyeing(colours.Clear(tex));
             painter.sourceTexture = tex;
         }
-        SetWand("Image/makeup/magicstick/" + name);
+        wandOfKind[kind] = "Image/makeup/magicstick/" + name;
+        SetWand(wandOfKind[kind]);
     }
 
     Texture? KindTexture(int kind) => kind switch { 0 => eyeshadowTex, 1 => blushTex, _ => lipstickTex };
@@ -219,135 +225,6 @@ public sealed class makeupgameC : Behaviour
         var sr = cleanTrans?.Find("magicstick/main")?.GetComponent<SpriteRenderer>();
         if (sr != null) sr.sprite = SceneUi.Pic(path) ?? sr.sprite;
     }
-
-    // ---- tools ----
-
-    /// <summary>The sponge is picked up.</summary>
-    public void OnCleanspongeBeginDrag(SpriteDrag tool) => Star(tool, true);
-
-    /// <summary>The sponge is put down.</summary>
-    public void OnCleanspongeEndDrag(SpriteDrag tool)
-    {
-        AudioPlayer.Instance.StopMusicByPath("bubble");
-        Star(tool, false);
-    }
-
-    /// <summary>The spray is picked up: eyes shut, water flows.</summary>
-    public void OnSparyBeginDrag(SpriteDrag tool)
-    {
-        PersonDressC.instance?.ShowEyes("close");
-        tool.transform.Find("WaterSpray")?.GetComponent<Atelier.Engine.Effects.ParticleSystem>()?.Play();
-        Stream(tool, true);
-        Star(tool, true);
-    }
-
-    /// <summary>The spray is put down: eyes open, the water stops.</summary>
-    public void OnSparyEndDrag(SpriteDrag tool)
-    {
-        PersonDressC.instance?.ShowEyes("blink");
-        tool.transform.Find("WaterSpray")?.GetComponent<Atelier.Engine.Effects.ParticleSystem>()?.Stop(true, Atelier.Engine.Effects.StopBehavior.StopEmitting);
-        Stream(tool, false);
-        Star(tool, false);
-        AudioPlayer.Instance.StopMusicByPath("wash");
-    }
-
-    /// <summary>The wand is picked up: the current layer follows the finger.</summary>
-    public void OnMagicBeginDrag(SpriteDrag tool)
-    {
-        var d = currentDraw != null ? Driver(currentDraw) : null;
-        if (d != null) d.enabled = true;
-        drawing = true;
-    }
-
-    /// <summary>The wand is put down.</summary>
-    public void OnMagicEndDrag(SpriteDrag tool)
-    {
-        var d = currentDraw != null ? Driver(currentDraw) : null;
-        if (d != null) d.enabled = false;
-        drawing = false;
-    }
-
-    // The stream only flows while the spray is held, so a spray at rest never washes the face.
-    static void Stream(SpriteDrag tool, bool on) => tool.transform.Find("sparyCollider")?.gameObject.SetActive(on);
-
-    static void Star(SpriteDrag tool, bool on) => tool.transform.Find("star")?.gameObject.SetActive(on);
-
-    // ---- leaving ----
-
-    /// <summary>Photographs the three layers into the outfit record and moves on to dressing up.</summary>
-    public void NextBtnClick(Button button)
-    {
-        AudioPlayer.Instance.PlayUIButtonSound();
-        AdsScript.Instance().ShowInterstitial();
-        var nodes = LayerNodes();
-        var shots = new Sprite?[3];
-        for (int k = 0; k < Kinds.Length; k++) shots[k] = Photograph(nodes, k);
-        var d = GameData.Instance.dressInfo;
-        d.eyeshadowTex = shots[0];
-        d.blushTex = shots[1];
-        d.lipstickTex = shots[2];
-        var reference = bodyTrans?.Find("target/lipstick")?.GetComponent<SpriteRenderer>()?.sprite;
-        if (shots[2] != null && reference != null && reference.rect.width > 0)
-            GameData.Instance.designScale = shots[2]!.rect.width / reference.rect.width;
-        else Log.Warning("makeupgameC: no lipstick reference; makeup scale left at " + GameData.Instance.designScale);
-        foreach (var node in nodes)
-        {
-            SetBlend(node, 5, 10);
-            node.gameObject.SetActive(true);
-        }
-        SceneManager.LoadScene("choose");
-    }
-
-    /// <summary>Throws the outfit away and goes home.</summary>
-    public void QuitBtnClick(Button button)
-    {
-        AudioPlayer.Instance.PlayUIButtonSound();
-        GameData.Instance.ResetDressInfo();
-        AdsScript.Instance().ShowInterstitial();
-        SceneManager.LoadScene("Start");
-    }
-
-    Sprite? Photograph(Transform[] nodes, int kind)
-    {
-        var node = nodes[kind];
-        foreach (var n in nodes) n.gameObject.SetActive(false);
-        node.gameObject.SetActive(true);
-        SetBlend(node, 1, 0);
-        // Eyeshadow and blush start with no picture of their own; the region's mask has the same size.
-        var region = Person?.Find(Kinds[kind])?.GetComponent<SpriteRenderer>()?.sprite
-            ?? Person?.Find("target/" + Kinds[kind])?.GetComponent<SpriteRenderer>()?.sprite;
-        var size = region != null ? region.rect.size : RegionSize(node);
-        float s = node.localScale.X;
-        var half = new Vector3(size.X / 100f * 0.5f, size.Y / 100f * 0.5f, 0) * s;
-        var lb = transform.Find(ScreenShotCon.LeftBottomName);
-        var rt = transform.Find(ScreenShotCon.RightTopName);
-        if (lb != null) lb.localPosition = node.localPosition - half;
-        if (rt != null) rt.localPosition = node.localPosition + half;
-        if (shareCam == null) { Log.Error("makeupgameC: no share camera; " + Kinds[kind] + " not photographed"); return null; }
-        var tex = ScreenShotCon.instance.GetCaptureTex(shareCam);
-        return Sprite.Create(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f));
-    }
-
-    // Without any region picture the painter's canvas, made at the region's size, stands in.
-    static Vector2 RegionSize(Transform node)
-    {
-        var p = Painter(node);
-        return p != null ? new Vector2(p.canvasWidth, p.canvasHeight) : Vector2.Zero;
-    }
-
-    static void SetBlend(Transform node, int src, int dst)
-    {
-        var mat = Painter(node)?.canvasMat;
-        if (mat == null) return;
-        mat.SetFloat("_BlendSrc", src);
-        mat.SetFloat("_BlendDst", dst);
-    }
-
-    Transform[] LayerNodes() => new[] { scribbleNode!, blushscribbleNode!, lipStickscribbleNode! };
-
-    static ScribblePainter? Painter(Transform node) => node?.Find("ScribbleTextureCanvas")?.GetComponent<ScribblePainter>();
-
-    static ScribblePeopleTest? Driver(Transform node) => node?.Find("ScribbleTextureTest")?.GetComponent<ScribblePeopleTest>();
 
     Vector3 UiToWorld(Transform ui)
     {

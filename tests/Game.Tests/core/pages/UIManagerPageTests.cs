@@ -57,6 +57,21 @@ public class UIManagerPageTests : PagesFixture
     }
 
     [Fact]
+    public void The_settings_card_switches_music_off_and_on_by_touch_and_its_close_button_hides_it()
+    {
+        ui.ShowGameSetting(canvas);
+        Seconds(0.5f);
+        Assert.True(AudioPlayer.Instance.OnBgMusic);
+        Tap(new Vector2(640 + 170, 400 + 55));
+        Assert.False(AudioPlayer.Instance.OnBgMusic);
+        Assert.True(AudioPlayer.Instance.OnVoice);
+        Tap(new Vector2(640 + 170, 400 + 55));
+        Assert.True(AudioPlayer.Instance.OnBgMusic);
+        Tap(new Vector2(640 + 330, 400 + 225));
+        Assert.False(ui.settingInst!.activeSelf);
+    }
+
+    [Fact]
     public void Photo_and_rest_pages_are_new_each_call()
     {
         var a = ui.showPhotoPage(canvas)!;

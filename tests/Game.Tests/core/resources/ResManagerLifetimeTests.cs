@@ -148,6 +148,21 @@ public class ResManagerLifetimeTests : ResManagerFixture
     }
 
     [Fact]
+    public void Packaged_sprites_under_a_path_come_by_their_own_names_and_release_with_the_asset()
+    {
+        Write("resources/Stickers/star.png", TestPng.Make(4, 4));
+        Write("resources/Stickers/heart.png", TestPng.Make(6, 6));
+        var (ok, a) = LoadNow(new Asset("Stickers", AssetType.Sprites, AssetPath.Resources));
+        Assert.True(ok);
+        Assert.Equal(new[] { "heart", "star" }, a.sprites!.Keys.OrderBy(k => k));
+        var heart = a.sprites["heart"];
+        res.DisposeAsset(a);
+        Assert.True(heart == null);
+        Assert.Null(a.sprites);
+        Assert.False(LoadNow(new Asset("NoSuchFolder", AssetType.Sprites, AssetPath.Resources)).ok);
+    }
+
+    [Fact]
     public void A_second_manager_removes_its_own_object()
     {
         var extra = new SceneObject("extra").AddComponent<ResManager>();

@@ -7,14 +7,23 @@ namespace Atelier.Game.Tests.Painting.Touch;
 public class SpriteLayerInputManagerTests
 {
     // Box A is centred at screen (400, 400), B at (900, 400); empty space is around (640, 700).
-    public static TheoryData<string, string, string, string> Presses => new()
+    public static TheoryData<string, string, string> Presses => new()
     {
-        // gesture, what A hears, what B hears, what the receiver hears (when one is set)
-        { "tap A", "OnDown OnMove OnClick OnUp", "", "OnDown OnMove OnClick OnUp" },
-        { "press A release B", "OnDown OnMove OnUp", "OnMove OnUp", "OnDown OnMove OnUp" },
-        { "hold A", "OnDown OnMove OnUp", "", "OnDown OnMove OnUp" },
-        { "tap empty", "", "", "OnMove OnClickNone OnUp" },
-        { "press empty release A", "OnMove OnUp", "", "OnMove OnUp" },
+        // gesture, what A hears, what B hears
+        { "tap A", "OnDown OnMove OnClick OnUp", "" },
+        { "press A release B", "OnDown OnMove OnUp", "OnMove OnUp" },
+        { "hold A", "OnDown OnMove OnUp", "" },
+        { "tap empty", "", "" },
+        { "press empty release A", "OnMove OnUp", "" },
+    };
+
+    public static TheoryData<string, string> ReceiverHears => new()
+    {
+        { "tap A", "OnDown OnMove OnClick OnUp" },
+        { "press A release B", "OnDown OnMove OnUp" },
+        { "hold A", "OnDown OnMove OnUp" },
+        { "tap empty", "OnMove OnClickNone OnUp" },
+        { "press empty release A", "OnMove OnUp" },
     };
 
     static void Gesture(ScriptedInput p, string gesture)
@@ -31,7 +40,7 @@ public class SpriteLayerInputManagerTests
 
     [Theory]
     [MemberData(nameof(Presses))]
-    public void Each_press_sends_its_messages_to_the_objects_under_it(string gesture, string a, string b, string _)
+    public void Each_press_sends_its_messages_to_the_objects_under_it(string gesture, string a, string b)
     {
         using var t = new TouchHost();
         t.Box("A", 400, 400);
@@ -44,8 +53,8 @@ public class SpriteLayerInputManagerTests
     }
 
     [Theory]
-    [MemberData(nameof(Presses))]
-    public void A_set_receiver_hears_every_message_and_nobody_else_does(string gesture, string _, string __, string receiver)
+    [MemberData(nameof(ReceiverHears))]
+    public void A_set_receiver_hears_every_message_and_nobody_else_does(string gesture, string receiver)
     {
         using var t = new TouchHost();
         t.Box("A", 400, 400);

@@ -20,12 +20,12 @@ public class ChooseSceneTests
     /// <summary>Opens a tab unless it is open, lets its bar finish popping in, then taps an item.</summary>
     static void Item(ActivityHost h, string tab, string item)
     {
-        if (SceneObject.Find("Canvas/barPanel/barBox/" + tab) == null)
+        if (SceneObject.Find("Canvas/barBox/" + tab) == null)
         {
             h.Tap("Canvas/Tabs/" + tab);
             h.Seconds(0.4f);
         }
-        h.Tap($"Canvas/barPanel/barBox/{tab}/Content/{item}");
+        h.Tap($"Canvas/barBox/{tab}/Content/{item}");
     }
 
     static Transform Person(chooseC c) => c.transform.Find("target")!.GetChild(0);
@@ -86,13 +86,13 @@ public class ChooseSceneTests
         using var h = Dressing(out var c);
         Item(h, "place", "place2");
         h.Seconds(1.6f);
-        var picture = SceneObject.Find("Canvas/barPanel/barBox/place/Content/place4/Background")!.GetComponent<Image>()!;
+        var picture = SceneObject.Find("Canvas/barBox/place/Content/place4/Background")!.GetComponent<Image>()!;
         var renamed = Sprite.Create(picture.sprite!.texture);
         renamed.name = "meadow";
         picture.sprite = renamed;
         using var logs = Log.Capture();
         int before = h.heard.Count;
-        h.Tap("Canvas/barPanel/barBox/place/Content/place4");
+        h.Tap("Canvas/barBox/place/Content/place4");
         Assert.DoesNotContain(h.heard.Skip(before), n => n.Contains("/Voice/"));
         Assert.Null(Shown(c, "bg"));
         Assert.Null(GameData.Instance.dressInfo.bgTex);
@@ -139,7 +139,7 @@ public class ChooseSceneTests
         var bars = c.barBoxTrans!.GetComponent<CanvasGroup>()!;
         Assert.False(bars.blocksRaycasts);
         // A second tap meanwhile changes nothing.
-        h.Tap("Canvas/barPanel/barBox/necklace/Content/necklace5");
+        h.Tap("Canvas/barBox/necklace/Content/necklace5");
         Assert.Equal("necklace1", GameData.Instance.dressInfo.necklaceTex!.name);
         h.Seconds(1.3f);
         Assert.False(gate.activeSelf);
@@ -190,7 +190,7 @@ public class ChooseSceneTests
     {
         using var h = Dressing(out var c);
         Assert.Equal(660, PlayerPrefs.GetInt("PhotoWidth"));
-        Assert.Equal(705, PlayerPrefs.GetInt("PhotoHeight"));
+        Assert.Equal(720, PlayerPrefs.GetInt("PhotoHeight"));
         c.transform.Find("RightTop")!.position = new Vector3(9f, 2f, 0);
         c.transform.Find("LeftBottom")!.position = new Vector3(-1.5f, -5f, 0);
         c.savePhotoSize();
@@ -245,6 +245,24 @@ public class ChooseSceneTests
         GameData.Instance.designScale = scale;
         var c = h.Choose();
         Assert.Equal(Vector3.One, Person(c).Find("lipstick")!.localScale);
+    }
+
+    [Fact]
+    public void The_camera_shows_its_photo_on_the_photo_page_and_keeps_it_out_of_the_album()
+    {
+        using var h = Dressing(out var c);
+        PlayerPrefs.SetInt(chooseC.PhotoNumKey, 3);
+        h.Tap("Canvas/btn_camera");
+        Assert.True(h.Heard("Sound/Effect/photo"));
+        var page = c.CanvasTrans!.Find("photopage");
+        Assert.NotNull(page);
+        var picture = page!.Find("main/bg/mask/main")!.GetComponent<Image>()!.sprite!;
+        var shot = ScreenShotCon.instance.GetShotTex()!;
+        Assert.Same(shot, picture.texture);
+        Assert.Equal(new Rect(0, 0, shot.width, shot.height), picture.rect);
+        Assert.Equal(new Vector2(0.5f, 0.5f), picture.normalizedPivot);
+        Assert.Equal(3, PlayerPrefs.GetInt(chooseC.PhotoNumKey));
+        Assert.Equal("choose", h.loaded[^1]);
     }
 
     [Fact]

@@ -48,6 +48,22 @@ public class HomeScreenTests
         Assert.True(Home.canMoveslide);
     }
 
+    [Theory]
+    [InlineData(0, "btn_right", 1, true, true)]
+    [InlineData(1, "btn_left", 0, false, true)]
+    [InlineData(2, "btn_right", 3, true, false)]
+    public void The_arrows_page_the_row_and_hide_at_its_ends(int start, string arrow, int expected, bool leftShown, bool rightShown)
+    {
+        using var h = LaterVisit(start);
+        var (x, y) = HomeHost.ScreenCentre("eventCon/" + arrow);
+        h.Tap(x, y);
+        h.Play();
+        h.Seconds(0.6f);
+        Assert.Equal(expected, Home.CurrentNum);
+        Assert.Equal(leftShown, Home.leftArrow!.gameObject.activeSelf);
+        Assert.Equal(rightShown, Home.rightArrow!.gameObject.activeSelf);
+    }
+
     [Fact]
     public void The_row_moves_at_constant_speed_for_half_a_second_and_ignores_swipes_meanwhile()
     {
@@ -128,14 +144,14 @@ public class HomeScreenTests
     }
 
     [Fact]
-    public void Without_the_makeup_scene_a_tap_only_logs()
+    public void The_makeup_scene_opens_with_the_princess_tapped()
     {
-        using var h = LaterVisit(0);
-        using var log = Log.Capture();
+        using var h = LaterVisit(3);
         h.Tap(640, 400);
         h.Play();
-        Assert.Equal(new[] { "Start" }, h.loaded);
-        Assert.True(log.Has("makeup"));
+        Assert.Equal("makeup", h.loaded[^1]);
+        Assert.NotNull(SceneObject.Find("person4"));
+        Assert.Null(SceneObject.Find("UI_Start"));
     }
 
     [Theory]
@@ -147,6 +163,18 @@ public class HomeScreenTests
         h.Tap(x, y);
         h.Play();
         Assert.Equal(scene, h.loaded[^1]);
+    }
+
+    [Fact]
+    public void The_rate_button_opens_the_store_page_of_the_build_settings_in_the_browser()
+    {
+        using var h = LaterVisit(0);
+        var (x, y) = HomeHost.ScreenCentre("eventCon/btn_evalute");
+        h.Tap(x, y);
+        h.Play();
+        var opened = Assert.Single(h.launched);
+        Assert.Contains(h.host.Service<DesktopNativeLayer>().Settings.storePage, opened);
+        Assert.StartsWith("https://", h.host.Service<DesktopNativeLayer>().Settings.storePage);
     }
 
     [Theory]
@@ -163,13 +191,31 @@ public class HomeScreenTests
         h.Load("Start");
         var main = Home.mirrorTrans.Find("mask/main")!.gameObject.GetComponent<Image>()!;
         Assert.Equal(shown, main.sprite?.name);
+        if (shown == null) return;
+        // The square test photo covers the tall oval: as high as the mask, cropped at the sides.
+        var mask = ((RectTransform)main.transform.parent!).rect.size;
+        Assert.Equal(new Vector2(mask.Y, mask.Y), main.rectTransform.sizeDelta);
+    }
+
+    [Fact]
+    public void The_princess_in_view_stands_at_full_size_and_her_neighbours_step_back()
+    {
+        using var h = LaterVisit(1);
+        var row = Home.allPersonTrans;
+        Assert.Equal(1f, row.Find("person2")!.localScale.X, 3);
+        Assert.Equal(0.72f, row.Find("person1")!.localScale.X, 3);
+        Assert.Equal(0.72f, row.Find("person3")!.localScale.X, 3);
+        h.Swipe(-200);
+        h.Play();
+        h.Frames(5);
+        Assert.InRange(row.Find("person3")!.localScale.X, 0.73f, 0.99f);
     }
 
     [Theory]
-    [InlineData("Korean")]
-    [InlineData("English")]
-    [InlineData("ChineseTraditional")]
-    public void The_logo_is_the_one_of_the_current_language_at_its_own_size(string language)
+    [InlineData("Korean", "평가하기")]
+    [InlineData("English", "Rate Us")]
+    [InlineData("ChineseTraditional", "為我們評分")]
+    public void The_logo_and_the_rate_text_are_those_of_the_current_language(string language, string rateText)
     {
         using var h = new HomeHost();
         h.Manager();
@@ -178,6 +224,9 @@ public class HomeScreenTests
         var sign = Home.sign!;
         Assert.Equal("logo_" + language, sign.sprite!.name);
         Assert.Equal(sign.sprite.rect.size, sign.rectTransform.sizeDelta);
+        var text = SceneObject.Find("eventCon/btn_evalute/txt_evalute")!.GetComponent<Text>()!;
+        Assert.Equal(rateText, text.text);
+        Assert.Equal(LanguageManager.instance.CurrentFontPath, "Font/" + text.font?.name);
     }
 
     [Fact]
@@ -192,6 +241,26 @@ public class HomeScreenTests
     }
 
     [Fact]
+    public void Each_princess_blinks_now_and_then_for_a_moment()
+    {
+        using var h = LaterVisit(0);
+        var eyes = Home.allPersonTrans.Find("person1/btn_game/portrait/eyes_close")!.gameObject;
+        Assert.False(eyes.activeSelf);
+        int closedFrames = 0, blinks = 0;
+        bool was = false;
+        for (int i = 0; i < 600; i++)
+        {
+            h.Frames();
+            if (eyes.activeSelf) closedFrames++;
+            if (eyes.activeSelf && !was) blinks++;
+            was = eyes.activeSelf;
+        }
+        // Twelve seconds: a blink every 2.5 to 5.5 s, each about 0.14 s (7 frames of 20 ms).
+        Assert.InRange(blinks, 2, 5);
+        Assert.InRange(closedFrames, blinks * 6, blinks * 8);
+    }
+
+    [Fact]
     public void Leaving_the_home_screen_remembers_the_princess_in_view()
     {
         using var h = LaterVisit(0, "photoScene");
@@ -200,5 +269,12 @@ public class HomeScreenTests
         h.Seconds(0.6f);
         h.host.SceneManager.LoadNow("photoScene");
         Assert.Equal(1, GameData.Instance.PersonPosNum);
+        // Back home, the new screen's swipe detector pages the row again.
+        h.Load("Start");
+        Assert.Equal(1, Home.CurrentNum);
+        h.Swipe(-200);
+        h.Play();
+        h.Seconds(0.6f);
+        Assert.Equal(2, Home.CurrentNum);
     }
 }

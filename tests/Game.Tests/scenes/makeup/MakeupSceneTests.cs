@@ -129,8 +129,25 @@ public class MakeupSceneTests
         Assert.False(h.Heard("Sound/Effect/wond"));
         Assert.False(c.drawing);
         var blush = World(c.Person!.Find("target/blush")!);
-        h.DragWorld(World(wand), 0.1f, blush + new Vector2(-1.2f, 0), blush + new Vector2(1.2f, 0));
+        var channel = PluginManager.Instance.transform.Find(AudioPlayer.SingleChannelName)?.GetComponent<AudioSource>();
+        var at = ActivityHost.ToScreen(World(wand));
+        var over = ActivityHost.ToScreen(blush + new Vector2(1.2f, 0));
+        var off = ActivityHost.ToScreen(forehead);
+        h.pointer.PressAt(at.X, at.Y).WaitFor(0.06).MoveTo(over.X, over.Y, 0.1).WaitFor(0.1);
+        h.Play();
         Assert.True(h.Heard("Sound/Effect/wond"));
+        channel = PluginManager.Instance.transform.Find(AudioPlayer.SingleChannelName)!.GetComponent<AudioSource>()!;
+        Assert.True(channel.isPlaying);
+        // Leaving the region silences it at once, still held.
+        h.pointer.MoveTo(off.X, off.Y, 0.06);
+        h.Play();
+        Assert.False(channel.isPlaying);
+        h.pointer.MoveTo(over.X, over.Y, 0.06).WaitFor(0.04);
+        h.Play();
+        Assert.True(channel.isPlaying);
+        h.pointer.ReleaseNow();
+        h.Play();
+        Assert.False(channel.isPlaying);
         Assert.False(c.drawing);
         Assert.False(c.blushscribbleNode!.Find("ScribbleTextureTest")!.GetComponent<ScribblePeopleTest>()!.enabled);
     }
@@ -149,6 +166,11 @@ public class MakeupSceneTests
         Assert.Equal("eyeshadow3_ui", Tool("magicstick").Find("main")!.GetComponent<SpriteRenderer>()!.sprite!.name);
         Assert.Same(blushBefore, c.blushTex);
         Assert.Equal(1, GameData.Instance.threeTimeAD);
+        // Each tab shows the wand of its own chosen colour.
+        h.Tap("Canvas/Tabs/btn_blush");
+        Assert.Equal("blush1_ui", Tool("magicstick").Find("main")!.GetComponent<SpriteRenderer>()!.sprite!.name);
+        h.Tap("Canvas/Tabs/btn_eyeshadow");
+        Assert.Equal("eyeshadow3_ui", Tool("magicstick").Find("main")!.GetComponent<SpriteRenderer>()!.sprite!.name);
     }
 
     [Fact]
