@@ -130,7 +130,9 @@ public sealed class AudioSource : Behaviour
         if (destroyed || gameObject == null) { Stop(); return; }
         if (state == State.Playing && !isPlaying) { Stop(); return; }
         if (voice == null) return;
-        Safe(() => voice?.Update());
+        // Called every frame: a plain try, as a closure here would allocate on each call.
+        try { voice.Update(); }
+        catch (Exception e) { Failed(e); }
     }
 
     internal void DropVoice()
@@ -143,6 +145,8 @@ public sealed class AudioSource : Behaviour
     void Safe(Action a)
     {
         try { a(); }
-        catch (Exception e) { Log.Error($"Audio voice on '{gameObject?.name}' failed: {e.Message}"); DropVoice(); }
+        catch (Exception e) { Failed(e); }
     }
+
+    void Failed(Exception e) { Log.Error($"Audio voice on '{gameObject?.name}' failed: {e.Message}"); DropVoice(); }
 }

@@ -20,6 +20,7 @@ public sealed class ResourceStore : IHostService, IDisposable
     /// <summary>The asset at a resource path, from the cache or its loader; null (logged) when there is none.</summary>
     public object? Load(string path, Type type)
     {
+        if (path == null) { Log.Error($"A {type.Name} was asked for without a resource path"); return null; }
         var key = (type, Key(path));
         if (cache.TryGetValue(key, out var hit))
         {

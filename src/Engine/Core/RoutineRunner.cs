@@ -76,10 +76,22 @@ public sealed class RoutineRunner
         }
         if (r.waitingOn is YieldInstruction y)
         {
-            if (y.KeepWaiting) return false;
+            if (StillWaiting(r, y)) return false;
             r.waitingOn = null;
         }
-        return true;
+        return !r.IsDone;
+    }
+
+    // A wait's condition is game code: one that throws ends its routine, like a throw in the body does.
+    static bool StillWaiting(Routine r, YieldInstruction y)
+    {
+        try { return y.KeepWaiting; }
+        catch (Exception e)
+        {
+            Log.Error($"Routine on '{r.owner.gameObject?.name}' ({r.owner.GetType().Name}) threw in its wait: {e}");
+            r.Stop();
+            return false;
+        }
     }
 
     void Advance(Routine r)
@@ -115,7 +127,7 @@ public sealed class RoutineRunner
                 case WaitForFixedUpdate: r.afterFixed = true; return;
                 case IEnumerator nested: r.stack.Push(nested); continue;
                 case YieldInstruction y:
-                    if (!y.KeepWaiting) continue;
+                    if (!StillWaiting(r, y)) { if (r.IsDone) return; continue; }
                     r.waitingOn = y; return;
                 default: return;
             }

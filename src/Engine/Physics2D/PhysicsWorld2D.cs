@@ -73,6 +73,11 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
         c.owner = null;
         colliders.Remove(c);
         triggers.Removed(c);
+        DropStatic(c);
+    }
+
+    void DropStatic(Collider2D c)
+    {
         if (staticBodies.Remove(c, out var sb)) world.Remove(sb.body);
     }
 
@@ -100,6 +105,7 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
         rb.body = null;
         rb.owner = null;
         bodies.Remove(rb);
+        attachedScratch.Remove(rb);
         AttachStamp++;
     }
 
@@ -125,14 +131,21 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
 
     void Simulate(float dt)
     {
-        attachedScratch.Clear();
         bool anyDynamic = false;
-        foreach (var rb in bodies) { attachedScratch[rb] = new List<Collider2D>(); anyDynamic |= rb.bodyType == RigidbodyType2D.Dynamic; }
+        foreach (var rb in bodies)
+        {
+            // Each body keeps its list from step to step, so a step allocates nothing.
+            if (attachedScratch.TryGetValue(rb, out var parts)) parts.Clear();
+            else attachedScratch[rb] = new List<Collider2D>();
+            anyDynamic |= rb.bodyType == RigidbodyType2D.Dynamic;
+        }
         foreach (var c in colliders)
         {
             var rb = c.attachedRigidbody;
-            if (rb != null && attachedScratch.TryGetValue(rb, out var list)) list.Add(c);
-            else if (anyDynamic && !c.isTrigger) SyncStatic(c);
+            // A collider that now moves with a body or became a trigger must stop blocking as a fixed obstacle.
+            if (rb != null && attachedScratch.TryGetValue(rb, out var list)) { list.Add(c); DropStatic(c); }
+            else if (c.isTrigger) DropStatic(c);
+            else if (anyDynamic) SyncStatic(c);
         }
         foreach (var rb in bodies) TakeUp(rb, attachedScratch[rb]);
         world.Step(dt);
@@ -149,5 +162,6 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
         colliders.Clear();
         bodies.Clear();
         staticBodies.Clear();
+        attachedScratch.Clear();
     }
 }

@@ -201,4 +201,19 @@ public class AudioSourceTests
         Run(host, 0.5);
         Assert.False(s.isPlaying);
     }
+
+    [Fact]
+    public void Frames_with_a_sound_playing_on_a_device_allocate_nothing()
+    {
+        using var host = NewHost();
+        host.Service<AudioSystem>().UseDevice(new FakeAudioDevice());
+        var s = Source(Clip(0.5), loop: true);
+        s.Play();
+        Run(host, 0.5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(host, 5);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(s.isPlaying);
+        Assert.True(spent == 0, $"100 frames allocated {spent} bytes");
+    }
 }

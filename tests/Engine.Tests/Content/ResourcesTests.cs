@@ -44,10 +44,24 @@ public class ResourcesTests : IDisposable
     [InlineData("../outside")]
     [InlineData("Data/../../etc/passwd")]
     [InlineData("")]
-    public void Missing_foreign_or_escaping_paths_give_null(string path)
+    [InlineData(null)]
+    public void Missing_foreign_or_escaping_paths_give_null(string? path)
     {
         File.WriteAllText(Path.Combine(Path.GetDirectoryName(dir.Path)!, "outside.txt"), "secret");
-        Assert.Null(Resources.Load<TextAsset>(path));
+        Assert.Null(Resources.Load<TextAsset>(path!));
+    }
+
+    [Fact]
+    public void An_asynchronous_load_without_a_path_fails_alone_and_the_loads_queued_with_it_still_finish()
+    {
+        using var log = Log.Capture();
+        var bad = Resources.LoadAsync<TextAsset>(null!);
+        var good = Resources.LoadAsync<TextAsset>("Data/more/deep");
+        host.Step(0.1f);
+        Assert.True(bad.isDone && bad.asset == null);
+        Assert.True(good.isDone);
+        Assert.Equal("deep", good.GetAsset<TextAsset>()?.text);
+        Assert.False(log.Has("threw", LogLevel.Error));
     }
 
     [Fact]

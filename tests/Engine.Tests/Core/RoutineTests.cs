@@ -26,6 +26,9 @@ public class RoutineTests
     static IEnumerator Nested(Runner r) { r.Mark("a"); yield return Inner(r); r.Mark("c"); }
     static IEnumerator Inner(Runner r) { yield return null; r.Mark("b"); }
     static IEnumerator Throws(Runner r) { r.Mark("a"); yield return null; throw new InvalidOperationException("inside"); }
+    static IEnumerator WaitThrowsAtOnce(Runner r) { r.Mark("a"); yield return new WaitUntil(() => throw new InvalidOperationException("cond")); r.Mark("b"); }
+    static IEnumerator WaitThrowsLater(Runner r) { r.Mark("a"); yield return new WaitWhile(() => Time.frameCount < 2 ? true : throw new InvalidOperationException("cond")); r.Mark("b"); }
+    static readonly Func<Runner, IEnumerator>[] throwing = { Throws, WaitThrowsAtOnce, WaitThrowsLater };
 
     public static TheoryData<string, Func<Runner, IEnumerator>, int, string[]> Timings => new()
     {
@@ -35,6 +38,8 @@ public class RoutineTests
         { "conditions are checked once a frame", Until, 7, new[] { "a@0", "b@3", "c@5" } },
         { "a nested routine runs inside and the outer resumes after it", Nested, 2, new[] { "a@0", "b@0", "c@0" } },
         { "a routine that throws is logged and ends", Throws, 3, new[] { "a@0" } },
+        { "a wait condition that throws at once is logged and ends the routine", WaitThrowsAtOnce, 3, new[] { "a@0" } },
+        { "a wait condition that throws later is logged and ends the routine", WaitThrowsLater, 4, new[] { "a@0" } },
     };
 
     [Theory]
@@ -47,7 +52,7 @@ public class RoutineTests
         r.Go(body);
         t.Frames(frames);
         Assert.True(expected.SequenceEqual(r.marks), $"{name}: {string.Join(" ", r.marks)}");
-        Assert.Equal(body == Throws, log.Has("threw", LogLevel.Error));
+        Assert.Equal(throwing.Contains(body), log.Has("threw", LogLevel.Error));
     }
 
     [Fact]

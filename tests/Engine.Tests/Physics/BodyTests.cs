@@ -62,6 +62,29 @@ public class BodyTests
         Assert.InRange(rb.velocity.Length(), 0, 0.05f);
     }
 
+    [Theory]
+    [InlineData("becomes a trigger")]
+    [InlineData("gets a body of its own and is carried away")]
+    public void A_floor_that_stops_being_a_fixed_obstacle_no_longer_holds_a_resting_body(string change)
+    {
+        using var p = new PhysicsHost();
+        var floor = p.Add<BoxCollider2D>("floor", new Vector2(0, -1));
+        floor.size = new Vector2(10, 1);
+        var (rb, _) = Balloon(p, new Vector2(0, 1));
+        p.Step(100);
+        Assert.True(rb.transform.position.Y > -0.5f, "the body should rest on the floor first");
+        if (change == "becomes a trigger") floor.isTrigger = true;
+        else
+        {
+            var carrier = floor.gameObject.AddComponent<Rigidbody2D>();
+            carrier.bodyType = RigidbodyType2D.Kinematic;
+            p.Step();
+            floor.transform.position = new Vector3(100, -1, 0);
+        }
+        p.Step(100);
+        Assert.True(rb.transform.position.Y < -5, $"{change}: the body still rests at {rb.transform.position.Y}");
+    }
+
     [Fact]
     public void Moving_a_body_by_hand_places_it_there_and_a_kinematic_body_keeps_its_velocity()
     {

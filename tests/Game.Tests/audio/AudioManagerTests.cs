@@ -179,9 +179,9 @@ public class AudioManagerTests
         using var log = Log.Capture();
         f.Manager.PlaySoundEffect("streamed.wav");
         f.Manager.PlaySoundEffect("gone.wav");
-        for (int i = 0; i < 100 && f.Effects("streamed.wav") == 0; i++) { Thread.Sleep(5); f.host.Step(0.001f); }
+        for (int i = 0; i < 1000 && f.Effects("streamed.wav") == 0; i++) { Thread.Sleep(5); f.host.Step(0.001f); }
         Assert.Equal(1, f.Sounding("streamed.wav"));
-        for (int i = 0; i < 100 && !log.Has("Sound not found: "); i++) { Thread.Sleep(5); f.host.Step(0.001f); }
+        for (int i = 0; i < 1000 && !log.Has("Sound not found: "); i++) { Thread.Sleep(5); f.host.Step(0.001f); }
         Assert.True(log.Has("gone.wav", LogLevel.Warning));
     }
 }

@@ -118,7 +118,12 @@ public sealed partial class ResManager : Behaviour
             }
             if (remaining == 0) CallGroup(onLoaded, assetGroup);
         }
-        foreach (var a in assetGroup.ToArray()) LoadAsset(a, r => Completed(r), _ => Completed(null));
+        foreach (var a in assetGroup.ToArray())
+        {
+            // A missing entry can never finish loading; it ends as a failure so the group still completes.
+            if (a == null) { Log.Error("ResManager>>>>> LoadGroup entry is missing"); Completed(null); continue; }
+            LoadAsset(a, r => Completed(r), _ => Completed(null));
+        }
     }
 
     /// <summary>The cached asset of a key, or null; never loads.</summary>

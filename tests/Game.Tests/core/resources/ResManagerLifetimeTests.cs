@@ -106,6 +106,22 @@ public class ResManagerLifetimeTests : ResManagerFixture
     }
 
     [Fact]
+    public void A_group_with_a_missing_entry_counts_it_as_failed_and_still_completes()
+    {
+        Streaming("g1.txt", Encoding.UTF8.GetBytes("one"));
+        var group = new Asset[] { null!, new Asset("g1.txt", AssetType.Text) };
+        var progress = new List<float>();
+        Asset[]? finished = null;
+        using var log = Log.Capture();
+        res.LoadGroup(group, g => finished = g, (_, f) => progress.Add(f));
+        Until(() => finished != null);
+        Assert.Equal(new[] { 0.5, 1.0 }, progress.Select(f => (double)f), new Near());
+        Assert.Null(group[0]);
+        Assert.Equal("one", group[1].text);
+        Assert.True(log.Has("LoadGroup entry is missing", LogLevel.Error));
+    }
+
+    [Fact]
     public void An_empty_group_completes_at_once()
     {
         bool done = false;
