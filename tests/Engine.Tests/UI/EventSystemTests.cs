@@ -228,4 +228,21 @@ public class EventSystemTests
         long perCall = (GC.GetAllocatedBytesForCurrentThread() - before) / 100;
         Assert.True(perCall < 1024, $"{perCall} bytes per hit test");
     }
+
+    [Fact]
+    public void A_rectangle_mask_finds_its_screen_rectangle_without_allocating()
+    {
+        using var ui = new UiFixture();
+        var clip = ui.Box("clip", null, 0, 0, 200, 100);
+        clip.localEulerAngles = new Vector3(0, 0, 90);
+        var mask = clip.gameObject.AddComponent<RectMask2D>();
+        ui.Frames(1);
+        mask.ScreenRect();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var r = mask.ScreenRect();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(590, r.xMin, 2); Assert.Equal(300, r.yMin, 2);
+        Assert.Equal(100, r.width, 2); Assert.Equal(200, r.height, 2);
+        Assert.Equal(0, allocated);
+    }
 }
