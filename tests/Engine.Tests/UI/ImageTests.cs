@@ -124,6 +124,11 @@ public class ImageTests
         var sh = rt.gameObject.AddComponent<Shadow>();
         sh.Modify(shadow);
         Assert.Equal(new Vector3(-3, -7, 0), shadow[0].p0);
+        for (int i = 0; i < 10; i++) { q.Clear(); img.Populate(q); outline.Modify(q); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        q.Clear(); img.Populate(q); outline.Modify(q);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);   // it runs for every outlined text every frame
+        Assert.Equal(Color.white, q[8].color);
     }
 
     [Fact]
