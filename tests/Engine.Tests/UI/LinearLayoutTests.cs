@@ -23,6 +23,21 @@ public class LinearLayoutTests
         Assert.Equal(-widths[^1] / 2 + expected / 2, kids[0].localPosition.X, 3);
     }
 
+    [Theory]
+    [InlineData(20f, 0f, 0f, 0f, -300 + 20 + 50, 0)]
+    [InlineData(0f, 0f, 30f, 0f, -300 + 50, 50 - 30 - 50)]
+    public void A_changed_margin_on_any_side_lays_the_row_out_again(float left, float right, float top, float bottom, float x, float y)
+    {
+        using var ui = new UiFixture();
+        var row = ui.Box("row", null, 0, 0, 600, 100);
+        var g = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        var kid = ui.Box("c", row, 0, 0, 100, 100);
+        ui.Frames(1);
+        g.padding = new RectOffset(left, right, top, bottom);
+        ui.Frames(1);
+        Assert.Equal(new Vector2(x, y), kid.localPosition.XY());
+    }
+
     [Fact]
     public void A_changed_preferred_size_lays_the_row_out_again()
     {
