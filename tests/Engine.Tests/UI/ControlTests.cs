@@ -180,6 +180,20 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_paused_game_still_shows_presses_and_releases()
+    {
+        using var ui = new UiFixture();
+        var btn = ui.ImageBox("b", null, 0, 0, 100, 100).gameObject.AddComponent<Button>();
+        ui.Host.Time.timeScale = 0;
+        ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, true); ui.Frames(10);
+        Assert.Equal(0.92f, btn.transform.localScale.X, 3);
+        Assert.Equal(btn.pressedColor, ((Image)btn.targetGraphic!).stateTint);
+        ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, false); ui.Input.Set(10, 10, false); ui.Frames(30);
+        Assert.Equal(1f, btn.transform.localScale.X, 3);
+        Assert.Equal(Color.white, ((Image)btn.targetGraphic!).stateTint);
+    }
+
+    [Fact]
     public void Hovering_a_pulsing_button_leaves_its_pulse_alone()
     {
         using var ui = new UiFixture();

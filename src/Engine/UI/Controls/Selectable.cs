@@ -95,7 +95,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         popTween = null;
         var to = pressed ? restScale * pressedScale : restScale;
         if (instant || !isActiveAndEnabled) transform.localScale = to;
-        else popTween = transform.ScaleTo(to, pressed ? 0.06f : 0.18f).SetEase(pressed ? Ease.OutQuad : Ease.OutBack);
+        // Real time: a paused game still answers the finger.
+        else popTween = transform.ScaleTo(to, pressed ? 0.06f : 0.18f).SetEase(pressed ? Ease.OutQuad : Ease.OutBack).SetUnscaled();
     }
 
     /// <summary>The size a control in its press pop returns to; false when it is not popping.</summary>
