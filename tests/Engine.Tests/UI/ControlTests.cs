@@ -141,13 +141,22 @@ public class ControlTests
     [InlineData("sized-after-enable", 0.5f)]
     [InlineData("punch-on-click", 1f)]
     [InlineData("two-quick-taps-with-punch", 1f)]
+    [InlineData("tapped-while-popping-in", 1f)]
     public void A_button_comes_back_to_the_size_scene_code_gave_it(string setup, float expected)
     {
         using var ui = new UiFixture();
         var btn = ui.ImageBox("b", null, 0, 0, 100, 100).gameObject.AddComponent<Button>();
         if (setup == "sized-after-enable") btn.transform.localScale = new Vector3(0.5f);
+        else if (setup == "tapped-while-popping-in")
+        {
+            // Caught at about half size, held until the pop-in is over, let go after it.
+            btn.transform.PopIn(0.4f);
+            ui.Frames(6);
+            ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, true); ui.Frames(20);
+            ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, false);
+        }
         else btn.onClick.AddListener(() => btn.transform.PunchScale(0.2f, 0.3f));
-        int taps = setup == "two-quick-taps-with-punch" ? 2 : 1;
+        int taps = setup == "two-quick-taps-with-punch" ? 2 : setup == "tapped-while-popping-in" ? 0 : 1;
         for (int i = 0; i < taps; i++) { ui.Gesture(Px(0, 0)); ui.Frames(3); }
         if (setup == "sized-after-enable")
         {

@@ -89,7 +89,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     void PopScale(bool pressed, bool instant)
     {
         if (pressed == popped || pressed && pressedScale == 1) return;
-        if (pressed && popTween is not { IsActive: true }) restScale = transform.localScale;
+        // A press during a pop-in or punch springs back to the size that pop ends on, not to where it was caught.
+        if (pressed && popTween is not { IsActive: true }) restScale = TransformTweens.PoppingTo(transform) ?? transform.localScale;
         popped = pressed;
         popTween?.Kill();
         popTween = null;
