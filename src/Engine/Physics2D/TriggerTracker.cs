@@ -39,7 +39,8 @@ internal sealed class TriggerTracker
 
         // Sweep along x: only pairs whose boxes overlap in x are tested exactly.
         sorted.Clear();
-        foreach (var c in live) if (!c.shape.IsEmpty) sorted.Add(c);
+        // By index: a foreach over the interface would allocate an enumerator at every step.
+        for (int i = 0; i < live.Count; i++) if (!live[i].shape.IsEmpty) sorted.Add(live[i]);
         sorted.Sort((p, q) => p.shape.Min.X.CompareTo(q.shape.Min.X));
         scratch.Clear();
         for (int i = 0; i < sorted.Count; i++)
