@@ -13,6 +13,7 @@ public class FrameAllocationTests
         { "an animator playing a looped state", h => Swaying().Play("sway") },
         { "an animator in a long cross-fade", h => { var a = Swaying(); a.Play("sway"); a.CrossFadeInFixedTime("bob", 100f); } },
         { "two touching triggers, one told of the contact", h => Touching() },
+        { "a box collider carried along on every frame", h => new SceneObject("carried", typeof(Atelier.Engine.Physics.BoxCollider2D), typeof(Carrier)) },
     };
 
     // A clip whose length comes from its keys, and a second one sharing one track with it.
@@ -31,6 +32,11 @@ public class FrameAllocationTests
     {
         public int stays;
         void OnTriggerStay2D(Atelier.Engine.Physics.Collider2D other) => stays++;
+    }
+
+    sealed class Carrier : Behaviour
+    {
+        public override void Update() => transform.position += new Vector3(0.01f, 0, 0);
     }
 
     static void Touching()
