@@ -8,7 +8,8 @@ namespace Atelier.Bench;
 /// <summary>
 /// One 1,000-pixel stroke with a 64-pixel pen at the default spacing, for the trail, the continuous stamp and
 /// the vector drawing: stamps, draw calls and milliseconds per stroke (median), batched and forced to one draw
-/// call per stamp.
+/// call per stamp. Two clocks per stroke: the main thread's cost of building and submitting it (stopped before
+/// waiting for the GPU), and the time until the GPU has finished it.
 /// </summary>
 public static class PainterBench
 {
@@ -36,49 +37,53 @@ public static class PainterBench
             // Canvas x 100..1100 at its middle row, in screen pixels.
             var a = cam.WorldToScreenPoint(new Vector3(-5, 0, 0));
             var b = cam.WorldToScreenPoint(new Vector3(5, 0, 0));
-            foreach (var forced in new[] { false, true })
-            {
-                rs.Batcher.BreakEveryDraw = forced;
-                string tag = forced ? "_per_stamp" : "";
-                Measure($"trail{tag}", p, rs, () => p.Drawing(b, a));
-                p.useVectorGraphic = false;
-                Measure($"continuous_stamps{tag}", p, rs, () => { p.EndDraw(); p.Drawing(a); p.Drawing(b); });
-                p.useVectorGraphic = true;
-                Measure($"vector{tag}", p, rs, () => { p.EndDraw(); p.Drawing(a); p.Drawing(b); });
-            }
+            Compare("trail", p, rs, () => { p.useVectorGraphic = false; p.Drawing(b, a); });
+            Compare("continuous_stamps", p, rs, () => { p.useVectorGraphic = false; p.EndDraw(); p.Drawing(a); p.Drawing(b); });
+            Compare("vector", p, rs, () => { p.useVectorGraphic = true; p.EndDraw(); p.Drawing(a); p.Drawing(b); });
         }
     }
 
-    static void Measure(string name, ScribblePainter p, RenderSystem rs, Action stroke)
+    /// <summary>Figures of one drawing kind, batched and forced to one call per stamp, then their ratios.</summary>
+    static void Compare(string name, ScribblePainter p, RenderSystem rs, Action stroke)
     {
-        var times = new List<double>();
+        var batched = Measure(name, p, rs, stroke, false);
+        var single = Measure(name + "_per_stamp", p, rs, stroke, true);
+        Console.WriteLine($"{name}_cpu_speedup: {single.cpu / batched.cpu:F2} ratio");
+        Console.WriteLine($"{name}_gpu_done_speedup: {single.done / batched.done:F2} ratio");
+    }
+
+    static (double cpu, double done) Measure(string name, ScribblePainter p, RenderSystem rs, Action stroke, bool perStamp)
+    {
+        rs.Batcher.BreakEveryDraw = perStamp;
+        var cpu = new List<double>();
+        var done = new List<double>();
+        var flushT = new List<double>();
         long prims = 0, calls = 0;
-        var probe = new Texture2D(1, 1);
         for (int i = 0; i < Runs; i++)
         {
             p.ClearCanvas();
-            Sync(p, probe);
+            rs.WaitForGpu();
             long p0 = rs.Batcher.Primitives, c0 = rs.Batcher.DrawCalls;
             var sw = Stopwatch.StartNew();
             stroke();
+            double built = sw.Elapsed.TotalMilliseconds;
             rs.Batcher.Flush();
-            Sync(p, probe);
+            flushT.Add(sw.Elapsed.TotalMilliseconds - built);
+            double submitted = sw.Elapsed.TotalMilliseconds;
+            rs.WaitForGpu();
             sw.Stop();
-            // The probe read itself is not a stroke draw call.
             prims = rs.Batcher.Primitives - p0;
             calls = rs.Batcher.DrawCalls - c0;
-            times.Add(sw.Elapsed.TotalMilliseconds);
+            cpu.Add(submitted);
+            done.Add(sw.Elapsed.TotalMilliseconds);
         }
+        rs.Batcher.BreakEveryDraw = false;
+        double c = BenchWindow.Median(cpu), d = BenchWindow.Median(done);
         Console.WriteLine($"{name}_primitives: {prims} count");
         Console.WriteLine($"{name}_draw_calls: {calls} count");
-        Console.WriteLine($"{name}_stroke_ms: {BenchWindow.Median(times):F3} ms");
-    }
-
-    // Reading one pixel waits for the GPU to finish the stroke.
-    static void Sync(ScribblePainter p, Texture2D probe)
-    {
-        RenderTexture.active = p.renderTexture;
-        probe.ReadPixels(new Rect(0, 0, 1, 1), 0, 0);
-        RenderTexture.active = null;
+        Console.WriteLine($"{name}_cpu_submit_ms: {c:F3} ms");
+        Console.WriteLine($"{name}_cpu_flush_part_ms: {BenchWindow.Median(flushT):F3} ms");
+        Console.WriteLine($"{name}_gpu_done_ms: {d:F3} ms");
+        return (c, d);
     }
 }

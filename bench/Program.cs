@@ -12,6 +12,7 @@ public static class Program
         ["sprites"] = SpritesBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["ui"] = UiBench.Run,
+        ["capture"] = CaptureBench.Run,
     };
 
     public static int Main(string[] args)

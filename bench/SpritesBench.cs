@@ -8,7 +8,7 @@ namespace Atelier.Bench;
 /// <summary>2,000 sprites drawn through the engine against the same 2,000 textured quads drawn by bare raylib calls.</summary>
 public static class SpritesBench
 {
-    const int Count = 2000, Frames = 300;
+    const int Count = 2000, Frames = 420;
 
     public static void Run()
     {
@@ -33,33 +33,36 @@ public static class SpritesBench
                 go.AddComponent<SpriteRenderer>().sprite = sprite;
             }
             var rs = host.Service<RenderSystem>();
+            var rlTex = RL.Raylib.LoadTextureFromImage(RL.Raylib.GenImageColor(32, 32, new RL.Color(255, 153, 204, 255)));
             var engine = new List<double>();
+            var bare = new List<double>();
+            var renderPhase = new List<double>();
+            // The engine's own drawing work on this thread: culling, sorting, building and sending the batch.
+            var phase = new Stopwatch();
+            host.AddHook(FramePhase.Render, int.MinValue, phase.Restart);
+            host.AddHook(FramePhase.Render, int.MaxValue, phase.Stop);
+            // Frames alternate between the two so a busy machine slows both alike.
             for (int f = 0; f < Frames; f++)
             {
                 var sw = Stopwatch.StartNew();
                 host.Step(1 / 60f);
-                sw.Stop();
-                if (f >= 20) engine.Add(sw.Elapsed.TotalMilliseconds);
-            }
-            int calls = rs.LastFrameDrawCalls;
-            var rlTex = RL.Raylib.LoadTextureFromImage(RL.Raylib.GenImageColor(32, 32, new RL.Color(255, 153, 204, 255)));
-            var bare = new List<double>();
-            for (int f = 0; f < Frames; f++)
-            {
-                var sw = Stopwatch.StartNew();
+                double e1 = sw.Elapsed.TotalMilliseconds;
+                sw.Restart();
                 RL.Raylib.BeginDrawing();
                 RL.Raylib.ClearBackground(new RL.Color(0, 0, 0, 255));
                 foreach (var p in pos)
                     RL.Raylib.DrawTexturePro(rlTex, new RL.Rectangle(0, 0, 32, 32), new RL.Rectangle(640 + p.X * 100 - 16, 400 - p.Y * 100 - 16, 32, 32), Vector2.Zero, 0, RL.Color.White);
                 RL.Raylib.EndDrawing();
-                sw.Stop();
-                if (f >= 20) bare.Add(sw.Elapsed.TotalMilliseconds);
+                double b1 = sw.Elapsed.TotalMilliseconds;
+                if (f >= 20) { engine.Add(e1); bare.Add(b1); renderPhase.Add(phase.Elapsed.TotalMilliseconds); }
             }
+            int calls = rs.LastFrameDrawCalls;
             RL.Raylib.UnloadTexture(rlTex);
             double e = BenchWindow.Median(engine), b = BenchWindow.Median(bare);
             Console.WriteLine($"sprites_engine_frame_ms: {e:F3} ms");
             Console.WriteLine($"sprites_bare_raylib_frame_ms: {b:F3} ms");
             Console.WriteLine($"sprites_engine_over_bare: {e / b:F2} ratio");
+            Console.WriteLine($"sprites_engine_render_phase_ms: {BenchWindow.Median(renderPhase):F3} ms");
             Console.WriteLine($"sprites_engine_draw_calls: {calls} count");
         }
     }

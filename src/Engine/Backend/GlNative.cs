@@ -17,4 +17,5 @@ internal static class GlNative
     [DllImport(Lib)] public static extern void glClearStencil(int s);
     [DllImport(Lib)] public static extern void glClear(int mask);
     [DllImport(Lib)] public static extern void glColorMask(bool r, bool g, bool b, bool a);
+    [DllImport(Lib)] public static extern void glFinish();
 }

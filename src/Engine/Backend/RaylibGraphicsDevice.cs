@@ -17,6 +17,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     const int GlNearest = 0x2600, GlLinear = 0x2601, GlRepeat = 0x2901, GlClamp = 0x812F, GlMirror = 0x8370, GlMirrorClamp = 0x8742;
     const int GlFuncAdd = 0x8006;
     bool stencilOn;
+    readonly GlVertexStream stream = new();
 
     RaylibGraphicsDevice() { }
 
@@ -93,6 +94,9 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     public void Release(Texture texture)
     {
         if (texture.gpu is not TexHandle h) return;
+        // Objects destroyed after the window closed: the context took their storage with it, and rlgl's
+        // batch buffers are freed, so any GL call now would write into freed memory.
+        if (!RL.Raylib.IsWindowReady()) { texture.gpu = null; return; }
         RL.Rlgl.DrawRenderBatchActive();
         if (h.fbo != 0) RL.Rlgl.UnloadFramebuffer(h.fbo);
         if (h.id != 0) RL.Rlgl.UnloadTexture(h.id);
@@ -102,6 +106,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     public void Release(Shader shader)
     {
         if (shader.gpu is not ProgHandle p) return;
+        if (!RL.Raylib.IsWindowReady()) { shader.gpu = null; return; }
         if (p.shader.Id != RL.Rlgl.GetShaderIdDefault()) RL.Raylib.UnloadShader(p.shader);
         shader.gpu = null;
     }
@@ -187,6 +192,12 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         return true;
     }
 
+    public void WaitForGpu()
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        GlNative.glFinish();
+    }
+
     // ---- drawing ----
 
     static int GlFactor(BlendMode m) => m switch
@@ -199,6 +210,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
 
     public void Submit(DrawState st, ReadOnlySpan<BatchVertex> tris)
     {
+        // raylib's own pending drawing (text, shapes) goes first so the order on screen stays right.
         RL.Rlgl.DrawRenderBatchActive();
         var prog = Program(st.shader);
         uint mainId = EnsureTexture(st.mainTexture);
@@ -206,14 +218,9 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         Span<uint> samplerIds = stackalloc uint[st.textures.Length];
         for (int i = 0; i < st.textures.Length; i++) samplerIds[i] = st.textures[i] is Texture t ? EnsureTexture(t) : 0;
 
-        var keepProj = RL.Rlgl.GetMatrixProjection();
-        var keepView = RL.Rlgl.GetMatrixModelview();
-        var (tw, th) = Bind(st.target);
-        RL.Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        RL.Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Bind(st.target);
         // 2D geometry comes in both windings (flips, y-down pixel matrices).
         RL.Rlgl.DisableBackfaceCulling();
-
         if (st.scissor is Rect r)
         {
             RL.Rlgl.EnableScissorTest();
@@ -221,35 +228,52 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
             RL.Rlgl.Scissor(x0, y0, Math.Max(0, (int)MathF.Ceiling(r.xMax) - x0), Math.Max(0, (int)MathF.Ceiling(r.yMax) - y0));
         }
         ApplyStencil(st);
-
-        RL.Rlgl.SetShader(prog.shader.Id, prog.shader.Locs);
         RL.Rlgl.SetBlendFactors(GlFactor(st.src), GlFactor(st.dst), GlFuncAdd);
         RL.Rlgl.SetBlendMode(RL.BlendMode.Custom);
-        RL.Rlgl.EnableShader(prog.shader.Id);
-        SetUniforms(st, prog, samplerIds);
 
-        // Begin resets the draw's texture when the primitive kind changes, so the texture is set after it.
-        RL.Rlgl.Begin(RL.DrawMode.Triangles);
-        RL.Rlgl.SetTexture(mainId);
-        foreach (ref readonly var v in tris)
-        {
-            RL.Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
-            RL.Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
-            RL.Rlgl.Vertex3f(v.position.X, v.position.Y, 0);
-        }
-        RL.Rlgl.End();
-        RL.Rlgl.DrawRenderBatchActive();
-        RL.Rlgl.SetTexture(0);
+        RL.Rlgl.EnableShader(prog.shader.Id);
+        // Positions arrive in clip space.
+        var locs = prog.shader.Locs;
+        if (locs[(int)RL.ShaderLocationIndex.MatrixMvp] >= 0) RL.Rlgl.SetUniformMatrix(locs[(int)RL.ShaderLocationIndex.MatrixMvp], Matrix4x4.Identity);
+        if (locs[(int)RL.ShaderLocationIndex.ColorDiffuse] >= 0) { var one = Vector4.One; RL.Rlgl.SetUniform(locs[(int)RL.ShaderLocationIndex.ColorDiffuse], &one, (int)RL.ShaderUniformDataType.Vec4, 1); }
+        int slots = BindSamplers(st, prog, samplerIds);
+        SetUniforms(st, prog);
+        RL.Rlgl.ActiveTextureSlot(0);
+        RL.Rlgl.EnableTexture(mainId);
+
+        if (!stream.Draw(tris)) Log.Error("GPU: a batch was dropped (no vertex buffer)");
 
         // Put raylib's own state back for its text and shapes.
+        for (int k = slots; k >= 1; k--) { RL.Rlgl.ActiveTextureSlot(k); RL.Rlgl.DisableTexture(); }
+        RL.Rlgl.ActiveTextureSlot(0);
+        RL.Rlgl.DisableTexture();
+        RL.Rlgl.DisableShader();
         RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
         RL.Rlgl.EnableBackfaceCulling();
-        RL.Rlgl.SetShader(RL.Rlgl.GetShaderIdDefault(), RL.Rlgl.GetShaderLocsDefault());
         if (st.scissor is not null) RL.Rlgl.DisableScissorTest();
         if (stencilOn) { GlNative.glDisable(GlNative.STENCIL_TEST); GlNative.glColorMask(true, true, true, true); stencilOn = false; }
-        RL.Rlgl.SetMatrixProjection(keepProj);
-        RL.Rlgl.SetMatrixModelView(keepView);
         Unbind();
+    }
+
+    /// <summary>Binds "_MainTex" to unit 0 and every other sampler to its own unit from 1; returns the highest unit used.</summary>
+    static int BindSamplers(DrawState st, ProgHandle prog, ReadOnlySpan<uint> samplerIds)
+    {
+        var props = st.shader.properties;
+        int unit = 0;
+        for (int i = 0; i < props.Count && i < prog.locs.Length; i++)
+        {
+            int loc = prog.locs[i];
+            if (loc < 0 || props[i].type != ShaderPropertyType.Texture) continue;
+            int slot = 0;
+            if (props[i].name != "_MainTex" && samplerIds[i] != 0)
+            {
+                slot = ++unit;
+                RL.Rlgl.ActiveTextureSlot(slot);
+                RL.Rlgl.EnableTexture(samplerIds[i]);
+            }
+            RL.Rlgl.SetUniform(loc, &slot, (int)RL.ShaderUniformDataType.Int, 1);
+        }
+        return unit;
     }
 
     void ApplyStencil(DrawState st)
@@ -272,7 +296,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         }
     }
 
-    static void SetUniforms(DrawState st, ProgHandle prog, ReadOnlySpan<uint> samplerIds)
+    static void SetUniforms(DrawState st, ProgHandle prog)
     {
         var props = st.shader.properties;
         for (int i = 0; i < props.Count && i < prog.locs.Length; i++)
@@ -280,11 +304,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
             int loc = prog.locs[i];
             if (loc < 0) continue;
             var p = props[i];
-            if (p.type == ShaderPropertyType.Texture)
-            {
-                if (p.name != "_MainTex" && samplerIds[i] != 0) RL.Rlgl.SetUniformSampler(loc, samplerIds[i]);
-                continue;
-            }
+            if (p.type == ShaderPropertyType.Texture) continue;
             if (p.type == ShaderPropertyType.Matrix)
             {
                 if (st.matrices.Length > i) RL.Rlgl.SetUniformMatrix(loc, Matrix4x4.Transpose(st.matrices[i]));

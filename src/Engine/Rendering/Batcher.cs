@@ -147,7 +147,7 @@ public sealed class Batcher
         var s = incoming;
         s.target = target; s.shader = shader; s.mainTexture = main; s.scissor = scissor; s.stencil = stencil; s.stencilRef = stencilRef;
         bool sameSource = hasCurrent && ReferenceEquals(material, lastMat) && ReferenceEquals(block, lastBlock)
-            && (material is null || (material.properties.version == lastMatVersion && material.shaderVersion == lastShaderVersion))
+            && (material is null || (material.drawVersion == lastMatVersion && material.shaderVersion == lastShaderVersion))
             && (block is null || block.properties.version == lastBlockVersion) && ReferenceEquals(shader, current.shader)
             && !shader.readsEngineMatrices;
         if (sameSource)
@@ -176,7 +176,7 @@ public sealed class Batcher
 
     void Remember(Material? material, MaterialPropertyBlock? block)
     {
-        lastMat = material; lastMatVersion = material?.properties.version ?? -1; lastShaderVersion = material?.shaderVersion ?? -1;
+        lastMat = material; lastMatVersion = material?.drawVersion ?? -1; lastShaderVersion = material?.shaderVersion ?? -1;
         lastBlock = block; lastBlockVersion = block?.properties.version ?? -1;
     }
 

@@ -63,33 +63,49 @@ public sealed class Camera : Behaviour
     public Matrix4x4 viewProjection => worldToCameraMatrix * projectionMatrix;
 
     /// <summary>Screen pixels (z: distance in front of the camera) to a world point.</summary>
-    public Vector3 ScreenToWorldPoint(Vector3 p) => ViewportToWorldPoint(ScreenToViewportPoint(p));
+    public Vector3 ScreenToWorldPoint(Vector3 p)
+    {
+        var v = View();
+        return ViewportToWorld(ScreenToViewport(p, v), v);
+    }
 
     /// <summary>A world point to screen pixels; z is its distance in front of the camera.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 p) => ViewportToScreenPoint(WorldToViewportPoint(p));
-
-    public Vector3 ScreenToViewportPoint(Vector3 p)
+    public Vector3 WorldToScreenPoint(Vector3 p)
     {
-        var (w, h) = TargetSize();
-        return new Vector3((p.X - rect.x * w) / pixelWidth, (p.Y - rect.y * h) / pixelHeight, p.Z);
+        var v = View();
+        return ViewportToScreen(WorldToViewport(p, v), v);
     }
 
-    public Vector3 ViewportToScreenPoint(Vector3 v)
+    public Vector3 ScreenToViewportPoint(Vector3 p) => ScreenToViewport(p, View());
+    public Vector3 ViewportToScreenPoint(Vector3 v) => ViewportToScreen(v, View());
+    public Vector3 ViewportToWorldPoint(Vector3 v) => ViewportToWorld(v, View());
+    public Vector3 WorldToViewportPoint(Vector3 p) => WorldToViewport(p, View());
+
+    /// <summary>Target size and viewport in pixels, read once per conversion (the target size asks the GPU).</summary>
+    readonly record struct ViewSize(int w, int h, int pw, int ph, float halfW);
+
+    ViewSize View()
     {
         var (w, h) = TargetSize();
-        return new Vector3(v.X * pixelWidth + rect.x * w, v.Y * pixelHeight + rect.y * h, v.Z);
+        var r = rect;
+        int pw = Math.Max(1, (int)MathF.Round(w * r.width)), ph = Math.Max(1, (int)MathF.Round(h * r.height));
+        return new ViewSize(w, h, pw, ph, orthographicSize * ((float)pw / ph));
     }
 
-    public Vector3 ViewportToWorldPoint(Vector3 v)
+    Vector3 ScreenToViewport(Vector3 p, ViewSize s) => new((p.X - rect.x * s.w) / s.pw, (p.Y - rect.y * s.h) / s.ph, p.Z);
+
+    Vector3 ViewportToScreen(Vector3 v, ViewSize s) => new(v.X * s.pw + rect.x * s.w, v.Y * s.ph + rect.y * s.h, v.Z);
+
+    Vector3 ViewportToWorld(Vector3 v, ViewSize s)
     {
-        var local = new Vector3((v.X * 2 - 1) * HalfW, (v.Y * 2 - 1) * orthographicSize, v.Z);
+        var local = new Vector3((v.X * 2 - 1) * s.halfW, (v.Y * 2 - 1) * orthographicSize, v.Z);
         return Vector3.Transform(local, transform.rotation) + transform.position;
     }
 
-    public Vector3 WorldToViewportPoint(Vector3 p)
+    Vector3 WorldToViewport(Vector3 p, ViewSize s)
     {
         var local = Vector3.Transform(p - transform.position, Quaternion.Inverse(transform.rotation));
-        return new Vector3((local.X / HalfW + 1) * 0.5f, (local.Y / orthographicSize + 1) * 0.5f, local.Z);
+        return new Vector3((local.X / s.halfW + 1) * 0.5f, (local.Y / orthographicSize + 1) * 0.5f, local.Z);
     }
 
     /// <summary>The world rectangle the camera sees when it is not rotated, else null.</summary>

@@ -17,4 +17,6 @@ public interface IGraphicsDevice
     (int width, int height) ScreenSize { get; }
     void Release(Texture texture);
     void Release(Shader shader);
+    /// <summary>Blocks until the GPU has finished every draw sent so far (benchmarks; never in the frame loop).</summary>
+    void WaitForGpu() { }
 }

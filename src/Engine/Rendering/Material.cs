@@ -14,6 +14,7 @@ public sealed class Material : EngineObject
     public Material(Shader? shader)
     {
         shader_ = shader;
+        properties.changed = OnPropertyChanged;
         if (shader is null) Log.Warning("Material: created without a shader; it draws with the default sprite shader");
         name = shader?.name ?? "";
     }
@@ -22,6 +23,7 @@ public sealed class Material : EngineObject
     public Material(Material source)
     {
         shader_ = source.shader_;
+        properties.changed = OnPropertyChanged;
         name = source.name;
         properties.CopyFrom(source.properties);
         renderQueue = source.renderQueue;
@@ -32,6 +34,15 @@ public sealed class Material : EngineObject
 
     /// <summary>Grows when the shader is replaced (the batcher re-reads values then).</summary>
     internal int shaderVersion;
+
+    /// <summary>Grows when a value that can change drawing with the current shader changes; writes to properties
+    /// the shader never reads leave it alone, so they cost the batcher nothing.</summary>
+    internal int drawVersion;
+
+    void OnPropertyChanged(string property)
+    {
+        if (shader_ is null || shader_.Affects(property)) drawVersion++;
+    }
 
     /// <summary>The stored values (read by the batcher).</summary>
     public PropertySheet properties { get; } = new();

@@ -21,9 +21,10 @@ public sealed class PropertySheet
 
     void Store(string name, PropertyValue v)
     {
-        if (values.TryGetValue(name, out var old) && old.type == v.type && old.vector == v.vector
-            && ReferenceEquals(old.texture, v.texture) && old.matrix == v.matrix) return;
-        values[name] = v;
+        // One hash lookup: painters write a value per stamp.
+        ref var slot = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(values, name, out bool had);
+        if (had && slot.type == v.type && slot.vector == v.vector && ReferenceEquals(slot.texture, v.texture) && slot.matrix == v.matrix) return;
+        slot = v;
         version++;
         changed?.Invoke(name);
     }

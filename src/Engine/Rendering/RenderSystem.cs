@@ -15,6 +15,16 @@ public sealed class RenderSystem : IHostService, IDisposable
     readonly List<(int order, long serial, Action draw)> passes = new();
     readonly Dictionary<string, Shader> shaders = new();
     readonly List<Renderer> visible = new();
+    DrawKey[] keys = new DrawKey[256];
+
+    /// <summary>A renderer's sort fields, read once per frame instead of once per comparison.</summary>
+    struct DrawKey
+    {
+        public int layer, order;
+        public float z;
+        public long serial;
+        public Renderer renderer;
+    }
     long serials;
     IGraphicsDevice? device;
     bool deviceChecked;
@@ -171,6 +181,7 @@ public sealed class RenderSystem : IHostService, IDisposable
         visible.Clear();
         var view = cam.WorldViewRect();
         int mask = cam.cullingMask;
+        int n = 0;
         foreach (var r in renderers)
         {
             if (r.destroyed || !r.isActiveAndEnabled) continue;
@@ -180,20 +191,27 @@ public sealed class RenderSystem : IHostService, IDisposable
                 var bb = r.bounds;
                 if (bb.max.X < v.xMin || bb.min.X > v.xMax || bb.max.Y < v.yMin || bb.min.Y > v.yMax) continue;
             }
-            visible.Add(r);
+            if (n == keys.Length) Array.Resize(ref keys, n * 2);
+            keys[n++] = new DrawKey { layer = r.sortingLayerID, order = r.sortingOrder, z = r.transform.position.Z, serial = r.serial, renderer = r };
         }
-        visible.Sort(CompareForDrawing);
+        Array.Sort(keys, 0, n, KeyOrder.Instance);
+        for (int i = 0; i < n; i++) { visible.Add(keys[i].renderer); keys[i].renderer = null!; }
     }
 
-    static int CompareForDrawing(Renderer a, Renderer b)
+    sealed class KeyOrder : IComparer<DrawKey>
     {
-        int c = a.sortingLayerID.CompareTo(b.sortingLayerID);
-        if (c != 0) return c;
-        c = a.sortingOrder.CompareTo(b.sortingOrder);
-        if (c != 0) return c;
-        // Farther from the camera (larger z) first.
-        c = b.transform.position.Z.CompareTo(a.transform.position.Z);
-        return c != 0 ? c : a.serial.CompareTo(b.serial);
+        public static readonly KeyOrder Instance = new();
+
+        public int Compare(DrawKey a, DrawKey b)
+        {
+            int c = a.layer.CompareTo(b.layer);
+            if (c != 0) return c;
+            c = a.order.CompareTo(b.order);
+            if (c != 0) return c;
+            // Farther from the camera (larger z) first.
+            c = b.z.CompareTo(a.z);
+            return c != 0 ? c : a.serial.CompareTo(b.serial);
+        }
     }
 
     /// <summary>Draws a mesh at a world matrix with the batcher's current projection.</summary>
@@ -215,6 +233,13 @@ public sealed class RenderSystem : IHostService, IDisposable
             Batcher.DrawTriangles(null, mat ?? DefaultSpriteMaterial, buf.AsSpan(0, v.Length), tris, block);
         }
         finally { System.Buffers.ArrayPool<BatchVertex>.Shared.Return(buf); }
+    }
+
+    /// <summary>Sends pending geometry and blocks until the GPU has drawn it (for measuring; the frame loop never waits).</summary>
+    public void WaitForGpu()
+    {
+        Batcher.Flush();
+        Device?.WaitForGpu();
     }
 
     /// <summary>Clears the active target to a colour after the draws before it.</summary>

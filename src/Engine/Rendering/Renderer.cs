@@ -9,6 +9,7 @@ public abstract class Renderer : Behaviour
     Material? shared;
     Material? instance;
     string layerName = "Default";
+    int layerRank = SortingLayers.IndexOf("Default");
     MaterialPropertyBlock? block;
     RenderSystem? registeredWith;
 
@@ -37,11 +38,12 @@ public abstract class Renderer : Behaviour
             var v = string.IsNullOrEmpty(value) ? "Default" : value;
             if (!SortingLayers.IsKnown(v)) Log.Warning($"Sorting layer '{v}' is unknown; '{name}' sorts with Default");
             layerName = v;
+            layerRank = SortingLayers.IndexOf(v);
         }
     }
 
-    /// <summary>Rank of the sorting layer.</summary>
-    public int sortingLayerID => SortingLayers.IndexOf(layerName);
+    /// <summary>Rank of the sorting layer (worked out when the name is set: sorting asks for it constantly).</summary>
+    public int sortingLayerID => layerRank;
     public int sortingOrder { get; set; }
     public bool receiveShadows { get; set; }
     public ShadowCastingMode shadowCastingMode { get; set; }

@@ -66,6 +66,13 @@ public sealed partial class Shader : EngineObject
     /// <summary>Whether the shader declares a uniform of that name.</summary>
     public bool Reads(string property) => props.ContainsKey(property);
 
+    /// <summary>Whether a material value of that name can change this shader's drawing: a declared uniform, the
+    /// sampler behind a declared "_TexelSize", a blend factor, or "" for a change of many values.</summary>
+    internal bool Affects(string property) =>
+        property.Length == 0 || props.ContainsKey(property) || texelSizeOf.Contains(property) || property is "_BlendSrc" or "_BlendDst";
+
+    readonly HashSet<string> texelSizeOf = new();
+
     /// <summary>The declared property of that name.</summary>
     public bool TryGetProperty(string property, out ShaderProperty p) => props.TryGetValue(property, out p);
 
@@ -96,6 +103,7 @@ public sealed partial class Shader : EngineObject
             var p = new ShaderProperty(pname, type, ParseDefault(m.Groups[3].Value, type), glsl);
             props[pname] = p;
             read.Add(p);
+            if (pname.EndsWith("_TexelSize", StringComparison.Ordinal)) texelSizeOf.Add(pname[..^"_TexelSize".Length]);
         }
     }
 

@@ -20,31 +20,42 @@ public sealed class SpriteRenderer : Renderer
         get
         {
             if (sprite is null) return new Bounds(transform.position, Vector3.Zero);
-            Span<Vector3> c = stackalloc Vector3[4];
-            Corners(c);
-            return Bounds.FromPoints(c);
+            UpdateCorners();
+            return cornerBounds;
         }
     }
 
-    void Corners(Span<Vector3> c)
+    // World corners, kept until the transform, sprite or flips change: culling and drawing both need them every frame.
+    readonly Vector3[] corners = new Vector3[4];
+    Bounds cornerBounds;
+    Sprite? cornersSprite;
+    int cornersVersion = -1;
+    bool cornersFlipX, cornersFlipY;
+
+    void UpdateCorners()
     {
-        var b = sprite!.bounds;
+        var s = sprite!;
+        var t = transform;
+        if (ReferenceEquals(s, cornersSprite) && t.version == cornersVersion && flipX == cornersFlipX && flipY == cornersFlipY) return;
+        var b = s.bounds;
         float x0 = b.min.X, x1 = b.max.X, y0 = b.min.Y, y1 = b.max.Y;
         if (flipX) (x0, x1) = (-x0, -x1);
         if (flipY) (y0, y1) = (-y0, -y1);
-        var m = transform.localToWorldMatrix;
-        c[0] = Vector3.Transform(new Vector3(x0, y0, 0), m);
-        c[1] = Vector3.Transform(new Vector3(x0, y1, 0), m);
-        c[2] = Vector3.Transform(new Vector3(x1, y1, 0), m);
-        c[3] = Vector3.Transform(new Vector3(x1, y0, 0), m);
+        var m = t.localToWorldMatrix;
+        corners[0] = Vector3.Transform(new Vector3(x0, y0, 0), m);
+        corners[1] = Vector3.Transform(new Vector3(x0, y1, 0), m);
+        corners[2] = Vector3.Transform(new Vector3(x1, y1, 0), m);
+        corners[3] = Vector3.Transform(new Vector3(x1, y0, 0), m);
+        cornerBounds = Bounds.FromPoints(corners);
+        cornersSprite = s; cornersVersion = t.version; cornersFlipX = flipX; cornersFlipY = flipY;
     }
 
     internal override void Draw(RenderSystem system)
     {
         var s = sprite;
         if (s is null || s.texture is null || s.texture.destroyed) return;
-        Span<Vector3> c = stackalloc Vector3[4];
-        Corners(c);
+        UpdateCorners();
+        var c = corners;
         float tw = s.texture.width, th = s.texture.height;
         var r = s.rect;
         float u0 = r.xMin / tw, u1 = r.xMax / tw, v0 = r.yMin / th, v1 = r.yMax / th;

@@ -16,31 +16,69 @@ public sealed partial class ScribblePainter
         drawMat ??= m_penMat;
         target ??= m_rt;
         if (cam is null || pen is null || drawMat is null || target is null || !m_inited) return;
-        var uv = ScreenToCanvasUV(screenPos, cam);
-        if (!m_uv.Contains(uv)) return;
-        var p = new Vector2(uv.X * m_canvasWidth, m_canvasHeight - uv.Y * m_canvasHeight);
-        float w = pen.width * penScale, h = pen.height * penScale;
-        var rect = new Rect(p.X - w * 0.5f, p.Y - h * 0.5f, w, h);
-        if (!rect.Overlaps(CanvasRect)) return;
-        m_penMat?.SetColor("_Color", m_penColor);
-        GL.PushMatrix();
-        GL.LoadPixelMatrix(0, m_canvasWidth, m_canvasHeight, 0);
-        RenderTexture.active = target;
-        Graphics.DrawTexture(rect, pen, drawMat);
-        RenderTexture.active = null;
-        GL.PopMatrix();
+        if (StampRect(ScreenToCanvasUV(screenPos, cam), pen, penScale) is not Rect rect) return;
+        BeginCanvas(target);
+        Stamp(rect, pen, drawMat);
+        EndCanvas();
     }
 
     /// <summary>A trail of stamps from the previous touch point to this one (the current point is not stamped).</summary>
     public void Drawing(Vector3 screenPos, Vector3 prevScreenPos, Camera? cam = null, Texture? pen = null, float penScale = 1f, Material? drawMat = null, RenderTexture? target = null)
     {
         var points = TrailPoints(prevScreenPos, screenPos);
+        if (points.Count == 0) return;
         var main = Camera.main;
+        cam ??= main;
+        pen ??= penTex;
+        drawMat ??= m_penMat;
+        target ??= m_rt;
+        bool canDraw = cam is not null && pen is not null && drawMat is not null && target is not null && m_inited;
+        // Both mappings are affine, so each is worked out once per trail rather than once per stamp.
+        var toMask = main is not null ? CanvasMap.Of(this, main) : default;
+        var toCanvas = cam is not null ? CanvasMap.Of(this, cam) : default;
+        bool open = false;
         foreach (var point in points)
         {
-            SetCurPos(point, main);
-            ClickDraw(point, cam, pen, penScale, drawMat, target);
+            if (main is not null && m_penMat is not null)
+            {
+                var m = toMask.UV(point);
+                m_penMat.SetVector("_CurPosInMask", new Vector4(m.X, m.Y, 0, 1));
+            }
+            if (!canDraw || StampRect(toCanvas.UV(point), pen!, penScale) is not Rect rect) continue;
+            if (!open) { BeginCanvas(target!); open = true; }
+            Stamp(rect, pen!, drawMat!);
         }
+        if (open) EndCanvas();
+    }
+
+    /// <summary>The pen's rectangle in canvas pixels (y down) for a stamp centred at a canvas UV; none outside the canvas.</summary>
+    Rect? StampRect(Vector2 uv, Texture pen, float penScale)
+    {
+        if (!m_uv.Contains(uv)) return null;
+        var p = new Vector2(uv.X * m_canvasWidth, m_canvasHeight - uv.Y * m_canvasHeight);
+        float w = pen.width * penScale, h = pen.height * penScale;
+        var rect = new Rect(p.X - w * 0.5f, p.Y - h * 0.5f, w, h);
+        return rect.Overlaps(CanvasRect) ? rect : null;
+    }
+
+    void Stamp(Rect rect, Texture pen, Material drawMat)
+    {
+        m_penMat?.SetColor("_Color", m_penColor);
+        Graphics.DrawTexture(rect, pen, drawMat);
+    }
+
+    /// <summary>Points following draws at the target in canvas pixels, origin top left.</summary>
+    void BeginCanvas(RenderTexture target)
+    {
+        GL.PushMatrix();
+        GL.LoadPixelMatrix(0, m_canvasWidth, m_canvasHeight, 0);
+        RenderTexture.active = target;
+    }
+
+    void EndCanvas()
+    {
+        RenderTexture.active = null;
+        GL.PopMatrix();
     }
 
     /// <summary>Screen points of a trail, spaced by the stamp step; empty when the touch did not move or the step is not positive.</summary>

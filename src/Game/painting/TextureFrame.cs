@@ -17,9 +17,17 @@ public sealed class TextureFrame
     public Vector2 atlasTextureSize;
     public bool isRotated;
 
-    /// <summary>Offset of the trimmed rectangle inside the untrimmed frame, in pixels.</summary>
-    public Vector3 frameOffset => new(
-        (rect.width - frameSize.width) * 0.5f - frameSize.x,
-        frameSize.y + (frameSize.height - rect.height) * 0.5f,
-        0);
+    /// <summary>
+    /// Offset of the trimmed rectangle inside the untrimmed frame, in pixels. A rotated entry's rectangle is
+    /// stored turned, so its sides are swapped back first: the untrimmed size is given as drawn, and mixing the
+    /// two orientations would push an untrimmed rotated frame half its size off its pivot.
+    /// </summary>
+    public Vector3 frameOffset
+    {
+        get
+        {
+            float w = isRotated ? rect.height : rect.width, h = isRotated ? rect.width : rect.height;
+            return new Vector3((w - frameSize.width) * 0.5f - frameSize.x, frameSize.y + (frameSize.height - h) * 0.5f, 0);
+        }
+    }
 }

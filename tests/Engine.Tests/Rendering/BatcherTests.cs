@@ -1,5 +1,6 @@
 using System.Numerics;
 using Atelier.Engine;
+using Atelier.Tests.Rendering;
 
 namespace Atelier.Engine.Tests.Rendering;
 
@@ -8,7 +9,8 @@ public class BatcherTests : IDisposable
 {
     readonly GameHost host = new(new HostOptions { Clock = new ManualClock() });
     readonly Shader shader = Shader.FromSource("test", "#version 330\nuniform mat4 mvp;\nvoid main(){}",
-        "#version 330\nuniform sampler2D _MainTex;\nuniform vec4 _Color = vec4(1.0);\nuniform float _Cutoff;\nvoid main(){}");
+        "#version 330\nuniform sampler2D _MainTex;\nuniform vec4 _Color = vec4(1.0);\nuniform float _Cutoff;\nuniform vec4 _Mask_TexelSize;\nvoid main(){}");
+    static readonly Texture2D small = new(2, 2), large = new(4, 4);
 
     public void Dispose() => host.Dispose();
 
@@ -30,6 +32,8 @@ public class BatcherTests : IDisposable
         { "the same value of a read property", m => m.SetColor("_Color", Color.red), 1 },
         { "a new value of a read property", m => m.SetFloat("_Cutoff", m.GetFloat("_Cutoff") + 0.1f), 10 },
         { "a new blend factor", m => m.SetFloat("_BlendSrc", m.GetFloat("_BlendSrc") == 1 ? 5 : 1), 10 },
+        { "a texture of a new size where the shader reads the size", m => m.SetTexture("_Mask", m.GetTexture("_Mask") == small ? large : small), 10 },
+        { "a new texture the shader neither samples nor measures", m => m.SetTexture("_Other", m.GetTexture("_Other") == small ? large : small), 1 },
     };
 
     [Theory, MemberData(nameof(Edits))]
@@ -66,18 +70,5 @@ public class BatcherTests : IDisposable
         B.Flush();
         int cut = shader.properties.ToList().FindIndex(p => p.name == "_Cutoff");
         Assert.Equal(new[] { 0.25f, 0.75f }, fake.Batches.Select(s => s.values[cut].X));
-    }
-
-    sealed class RecordingDevice : IGraphicsDevice
-    {
-        public List<DrawState> Batches { get; } = new();
-        public void Submit(DrawState state, ReadOnlySpan<BatchVertex> triangles) { var s = new DrawState(); s.CopyFrom(state); Batches.Add(s); }
-        public void Clear(RenderTexture? target, Color color) { }
-        public void ClearStencil() { }
-        public bool ReadPixels(RenderTexture? target, int x, int y, int width, int height, Color32[] into) => false;
-        public bool EnsureTarget(RenderTexture target) => true;
-        public (int width, int height) ScreenSize => (1280, 800);
-        public void Release(Texture texture) { }
-        public void Release(Shader shader) { }
     }
 }

@@ -112,6 +112,8 @@ public class LanguageManagerTests
     [InlineData("{\"Language\": []}")]
     [InlineData("{\"Language\": [42]}")]
     [InlineData("[1, 2]")]
+    [InlineData("{\"Language\":[{\"French\":[{\"OK\":\"OK\",\"OK\":\"D'accord\"}]}]}")]
+    [InlineData("{\"Language\":[{\"French\":[{\"OK\":\"OK\"}],\"French\":[{}]}]}")]
     public void A_missing_or_malformed_table_falls_back_to_the_built_in_English_texts(string? table)
     {
         using var log = Log.Capture();

@@ -96,6 +96,29 @@ public class MaskAndFrameTests : IDisposable
         Assert.Equal(corner0, uv[1]);
     }
 
+    public static TheoryData<bool, Rect, Vector2> OffsetCases => new()
+    {
+        // rotated, untrimmed frame (trim x, y, width, height as drawn), expected offset in pixels
+        { false, new Rect(0, 0, 200, 100), new Vector2(0, 0) },
+        { true, new Rect(0, 0, 200, 100), new Vector2(0, 0) },
+        { false, new Rect(5, 3, 220, 110), new Vector2(-15, 8) },
+        { true, new Rect(5, 3, 220, 110), new Vector2(-15, 8) },
+    };
+
+    [Theory, MemberData(nameof(OffsetCases))]
+    public void Trim_offsets_count_in_the_frame_as_drawn(bool rotated, Rect untrimmed, Vector2 expected)
+    {
+        // A 200 × 100 picture, stored turned (100 × 200) in the atlas when rotated.
+        var f = Frame("f", rotated ? 100 : 200, rotated ? 200 : 100, rotated, untrimmed);
+        Assert.Equal(new Vector3(expected, 0), f.frameOffset);
+        var sf = NewFrame(f);
+        sf.pivot = new Vector2(0.5f, 0.5f);
+        sf.frameName = "f";
+        var b = sf.m_mesh!.bounds;
+        Assert.Equal(new Vector3(2, 1, 0), b.size);
+        Assert.True(Vector3.Distance(new Vector3(expected * 0.01f, 0), b.center) < 1e-5f, $"centre {b.center}");
+    }
+
     [Fact]
     public void An_unknown_frame_name_keeps_the_previous_geometry()
     {

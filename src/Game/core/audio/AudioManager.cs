@@ -76,19 +76,13 @@ public sealed class AudioManager : Behaviour
 
     IEnumerator PlayStreamed(string resourcePath, float volume, float delay, bool addition)
     {
-        var request = new StreamedClipRequest(StreamingRoot() + searchPath + resourcePath);
+        var request = new FileRequest(ResManager.streamingAssetPath + searchPath + resourcePath);
         yield return request;
         if (!string.IsNullOrEmpty(request.error)) { Log.Warning("Sound not found: " + request.error); yield break; }
-        var clip = request.clip;
+        var clip = AudioClip.FromBytes(resourcePath, request.bytes, Path.GetExtension(resourcePath));
         if (clip == null) yield break;
         clip.name = resourcePath;
         PlaySoundEffect(clip, volume, delay, addition);
-    }
-
-    static string StreamingRoot()
-    {
-        var root = ResManager.streamingAssetPath;
-        return root.EndsWith('/') || root.EndsWith('\\') ? root : root + "/";
     }
 
     /// <summary>Plays a clip once on its own object, now or after a delay; the object goes when the clip has played.</summary>

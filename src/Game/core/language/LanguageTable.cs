@@ -17,8 +17,17 @@ public static class LanguageTable
         JsonNode? root;
         try { root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
         catch (JsonException e) { error = "it is not valid JSON: " + e.Message; return null; }
+        // Objects read their members lazily and throw on a repeated name; reading them all now keeps that here.
+        try { Touch(root); }
+        catch (ArgumentException e) { error = "it repeats a member name: " + e.Message; return null; }
         if (Languages(root) == null) { error = "it has no \"Language\" array whose first element is an object"; return null; }
         return root;
+    }
+
+    static void Touch(JsonNode? node)
+    {
+        if (node is JsonObject o) foreach (var (_, v) in o) Touch(v);
+        else if (node is JsonArray a) foreach (var v in a) Touch(v);
     }
 
     /// <summary>The object of every language (element 0 of "Language"), or null.</summary>

@@ -28,8 +28,8 @@ public sealed class FileRequest : YieldInstruction
     public override bool KeepWaiting => !task.IsCompleted;
     public bool isDone => task.IsCompleted;
 
-    /// <summary>Empty while waiting or after success; the reason after a failure.</summary>
-    public string error => !task.IsCompleted ? "" : task.IsFaulted ? Reason(task.Exception!.GetBaseException()) : task.IsCanceled ? "cancelled" : "";
+    /// <summary>Empty while waiting or after success; the URL and the reason after a failure.</summary>
+    public string error => !task.IsCompleted ? "" : task.IsFaulted ? url + ": " + Reason(task.Exception!.GetBaseException()) : task.IsCanceled ? url + ": cancelled" : "";
 
     static string Reason(Exception e) => e switch
     {

@@ -51,10 +51,9 @@ public sealed class photoSceneC : Behaviour
     {
         if (go == null) return;
         var cell = go.Create(ContentTrans);
-        // Cells pop in one after another and settle at scale one.
-        int index = ContentTrans.childCount - 1;
-        cell.transform.localScale = new Vector3(0.6f);
-        cell.transform.ScaleTo(1f, 0.35f).SetEase(Ease.OutBack).SetDelay(0.07f * index);
+        cell.transform.localScale = Vector3.One;
+        // Cells pop in one after another.
+        cell.transform.PopIn(0.35f, 0.07f * (ContentTrans.childCount - 1));
         var main = cell.transform.Find("mask/main")?.gameObject.GetComponent<Image>();
         if (main == null) { Log.Warning("Album: a cell has no mask/main image"); return; }
         SceneUi.Cover(main, sprite);

@@ -50,12 +50,27 @@ public static class HomeLayout
         ui.eventCon = controls;
         ui.mirrorTrans = Mirror(controls, ui);
         var rate = SceneUi.PictureButton("btn_evalute", controls, "Image/UI/button/btn_rate", new Vector2(-90, -90), new Vector2(120), ui.EvaluteBtnClick, new Vector2(1, 1));
-        SceneUi.Box("txt_evalute", rate.transform, new Vector2(0, -70), new Vector2(160, 36));
+        // The rate text, with a soft plum shadow so it reads on the curtain.
+        Label("txt_shadow", rate.transform, new Vector2(2, -80), new Color(0.55f, 0.16f, 0.4f, 0.8f));
+        Label("txt_evalute", rate.transform, new Vector2(0, -78), Color.white);
         SceneUi.PictureButton("btn_parent", controls, "Image/UI/button/btn_setting", new Vector2(-230, -90), new Vector2(120), ui.ParentBtnClick, new Vector2(1, 1));
         ui.leftArrow = SceneUi.PictureButton("btn_left", controls, "Image/UI/button/btn_back", StageCentre + new Vector2(-320, 0), new Vector2(90), _ => ui.OnSlideRight());
         ui.rightArrow = SceneUi.PictureButton("btn_right", controls, "Image/UI/button/btn_next", StageCentre + new Vector2(320, 0), new Vector2(90), _ => ui.OnSlideLeft());
         foreach (var arrow in new[] { ui.leftArrow, ui.rightArrow })
             arrow.transform.ScaleTo(1.08f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    static Text Label(string name, Transform parent, Vector2 position, Color color)
+    {
+        var label = SceneUi.Box(name, parent, position, new Vector2(190, 40)).gameObject.AddComponent<Text>();
+        label.fontSize = 26;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.color = color;
+        label.wrap = false;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 14;
+        label.resizeTextMaxSize = 26;
+        return label;
     }
 
     // Four slots, one every 600 units; each slot is named after its princess and holds her game button.

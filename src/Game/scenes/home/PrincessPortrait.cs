@@ -13,7 +13,7 @@ public static class PrincessPortrait
     /// <summary>Pixel size of the shared princess canvas.</summary>
     public static readonly Vector2 CanvasSize = new(1000, 1400);
 
-    static readonly string[] ShownLayers = { "hair_behind", "body", "gown", "lipstick", "eyes_open", "hair_front" };
+    static readonly string[] ShownLayers = { "hair_behind", "body", "gown", "lipstick", "eyes_open", "eyes_close", "hair_front" };
 
     /// <summary>The layers a portrait shows, back to front; just the body when the layout has none.</summary>
     public static IReadOnlyList<PersonLayout.Piece> Layers(PersonLayout layout)
@@ -35,6 +35,9 @@ public static class PrincessPortrait
             var img = SceneUi.Picture(layer.name, root, path, layer.local * 100 * scale, layer.size * scale);
             img.preserveAspect = false;
         }
+        var blink = root.gameObject.AddComponent<PortraitBlink>();
+        blink.closedEyes = root.Find("eyes_close")?.gameObject;
+        blink.seed = person.Aggregate(17, (h, c) => h * 31 + c);
         return root;
     }
 }

@@ -26,6 +26,8 @@ public sealed class UI_Start : Behaviour
     public const float SlideSeconds = 0.5f;
     public const string EntranceState = "entrance", SignState = "sign";
     public const string PhotoNumKey = "photoNum";
+    /// <summary>The rate button's text and its shadow.</summary>
+    static readonly string[] RateTexts = { "btn_evalute/txt_evalute", "btn_evalute/txt_shadow" };
 
     /// <summary>The row of princesses ("allPerson").</summary>
     public RectTransform allPersonTrans = null!;
@@ -40,8 +42,11 @@ public sealed class UI_Start : Behaviour
     /// <summary>Buttons that page to the neighbour princess, hidden at the ends of the row.</summary>
     public Button? leftArrow, rightArrow;
 
+    /// <summary>No slide of the row is running.</summary>
     public bool canMoveslide = true;
+    /// <summary>Index of the princess in view, 0 to 3.</summary>
     public int CurrentNum;
+    /// <summary>Seconds since the logo animation last restarted.</summary>
     public float timer;
 
     /// <summary>Checks run once the music plays on each visit (the rate prompt adds its own).</summary>
@@ -114,9 +119,18 @@ public sealed class UI_Start : Behaviour
     /// <summary>Shows the logo of the current language and the rate button's text.</summary>
     public void ChangeSign()
     {
+        var language = LanguageManager.instance;
+        var font = Resources.Load<Font>(language.CurrentFontPath);
+        foreach (var path in RateTexts)
+        {
+            var text = eventCon.Find(path)?.gameObject.GetComponent<Text>();
+            if (text == null) continue;
+            text.text = language.GetTargetStr("Rate Us");
+            if (font != null) text.font = font;
+        }
         if (sign == null) return;
-        var logo = Resources.Load<Sprite>("Image/logo/logo_" + LanguageManager.instance.GetLanguageName());
-        if (logo == null) { Log.Warning("Logo not found for " + LanguageManager.instance.GetLanguageName()); return; }
+        var logo = Resources.Load<Sprite>("Image/logo/logo_" + language.GetLanguageName());
+        if (logo == null) { Log.Warning("Logo not found for " + language.GetLanguageName()); return; }
         sign.sprite = logo;
         sign.SetNativeSize();
     }

@@ -155,7 +155,7 @@ public static class MakeupLayout
     {
         const float slot = 92, gap = 8;
         float height = 4 * slot + 3 * gap + 40;
-        var panel = ActivityUi.Picture("barbox", canvas, new Vector2(0, 0), new Vector2(140, 475), new Vector2(230, height), "Image/UI/panel/panel");
+        var panel = ActivityUi.Picture("barbox", canvas, new Vector2(0, 0), new Vector2(140, 484), new Vector2(230, height), "Image/UI/panel/panel");
         var handlers = new Action<Toggle>[] { c.OnEyeshadowChanged, c.OnBlushToggleChanged, c.OnLipstickToggleChanged };
         for (int k = 0; k < makeupgameC.Kinds.Length; k++)
         {
@@ -177,8 +177,8 @@ public static class MakeupLayout
 
     static void Tabs(makeupgameC c, Transform canvas)
     {
-        ActivityUi.Picture("tabStrip", canvas, new Vector2(0.5f, 0), new Vector2(0, ActivityUi.BannerHeight + 72), new Vector2(820, 140), "Image/UI/panel/bar");
-        var tabs = SceneUi.Box("Tabs", canvas, new Vector2(0, ActivityUi.BannerHeight + 60), new Vector2(820, 0), new Vector2(0.5f, 0));
+        ActivityUi.Picture("tabStrip", canvas, new Vector2(0.5f, 0), new Vector2(0, ActivityUi.BannerHeight + 94), new Vector2(820, 140), "Image/UI/panel/bar");
+        var tabs = SceneUi.Box("Tabs", canvas, new Vector2(0, ActivityUi.BannerHeight + 82), new Vector2(820, 0), new Vector2(0.5f, 0));
         for (int i = 0; i < TabButtons.Length; i++)
         {
             var (tab, icon, click) = TabButtons[i];

@@ -165,6 +165,18 @@ public class HomeScreenTests
         Assert.Equal(scene, h.loaded[^1]);
     }
 
+    [Fact]
+    public void The_rate_button_opens_the_store_page_of_the_build_settings_in_the_browser()
+    {
+        using var h = LaterVisit(0);
+        var (x, y) = HomeHost.ScreenCentre("eventCon/btn_evalute");
+        h.Tap(x, y);
+        h.Play();
+        var opened = Assert.Single(h.launched);
+        Assert.Contains(h.host.Service<DesktopNativeLayer>().Settings.storePage, opened);
+        Assert.StartsWith("https://", h.host.Service<DesktopNativeLayer>().Settings.storePage);
+    }
+
     [Theory]
     [InlineData(3, "1", "1")]
     [InlineData(3, "0 1 2", "2")]
@@ -200,10 +212,10 @@ public class HomeScreenTests
     }
 
     [Theory]
-    [InlineData("Korean")]
-    [InlineData("English")]
-    [InlineData("ChineseTraditional")]
-    public void The_logo_is_the_one_of_the_current_language_at_its_own_size(string language)
+    [InlineData("Korean", "평가하기")]
+    [InlineData("English", "Rate Us")]
+    [InlineData("ChineseTraditional", "為我們評分")]
+    public void The_logo_and_the_rate_text_are_those_of_the_current_language(string language, string rateText)
     {
         using var h = new HomeHost();
         h.Manager();
@@ -212,6 +224,9 @@ public class HomeScreenTests
         var sign = Home.sign!;
         Assert.Equal("logo_" + language, sign.sprite!.name);
         Assert.Equal(sign.sprite.rect.size, sign.rectTransform.sizeDelta);
+        var text = SceneObject.Find("eventCon/btn_evalute/txt_evalute")!.GetComponent<Text>()!;
+        Assert.Equal(rateText, text.text);
+        Assert.Equal(LanguageManager.instance.CurrentFontPath, "Font/" + text.font?.name);
     }
 
     [Fact]
@@ -223,6 +238,26 @@ public class HomeScreenTests
         Assert.True(anim.normalizedTime > 1, "the first play has ended");
         h.Seconds(0.2f);
         Assert.InRange(anim.normalizedTime, 0, 0.5);
+    }
+
+    [Fact]
+    public void Each_princess_blinks_now_and_then_for_a_moment()
+    {
+        using var h = LaterVisit(0);
+        var eyes = Home.allPersonTrans.Find("person1/btn_game/portrait/eyes_close")!.gameObject;
+        Assert.False(eyes.activeSelf);
+        int closedFrames = 0, blinks = 0;
+        bool was = false;
+        for (int i = 0; i < 600; i++)
+        {
+            h.Frames();
+            if (eyes.activeSelf) closedFrames++;
+            if (eyes.activeSelf && !was) blinks++;
+            was = eyes.activeSelf;
+        }
+        // Twelve seconds: a blink every 2.5 to 5.5 s, each about 0.14 s (7 frames of 20 ms).
+        Assert.InRange(blinks, 2, 5);
+        Assert.InRange(closedFrames, blinks * 6, blinks * 8);
     }
 
     [Fact]

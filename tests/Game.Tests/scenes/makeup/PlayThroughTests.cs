@@ -65,7 +65,7 @@ public class PlayThroughTests
 
             // Paint each kind across its region with a chosen colour.
             var strokes = new Dictionary<string, Vector2[]>();
-            foreach (var (kind, colour, tab) in new[] { ("eyeshadow", 2, "btn_eyeshadow"), ("blush", 3, "btn_blush"), ("lipstick", 5, "btn_lipstick") })
+            foreach (var (kind, colour, tab) in new[] { ("eyeshadow", 2, "btn_eyeshadow"), ("blush", 3, "btn_blush"), ("lipstick", 4, "btn_lipstick") })
             {
                 h.Tap("Canvas/Tabs/" + tab);
                 h.Tap($"Canvas/barbox/{kind}/{kind}{colour}");
@@ -79,6 +79,7 @@ public class PlayThroughTests
                     .Find("ScribbleTextureCanvas")!.GetComponent<ScribblePainter>()!;
                 Assert.Equal($"{kind}{colour}_ui1", painter.sourceTexture!.name);
                 Assert.True(Painted(painter) > 0.2f, $"{kind}: {Painted(painter):P0} of the canvas painted");
+                h.Seconds(1f);
                 Shot(h, "makeup-" + (kind == "eyeshadow" ? 4 : kind == "blush" ? 5 : 6) + "-" + kind);
             }
 
