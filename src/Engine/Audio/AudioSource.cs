@@ -71,6 +71,8 @@ public sealed class AudioSource : Behaviour
     {
         var sys = System;
         if (clip_ is null || sys == null) return;
+        // A freed clip has let go of its sound on the device; playing it would load that sound again for good.
+        if (!clip_.IsAlive) { Log.Warning($"Audio clip '{clip_.name}' on '{gameObject.name}' was unloaded and cannot play"); return; }
         if (!gameObject.activeInHierarchy || !enabled) { Log.Warning($"Can not play a disabled audio source on '{gameObject.name}'"); return; }
         DropVoice();
         state = State.Playing;

@@ -235,4 +235,21 @@ public class AudioSourceTests
         Assert.Equal(soundsNow, dev.voices.Any(v => v.playing));
         Assert.Equal(!paused, s.isPlaying);
     }
+
+    [Fact]
+    public void A_clip_freed_before_it_is_played_again_stays_silent_and_loads_nothing_on_the_device()
+    {
+        using var host = NewHost();
+        var dev = new FakeAudioDevice();
+        host.Service<AudioSystem>().UseDevice(dev);
+        var clip = Clip(0.5);
+        var s = Source(clip);
+        EngineObject.DestroyImmediate(clip);
+        using var log = Log.Capture();
+        s.Play();
+        host.Step(0.05f);
+        Assert.False(s.isPlaying);
+        Assert.Empty(dev.voices);
+        Assert.True(log.Has("was unloaded", LogLevel.Warning));
+    }
 }
