@@ -94,6 +94,9 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     public void Release(Texture texture)
     {
         if (texture.gpu is not TexHandle h) return;
+        // Objects destroyed after the window closed: the context took their storage with it, and rlgl's
+        // batch buffers are freed, so any GL call now would write into freed memory.
+        if (!RL.Raylib.IsWindowReady()) { texture.gpu = null; return; }
         RL.Rlgl.DrawRenderBatchActive();
         if (h.fbo != 0) RL.Rlgl.UnloadFramebuffer(h.fbo);
         if (h.id != 0) RL.Rlgl.UnloadTexture(h.id);
@@ -103,6 +106,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     public void Release(Shader shader)
     {
         if (shader.gpu is not ProgHandle p) return;
+        if (!RL.Raylib.IsWindowReady()) { shader.gpu = null; return; }
         if (p.shader.Id != RL.Rlgl.GetShaderIdDefault()) RL.Raylib.UnloadShader(p.shader);
         shader.gpu = null;
     }

@@ -110,8 +110,18 @@ internal static class ObjectCloner
             }
             case IDictionary dict when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
             {
-                var copy = (IDictionary)Activator.CreateInstance(v.GetType())!;
+                // The copy keeps the original's key comparer, so a case-blind table stays case-blind.
+                var copy = (IDictionary)Activator.CreateInstance(v.GetType(), ComparerOf(v))!;
                 foreach (DictionaryEntry e in dict) copy[Remap(e.Key, map, typeof(object))!] = Remap(e.Value, map, typeof(object));
+                return copy;
+            }
+            case IEnumerable set when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(HashSet<>):
+            {
+                // A set is as much the object's own as a list is.
+                var copy = Activator.CreateInstance(v.GetType(), ComparerOf(v))!;
+                var add = v.GetType().GetMethod(nameof(HashSet<object>.Add))!;
+                var et = v.GetType().GetGenericArguments()[0];
+                foreach (var item in set) add.Invoke(copy, new[] { Remap(item, map, et) });
                 return copy;
             }
             case not null when v.GetType().IsDefined(typeof(FreshOnCopyAttribute), true):
@@ -119,6 +129,8 @@ internal static class ObjectCloner
             default: return v;
         }
     }
+
+    static object? ComparerOf(object collection) => collection.GetType().GetProperty("Comparer")!.GetValue(collection);
 }
 
 /// <summary>Marks a class whose instances belong to one component (a list of listeners): a copied object gets a

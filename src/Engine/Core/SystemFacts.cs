@@ -98,7 +98,16 @@ public sealed class SystemFacts : IHostService
         var psi = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
         var p = Process.Start(psi) ?? throw new InvalidOperationException("no process");
-        p.EnableRaisingEvents = true;
-        p.Exited += (_, _) => p.Dispose();
+        // The output is read to its end and dropped: a browser started through the opener shares these pipes, and
+        // one left unread would block it once full, or kill it with a broken pipe once closed early.
+        int streams = 2;
+        void Drained(object? _, DataReceivedEventArgs e)
+        {
+            if (e.Data == null && Interlocked.Decrement(ref streams) == 0) Task.Run(p.Dispose);
+        }
+        p.OutputDataReceived += Drained;
+        p.ErrorDataReceived += Drained;
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
     }
 }

@@ -12,15 +12,31 @@ public sealed class AnimationClip
     /// <summary>Starts over when it reaches its end.</summary>
     public bool loop { get; set; }
     /// <summary>Length in seconds: set, or else the time of the last key.</summary>
-    public float length { get => length_ ?? (tracks.Count == 0 ? 0 : tracks.Max(t => t.duration)); set => length_ = MathF.Max(0, value); }
+    public float length { get => length_ ?? KeysLength(); set => length_ = MathF.Max(0, value); }
     public IReadOnlyList<AnimationTrack> Tracks => tracks;
 
     public AnimationClip(string name, bool loop = false) { this.name = name; this.loop = loop; }
 
+    // Read on every frame a clip plays: plain loops, so playing allocates nothing.
+    float KeysLength()
+    {
+        float max = 0;
+        for (int i = 0; i < tracks.Count; i++) max = MathF.Max(max, tracks[i].duration);
+        return max;
+    }
+
+    /// <summary>The track of a property of a path, or null.</summary>
+    internal AnimationTrack? FindTrack(string path, TrackProperty property)
+    {
+        for (int i = 0; i < tracks.Count; i++)
+            if (tracks[i].path == path && tracks[i].property == property) return tracks[i];
+        return null;
+    }
+
     /// <summary>The track of a property of a path, made when missing.</summary>
     public AnimationTrack Track(string path, TrackProperty property)
     {
-        var t = tracks.Find(x => x.path == path && x.property == property);
+        var t = FindTrack(path, property);
         if (t == null) tracks.Add(t = new AnimationTrack(path, property));
         return t;
     }

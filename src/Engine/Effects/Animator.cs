@@ -133,25 +133,30 @@ public sealed class Animator : Behaviour
 
     static float ClipTime(AnimatorState s, float t) => s.clip.loop ? (t % s.Length + s.Length) % s.Length : Math.Clamp(t, 0, s.clip.length);
 
+    // Runs every frame for every animator: index loops over the clips' own track lists, so it allocates nothing.
     void Apply()
     {
         if (current == null) return;
         float w = previous == null ? 1f : MathX.Clamp01(fadeElapsed / fadeDuration);
         float tc = ClipTime(current, currentTime);
+        var now = current.clip.Tracks;
         if (previous == null)
         {
-            foreach (var tr in current.clip.Tracks) { var v = Read(tr, tc); Write(tr, v.number, v.obj); }
+            for (int i = 0; i < now.Count; i++) { var tr = now[i]; var v = Read(tr, tc); Write(tr, v.number, v.obj); }
             return;
         }
         float tp = ClipTime(previous, previousTime);
-        foreach (var tr in current.clip.Tracks)
+        var before = previous.clip.Tracks;
+        for (int i = 0; i < now.Count; i++)
         {
-            var from = previous.clip.Tracks.FirstOrDefault(x => x.path == tr.path && x.property == tr.property);
+            var tr = now[i];
+            var from = previous.clip.FindTrack(tr.path, tr.property);
             Blend(tr, from != null ? Read(from, tp) : Rest(tr), Read(tr, tc), w);
         }
-        foreach (var tr in previous.clip.Tracks)
+        for (int i = 0; i < before.Count; i++)
         {
-            if (current.clip.Tracks.Any(x => x.path == tr.path && x.property == tr.property)) continue;
+            var tr = before[i];
+            if (current.clip.FindTrack(tr.path, tr.property) != null) continue;
             Blend(tr, Read(tr, tp), Rest(tr), w);
         }
     }

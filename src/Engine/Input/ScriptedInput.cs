@@ -81,7 +81,8 @@ public sealed class ScriptedInput : IInputSource
     }
 
     static bool Add(ScriptedInput _) => true;
-    static bool Num(string s, out double v) => double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v);
+    // Only finite numbers: an endless move or a point at NaN would leave the pointer stuck or nowhere.
+    static bool Num(string s, out double v) => double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && double.IsFinite(v);
 
     /// <summary>Plays the script up to this moment and reports the pointer.</summary>
     public PointerSample Poll(double time)

@@ -16,6 +16,7 @@ public sealed class NativeBridge : IHostService
     readonly Dictionary<string, NativeClassDefinition> classes = new(StringComparer.Ordinal);
     readonly ConcurrentQueue<Message> inbox = new();
     readonly List<Message> later = new();
+    readonly List<Message> due = new();
     GameHost host = null!;
 
     public void Attach(GameHost h)
@@ -47,10 +48,14 @@ public sealed class NativeBridge : IHostService
     void Deliver()
     {
         // A message posted before this frame began is due; one posted during it waits for the next.
+        // Runs every frame: plain loops over kept lists, so a frame with no message allocates nothing.
+        if (later.Count == 0 && inbox.IsEmpty) return;
         double frameStart = host.Time.realtimeSinceStartupAsDouble;
-        var due = new List<Message>();
-        foreach (var m in later) if (m.postedAt < frameStart) due.Add(m);
-        later.RemoveAll(m => m.postedAt < frameStart);
+        due.Clear();
+        int kept = 0;
+        foreach (var m in later)
+            if (m.postedAt < frameStart) due.Add(m); else later[kept++] = m;
+        later.RemoveRange(kept, later.Count - kept);
         while (inbox.TryDequeue(out var m)) { if (m.postedAt < frameStart) due.Add(m); else later.Add(m); }
         foreach (var m in due)
         {

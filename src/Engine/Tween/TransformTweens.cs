@@ -53,19 +53,37 @@ public static class TransformTweens
     /// <summary>A quick scale pop out and back (a pressed button, a chosen item).</summary>
     public static Sequence PunchScale(this Transform t, float amount, float duration)
     {
-        var rest = t.localScale;
-        return Tweens.Sequence()
+        var rest = RestScale(t);
+        var s = Tweens.Sequence()
             .Append(t.ScaleTo(rest * (1 + amount), duration * 0.5f).SetEase(Ease.OutQuad))
             .Append(t.ScaleTo(rest, duration * 0.5f).SetEase(Ease.OutBack))
             .SetTarget(t);
+        s.restScale = rest;
+        return s;
     }
 
     /// <summary>Grows from nothing to the current scale with a little overshoot (items popping in).</summary>
     public static Tweener<Vector3> PopIn(this Transform t, float duration = 0.35f, float delay = 0f)
     {
-        var rest = t.localScale;
+        var rest = RestScale(t);
         t.localScale = Vector3.Zero;
-        return t.ScaleTo(rest, duration).From(Vector3.Zero).SetEase(Ease.OutBack).SetDelay(delay);
+        var tw = t.ScaleTo(rest, duration).From(Vector3.Zero).SetEase(Ease.OutBack).SetDelay(delay);
+        tw.restScale = rest;
+        return tw;
+    }
+
+    /// <summary>
+    /// The size a pop should return to: that of a pop still running (which it replaces) or of a pressed
+    /// control springing back, else the current scale; so quick repeated pops never leave the object resized.
+    /// </summary>
+    static Vector3 RestScale(Transform t)
+    {
+        Vector3? rest = null;
+        if (GameHost.Current?.TryService<TweenRunner>() is { } runner)
+            foreach (var tw in runner.Of(t))
+                if (tw.restScale is { } r) { rest ??= r; tw.Kill(); }
+        if (rest != null) return rest.Value;
+        return t.gameObject.GetComponent<UI.Selectable>() is { } sel && sel.TryGetRestScale(out var s) ? s : t.localScale;
     }
 
     /// <summary>Stops this transform's tweens (with complete: jumps them to the end first).</summary>

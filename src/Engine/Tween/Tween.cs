@@ -29,6 +29,9 @@ public abstract class Tween
     /// <summary>Advances with real time instead of game time (keeps running while the game is paused).</summary>
     public bool unscaledTime { get; internal set; }
 
+    /// <summary>The scale a scale pop returns to, so a pop started over a running one keeps the true size.</summary>
+    internal System.Numerics.Vector3? restScale;
+
     internal Action? onStart, onUpdate, onStepComplete, onComplete, onKill;
 
     /// <summary>Seconds played, delay included.</summary>

@@ -67,6 +67,9 @@ public sealed class TweenRunner : IHostService
     /// <summary>Whether a target has a live tween.</summary>
     public bool IsTweening(object target) => Matching(target).Any(t => t.IsPlaying);
 
+    /// <summary>The live top-level tweens of a target.</summary>
+    internal Tween[] Of(object target) => Matching(target);
+
     Tween[] Matching(object target) =>
         active.Concat(pending).Where(t => t.IsActive && t.owner == null && ReferenceEquals(t.target, target)).Distinct().ToArray();
 

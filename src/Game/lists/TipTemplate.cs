@@ -4,11 +4,13 @@ using Atelier.Engine.UI;
 
 namespace Atelier.Game;
 
-/// <summary>Builds "UIPrefab/tip": the pointing hand, placed in the world but drawn over the interface.</summary>
+/// <summary>Builds "UIPrefab/tip": the pointing hand, placed at a world point but drawn over the interface.</summary>
 public static class TipTemplate
 {
     /// <summary>Resource path of the hand template.</summary>
     public const string Path = "UIPrefab/tip";
+    /// <summary>Sorting of the hand's canvas: above the scenes' interface, below the banner and pages.</summary>
+    public const int SortingOrder = 50;
 
     /// <summary>Registers the hand template.</summary>
     public static void Register(TemplateRegistry templates) => templates.Register(Path, Build);
@@ -16,20 +18,22 @@ public static class TipTemplate
     /// <summary>Creates the hand; its fingertip sits at the object's position and it never takes a touch.</summary>
     public static SceneObject Build(Transform? parent)
     {
-        var root = new SceneObject("tip", new RectTransform());
+        var root = new SceneObject("tip");
         if (parent != null) root.transform.SetParent(parent, false);
-        // A canvas of its own in the world, sorted above the scene's interface, so the hand points at buttons.
-        var canvas = root.AddComponent<Canvas>();
-        canvas.renderMode = RenderMode.WorldSpace;
-        canvas.worldCamera = Camera.main;
-        canvas.sortingOrder = 50;
-        var hand = SceneUi.Box("hand", root.transform, new Vector2(8, -64), new Vector2(160, 160));
+        // An overlay canvas of its own: a world canvas would be drawn under the scene's interface, so the hand
+        // pointing at a tab would be hidden by that very tab.
+        var canvasRt = SceneUi.Canvas("canvas", SortingOrder);
+        canvasRt.SetParent(root.transform, false);
+        var canvas = canvasRt.GetComponent<Canvas>()!;
+        canvasRt.GetComponent<GraphicRaycaster>()!.enabled = false;
+        var follow = root.AddComponent<TipHand>();
         // The picture's fingertip is near its top, a little left of the middle.
-        hand.localScale = new Vector3(0.01f, 0.01f, 1);
-        hand.localPosition = new Vector3(0.08f, -0.64f, 0);
+        var hand = SceneUi.Box("hand", canvasRt, follow.tipToCentre, new Vector2(160, 160));
         var img = hand.gameObject.AddComponent<Image>();
         img.sprite = SceneUi.Pic("Image/UI/hand");
         img.raycastTarget = false;
+        follow.canvas = canvas;
+        follow.picture = hand;
         return root;
     }
 }

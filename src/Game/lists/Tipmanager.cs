@@ -51,6 +51,7 @@ public sealed class Tipmanager
         {
             hand!.transform.KillTweens();
             hand.transform.position = at;
+            hand.GetComponent<TipHand>()?.Restart();
             return hand;
         }
         hand = template.Create();

@@ -145,18 +145,18 @@ public static class UiGallery
         string[] switches = { "Music", "Sound" };
         for (int i = 0; i < 2; i++)
         {
-            var track = Img(kit.rounded, card, switches[i], new Vector2(-130 + 190 * i, -75), new Vector2(84, 44), Mint);
-            var knob = Img(kit.disc, track.transform, "knob", new Vector2(20, 0), new Vector2(36, 36), Color.white);
+            var track = Img(kit.rounded, card, switches[i], new Vector2(-140 + 180 * i, -75), new Vector2(70, 38), Mint);
+            var knob = Img(kit.disc, track.transform, "knob", new Vector2(16, 0), new Vector2(30, 30), Color.white);
             knob.type = ImageType.Simple;
             knob.raycastTarget = false;
             var t = track.gameObject.AddComponent<Toggle>();
             t.isOn = true;
             t.onValueChanged.AddListener(on =>
             {
-                knob.rectTransform.AnchorPosXTo(on ? 20 : -20, 0.15f);
+                knob.rectTransform.AnchorPosXTo(on ? 16 : -16, 0.15f);
                 track.ColorTo(on ? Mint : new Color(0.85f, 0.82f, 0.86f), 0.15f);
             });
-            Label(kit, card, switches[i], new Vector2(-130 + 190 * i + 105, -75), new Vector2(100, 44), 24, TextAnchor.MiddleLeft, Ink);
+            Label(kit, card, switches[i], new Vector2(-140 + 180 * i + 95, -75), new Vector2(100, 44), 22, TextAnchor.MiddleLeft, Ink);
         }
     }
 

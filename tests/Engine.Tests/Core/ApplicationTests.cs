@@ -111,4 +111,19 @@ public class ApplicationTests
         host.Run(5);
         Assert.Equal(0, host.Time.frameCount);
     }
+
+    [Fact]
+    public void A_started_program_that_writes_a_lot_of_output_runs_to_its_end()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var host = new GameHost(new HostOptions { Clock = new ManualClock() });
+        var marker = Path.Combine(Path.GetTempPath(), $"launch-{Guid.NewGuid():N}");
+        // Far more than a pipe holds, on both streams, then proof that it got past them.
+        host.Service<SystemFacts>().Launcher("sh", new[] { "-c", $"head -c 400000 /dev/zero; head -c 400000 /dev/zero >&2; touch '{marker}'" });
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!File.Exists(marker) && DateTime.UtcNow < deadline) Thread.Sleep(20);
+        bool finished = File.Exists(marker);
+        File.Delete(marker);
+        Assert.True(finished, "the program stopped on output nobody read");
+    }
 }

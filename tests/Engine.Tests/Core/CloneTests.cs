@@ -93,6 +93,30 @@ public class CloneTests
         Assert.Same(copy.transform.Find("hair")!.gameObject, copy.parts["hair"]);
     }
 
+    sealed class Keyed : Behaviour
+    {
+        public Dictionary<string, int> byName = new(StringComparer.OrdinalIgnoreCase);
+        public HashSet<SceneObject> picked = new();
+    }
+
+    [Fact]
+    public void A_copied_table_keeps_its_key_comparer_and_a_copied_set_is_its_own_and_points_into_the_copy()
+    {
+        using var t = new TestHost();
+        var root = new SceneObject("root");
+        var hair = new SceneObject("hair");
+        hair.transform.SetParent(root.transform, false);
+        var k = root.AddComponent<Keyed>();
+        k.byName["Hair"] = 1;
+        k.picked.Add(hair);
+        var copy = SceneObject.Instantiate(k);
+        Assert.Equal(1, copy.byName["HAIR"]);
+        copy.picked.Add(root);
+        Assert.Single(k.picked);
+        Assert.Contains(copy.transform.Find("hair")!.gameObject, copy.picked);
+        Assert.DoesNotContain(hair, copy.picked);
+    }
+
     [Fact]
     public void An_inactive_original_gives_an_inactive_copy_that_wakes_when_activated()
     {

@@ -105,6 +105,8 @@ public class ScriptedInputTests
     [InlineData("move 1 2 -3", "line 1")]
     [InlineData("release now", "line 1")]
     [InlineData("click 1 2", "line 1")]
+    [InlineData("wait 1\nmove 1 2 Infinity", "line 2")]
+    [InlineData("press NaN 2", "line 1")]
     public void The_script_format_is_read_line_by_line_and_a_bad_line_is_named(string text, string? errorAt)
     {
         var s = ScriptedInput.Parse(text, out var error);

@@ -111,4 +111,23 @@ public class TweenTimingTests
         h.Run(0.5);
         Assert.Equal(0, MathF.Min(o.transform.localEulerAngles.Z, 360 - o.transform.localEulerAngles.Z), 2);
     }
+
+    // A pop started while another runs (fast taps, an item shown again) ends on the true size.
+    [Theory]
+    [InlineData("punch", 0.05)]
+    [InlineData("punch", 0.15)]
+    [InlineData("pop-in", 0.1)]
+    [InlineData("pop-in", 0.3)]
+    public void A_pop_over_a_running_pop_ends_on_the_true_size(string kind, double gap)
+    {
+        using var h = new TweenHost();
+        var o = new SceneObject("item");
+        o.transform.localScale = new Vector3(2f);
+        void Pop() { if (kind == "punch") o.transform.PunchScale(0.3f, 0.3f); else o.transform.PopIn(0.4f); }
+        Pop();
+        h.Run(gap);
+        Pop();
+        h.Run(1);
+        Assert.Equal(new Vector3(2f), o.transform.localScale);
+    }
 }

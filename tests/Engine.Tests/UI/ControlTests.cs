@@ -1,3 +1,4 @@
+using Atelier.Engine.Tweening;
 using System.Numerics;
 using Atelier.Engine;
 using Atelier.Engine.UI;
@@ -133,5 +134,42 @@ public class ControlTests
         ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, false);
         ui.Frames(30);
         Assert.Equal(1f, btn.transform.localScale.X, 3);
+    }
+
+    // Scene code that sizes or animates a button must keep its size through presses, clicks and hovers.
+    [Theory]
+    [InlineData("sized-after-enable", 0.5f)]
+    [InlineData("punch-on-click", 1f)]
+    [InlineData("two-quick-taps-with-punch", 1f)]
+    public void A_button_comes_back_to_the_size_scene_code_gave_it(string setup, float expected)
+    {
+        using var ui = new UiFixture();
+        var btn = ui.ImageBox("b", null, 0, 0, 100, 100).gameObject.AddComponent<Button>();
+        if (setup == "sized-after-enable") btn.transform.localScale = new Vector3(0.5f);
+        else btn.onClick.AddListener(() => btn.transform.PunchScale(0.2f, 0.3f));
+        int taps = setup == "two-quick-taps-with-punch" ? 2 : 1;
+        for (int i = 0; i < taps; i++) { ui.Gesture(Px(0, 0)); ui.Frames(3); }
+        if (setup == "sized-after-enable")
+        {
+            ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, true); ui.Frames(10);
+            Assert.Equal(expected * btn.pressedScale, btn.transform.localScale.X, 3);
+            ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, false);
+        }
+        ui.Frames(60);
+        Assert.Equal(expected, btn.transform.localScale.X, 3);
+    }
+
+    [Fact]
+    public void Hovering_a_pulsing_button_leaves_its_pulse_alone()
+    {
+        using var ui = new UiFixture();
+        var hovered = ui.ImageBox("a", null, -200, 0, 100, 100).gameObject.AddComponent<Button>();
+        var other = ui.ImageBox("b", null, 200, 0, 100, 100).gameObject.AddComponent<Button>();
+        foreach (var b in new[] { hovered, other })
+            b.transform.ScaleTo(1.08f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        ui.Frames(20);
+        ui.Input.Set(Px(-200, 0).X, Px(-200, 0).Y, false); ui.Frames(5);
+        Assert.Equal(SelectionState.Highlighted, hovered.currentState);
+        Assert.Equal(other.transform.localScale.X, hovered.transform.localScale.X, 4);
     }
 }

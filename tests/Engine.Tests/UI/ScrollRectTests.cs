@@ -106,4 +106,21 @@ public class ScrollRectTests
         scroll.OnEndDrag(e);
         Assert.Equal(-100, content.anchoredPosition.X, 2);
     }
+
+    [Fact]
+    public void A_list_hidden_mid_drag_springs_back_when_shown_again()
+    {
+        var (ui, scroll, content) = List();
+        using var _ = ui;
+        ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, true); ui.Frames(1);
+        ui.Input.Set(Px(20, 0).X, Px(0, 0).Y, true); ui.Frames(1);
+        ui.Input.Set(Px(150, 0).X, Px(0, 0).Y, true); ui.Frames(1);
+        Assert.True(content.anchoredPosition.X > 10);
+        scroll.gameObject.SetActive(false);
+        ui.Input.Set(Px(150, 0).X, Px(0, 0).Y, false); ui.Frames(1);
+        scroll.gameObject.SetActive(true);
+        ui.Frames(60);
+        Assert.False(scroll.isDragging);
+        Assert.Equal(0, content.anchoredPosition.X, 1);
+    }
 }

@@ -80,5 +80,26 @@ public class TipmanagerTests : IDisposable
         Assert.NotSame(first, Tipmanager.instance.Hand);
     }
 
+    // World y −2.3 is 170 px up a 800 px screen: a tab just above the banner, where an upward hand would reach into it.
+    [Theory]
+    [InlineData(-2.3f, true)]
+    [InlineData(1.9f, false)]
+    public void The_hand_shows_above_the_interface_and_points_down_only_where_pointing_up_would_reach_the_banner(float y, bool down)
+    {
+        SceneUi.MainCamera(Color.white);
+        Tipmanager.instance.ShowClickTip(new Vector3(-3, y, 0));
+        host.Step(0.02f);
+        var hand = Tipmanager.instance.Hand!.GetComponent<TipHand>()!;
+        Assert.Equal(down, hand.PointingDown);
+        Assert.True(hand.canvas!.renderMode == Atelier.Engine.UI.RenderMode.ScreenSpaceOverlay && hand.canvas.sortingOrder > 0);
+        var corners = new Vector3[4];
+        hand.picture!.GetWorldCorners(corners);
+        float lowest = corners.Min(c => c.Y) / hand.canvas.scaleFactor;
+        Assert.True(lowest >= SceneUi.BannerHeight, $"the hand reaches {lowest} units up, into the banner");
+        // The fingertip, near the top of an upward picture, is on the point asked for.
+        float tipX = (corners.Min(c => c.X) + corners.Max(c => c.X)) / 2 / hand.canvas.scaleFactor + (down ? 8 : -8);
+        Assert.Equal(340f, tipX, 1);
+    }
+
     public void Dispose() => host.Dispose();
 }

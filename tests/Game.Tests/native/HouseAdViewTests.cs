@@ -106,4 +106,30 @@ public class HouseAdViewTests
         f.Until(33);
         Assert.Equal("小马", banner.Find("Info")!.GetComponent<Atelier.Engine.UI.Text>()!.text);
     }
+
+    [Fact]
+    public void An_input_lock_holds_in_a_later_scene_although_the_adverts_came_up_where_there_was_no_event_system()
+    {
+        using var f = new AdvertFixture();
+        f.Until(1);
+        var canvas = Atelier.Engine.UI.RectTransform.Create("Canvas");
+        canvas.gameObject.AddComponent<Atelier.Engine.UI.Canvas>();
+        canvas.gameObject.AddComponent<Atelier.Engine.UI.GraphicRaycaster>();
+        new SceneObject(UIManager.EventSystemObject).AddComponent<Atelier.Engine.UI.EventSystem>();
+        int clicks = 0;
+        var node = PageNodes.Node("btn", canvas, new System.Numerics.Vector2(100, 100), System.Numerics.Vector2.Zero);
+        PageNodes.Picture(node, null, Color.white, raycast: true);
+        node.gameObject.AddComponent<Atelier.Engine.UI.Button>().onClick.AddListener(() => clicks++);
+        f.host.Step(0.05f);
+        Tap(f, 640, 400);
+        Assert.Equal(1, clicks);
+        UIManager.instance.LockScreen();
+        f.host.Step(0.05f);
+        Tap(f, 640, 400);
+        Assert.Equal(1, clicks);
+        UIManager.instance.UnlockScreen();
+        f.host.Step(0.05f);
+        Tap(f, 640, 400);
+        Assert.Equal(2, clicks);
+    }
 }

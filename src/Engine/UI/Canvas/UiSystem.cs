@@ -11,12 +11,15 @@ public sealed class UiSystem : IHostService
     readonly List<Canvas> canvases = new();
     readonly List<ILayoutController> layouts = new();
     readonly List<EventSystem> eventSystems = new();
+    readonly List<EventSystem> switchedOff = new();
     GameHost host = null!;
 
     /// <summary>Enabled canvases in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => canvases;
     /// <summary>The event system in charge: the most recently enabled one.</summary>
     public EventSystem? CurrentEventSystem => eventSystems.Count > 0 ? eventSystems[^1] : null;
+    /// <summary>Whether touches are locked: the scene has an event system but every one is switched off.</summary>
+    public bool TouchesLocked => CurrentEventSystem == null && switchedOff.Exists(e => e);
 
     /// <summary>Hooks canvas fitting, event dispatch and layout into the frame.</summary>
     public void Attach(GameHost h)
@@ -35,8 +38,9 @@ public sealed class UiSystem : IHostService
 
     internal void Register(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); c.Place(host.ScreenSize); }
     internal void Unregister(Canvas c) => canvases.Remove(c);
-    internal void Register(EventSystem e) { eventSystems.Remove(e); eventSystems.Add(e); }
-    internal void Unregister(EventSystem e) => eventSystems.Remove(e);
+    internal void Register(EventSystem e) { eventSystems.Remove(e); eventSystems.Add(e); switchedOff.Remove(e); }
+    internal void Unregister(EventSystem e) { eventSystems.Remove(e); if (!switchedOff.Contains(e)) switchedOff.Add(e); }
+    internal void Forget(EventSystem e) { eventSystems.Remove(e); switchedOff.Remove(e); }
     internal void Register(ILayoutController l) { if (!layouts.Contains(l)) layouts.Add(l); }
     internal void Unregister(ILayoutController l) => layouts.Remove(l);
 

@@ -70,6 +70,9 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         SetContent(pos);
     }
 
+    /// <summary>A list switched off mid-drag gets no release: forget the finger so the edge springs back when it returns.</summary>
+    public override void OnDisable() { dragging = false; velocity_ = Vector2.Zero; }
+
     /// <summary>Ends the drag; inertia and the elastic edge take over.</summary>
     public void OnEndDrag(PointerEventData e) => dragging = false;
 

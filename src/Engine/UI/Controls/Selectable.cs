@@ -14,7 +14,7 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 {
     bool interactable_ = true;
     Vector3 restScale = Vector3.One;
-    bool restScaleKnown;
+    bool popped;
     Tween? popTween;
 
     /// <summary>Whether the control reacts to touches.</summary>
@@ -79,12 +79,29 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         };
         if (targetGraphic != null && targetGraphic)
             targetGraphic.CrossFadeColor(tint, instant || !isActiveAndEnabled ? 0 : fadeDuration);
-        if (!restScaleKnown) { restScale = transform.localScale; restScaleKnown = true; }
-        var scale = state == SelectionState.Pressed ? restScale * pressedScale : restScale;
+        PopScale(state == SelectionState.Pressed, instant);
+    }
+
+    /// <summary>
+    /// Shrinks on press and springs back on release, leaving the scale alone otherwise, so scene code may
+    /// animate it; the size to return to is read at the press, as it is then.
+    /// </summary>
+    void PopScale(bool pressed, bool instant)
+    {
+        if (pressed == popped || pressed && pressedScale == 1) return;
+        if (pressed && popTween is not { IsActive: true }) restScale = transform.localScale;
+        popped = pressed;
         popTween?.Kill();
         popTween = null;
-        if (pressedScale == 1 || transform.localScale == scale) return;
-        if (instant || !isActiveAndEnabled) transform.localScale = scale;
-        else popTween = transform.ScaleTo(scale, state == SelectionState.Pressed ? 0.06f : 0.18f).SetEase(state == SelectionState.Pressed ? Ease.OutQuad : Ease.OutBack);
+        var to = pressed ? restScale * pressedScale : restScale;
+        if (instant || !isActiveAndEnabled) transform.localScale = to;
+        else popTween = transform.ScaleTo(to, pressed ? 0.06f : 0.18f).SetEase(pressed ? Ease.OutQuad : Ease.OutBack);
+    }
+
+    /// <summary>The size a control in its press pop returns to; false when it is not popping.</summary>
+    internal bool TryGetRestScale(out Vector3 rest)
+    {
+        rest = restScale;
+        return popped || popTween is { IsActive: true };
     }
 }

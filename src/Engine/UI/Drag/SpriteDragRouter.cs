@@ -23,6 +23,12 @@ public sealed class SpriteDragRouter : IHostService
     {
         var input = host.Input;
         if (active != null && !active) active = null;
+        // A locked screen locks world drags too: the drag in progress ends and no press starts one.
+        if (host.TryService<UiSystem>()?.TouchesLocked == true)
+        {
+            if (active != null) { var a = active; active = null; a.End(); }
+            return;
+        }
         if (input.GetButtonDown(0) && active == null) { Press(input.PointerPosition); return; }
         if (active == null) return;
         var cam = active.Cam;

@@ -181,6 +181,12 @@ public sealed class UIDragItem : Behaviour, IDragHandler, IEndDragHandler
         placeholder = null;
     }
 
+    /// <summary>Switched off mid-drag, the release never comes: the entry flies home now, so it never stays out of its list.</summary>
+    public override void OnDisable()
+    {
+        if (isDragging) ReturnToSlot();
+    }
+
     public override void OnDestroy()
     {
         returnTween?.Kill();

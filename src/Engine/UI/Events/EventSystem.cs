@@ -44,6 +44,8 @@ public sealed class EventSystem : Behaviour
         gameObject.host?.Service<UiSystem>().Unregister(this);
     }
 
+    public override void OnDestroy() => gameObject.host?.TryService<UiSystem>()?.Forget(this);
+
     /// <summary>Whether the pointer is over an interface element that takes touches.</summary>
     public bool IsPointerOverGameObject() => IsPointerOverGameObject(-1);
 

@@ -11,6 +11,8 @@ public sealed class GlyphCache
     readonly Dictionary<(Font font, int size), SortedSet<int>> wanted = new();
     readonly Dictionary<(Font font, int size, int cp), GlyphBitmap> glyphs = new();
     readonly Dictionary<(Font font, int size), int> lastUsed = new();
+    // Each font size's own sheet, kept so a new character re-rasterises only the size it belongs to.
+    readonly Dictionary<(Font font, int size), RasterizedAtlas> sheets = new();
     int frame;
     bool dirty;
 
@@ -28,7 +30,7 @@ public sealed class GlyphCache
         lastUsed[(font, pixelSize)] = frame;
         if (glyphs.ContainsKey((font, pixelSize, codepoint))) return;
         if (!wanted.TryGetValue((font, pixelSize), out var set)) wanted[(font, pixelSize)] = set = new SortedSet<int>();
-        if (set.Add(codepoint)) dirty = true;
+        if (set.Add(codepoint)) { dirty = true; sheets.Remove((font, pixelSize)); }
     }
 
     /// <summary>The bitmap of a character in the shared texture, rebuilding first when characters were added.</summary>
@@ -50,15 +52,17 @@ public sealed class GlyphCache
         if (rasterizer == null) { Log.Error("Text: no font rasteriser is installed; texts cannot be drawn"); return; }
         // Sizes no text has drawn for a while (a finished animation, a closed page) make room.
         foreach (var key in wanted.Keys.ToArray())
-            if (!key.font || frame - lastUsed.GetValueOrDefault(key, frame) > forgetAfterFrames) { wanted.Remove(key); lastUsed.Remove(key); }
+            if (!key.font || frame - lastUsed.GetValueOrDefault(key, frame) > forgetAfterFrames) { wanted.Remove(key); lastUsed.Remove(key); sheets.Remove(key); }
         var parts = new List<((Font font, int size) key, RasterizedAtlas atlas)>();
         foreach (var (key, set) in wanted)
         {
             if (key.font.file == null || !key.font) continue;
+            if (sheets.TryGetValue(key, out var kept)) { parts.Add((key, kept)); continue; }
             RasterizedAtlas? a;
             try { a = rasterizer.Rasterize(key.font.file.data, RasterHeight(key.font, key.size), set.ToArray()); }
             catch (Exception e) { Log.Error($"Font '{key.font.name}' failed to rasterise at {key.size}px: {e.Message}"); continue; }
             if (a == null) { Log.Error($"Font '{key.font.name}' could not be rasterised at {key.size}px"); continue; }
+            sheets[key] = a;
             parts.Add((key, a));
         }
         // Place the per-font sheets on shelves of one square texture, tallest first.
@@ -91,6 +95,17 @@ public sealed class GlyphCache
         tex.Apply(false);
         texture = tex;
         Rebuilds++;
+    }
+
+    /// <summary>Frees the atlas texture and forgets every sheet (the host is closing).</summary>
+    public void Release()
+    {
+        if (texture != null) EngineObject.DestroyImmediate(texture);
+        texture = null;
+        sheets.Clear();
+        glyphs.Clear();
+        wanted.Clear();
+        lastUsed.Clear();
     }
 
     /// <summary>Rasteriser height (descender to ascender) that gives the font an em of the pixel size.</summary>

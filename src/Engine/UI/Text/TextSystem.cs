@@ -1,7 +1,7 @@
 namespace Atelier.Engine.UI;
 
 /// <summary>The host's text services: the rasteriser the window backend installs, and the default font.</summary>
-public sealed class TextSystem : IHostService
+public sealed class TextSystem : IHostService, IDisposable
 {
     /// <summary>Turns fonts into glyph atlases; raylib's CPU rasteriser unless replaced.</summary>
     public IFontRasterizer? Rasterizer { get; set; } = new Backend.RaylibTextRasterizer();
@@ -13,4 +13,7 @@ public sealed class TextSystem : IHostService
 
     /// <summary>Counts frames for the glyph atlas.</summary>
     public void Attach(GameHost host) => host.AddHook(FramePhase.EndOfFrame, 0, Glyphs.NextFrame);
+
+    /// <summary>Frees the glyph atlas with the host, so a closed scene host leaves no texture on the GPU.</summary>
+    public void Dispose() => Glyphs.Release();
 }

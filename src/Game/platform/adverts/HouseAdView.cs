@@ -26,6 +26,7 @@ public sealed class HouseAdView : Behaviour
     Text bannerInfo = null!, cardInfo = null!;
     static readonly Color Ink = new(0.36f, 0.18f, 0.45f, 1f);
     HouseCampaign? bannerShown, cardShown;
+    EventSystem fallback = null!;
 
     /// <summary>The close button of the card (for the input path of tests and tools).</summary>
     public Button CloseButton => close;
@@ -43,10 +44,10 @@ public sealed class HouseAdView : Behaviour
         canvas.sortingOrder = 30000;
         root.AddComponent<CanvasScaler>();
         root.AddComponent<GraphicRaycaster>();
-        // Adverts must answer taps even in a scene that has no event system of its own.
-        if (EventSystem.current == null) root.AddComponent<EventSystem>();
         var view = root.AddComponent<HouseAdView>();
         view.network = network;
+        view.fallback = root.AddComponent<EventSystem>();
+        view.FollowSceneEventSystem();
         view.Build((RectTransform)root.transform);
         return view;
     }
@@ -156,9 +157,18 @@ public sealed class HouseAdView : Behaviour
         rt.sizeDelta = size;
     }
 
+    // Adverts must answer taps in a scene with no event system of its own; where the scene has one, the
+    // overlay's stays off, or it would take over whenever the scene's is switched off to lock input.
+    void FollowSceneEventSystem()
+    {
+        bool own = SceneObject.Find(UIManager.EventSystemObject) == null;
+        if (fallback.enabled != own) fallback.enabled = own;
+    }
+
     // The view only follows the network's state; it never changes an advert except through the close button.
     public override void LateUpdate()
     {
+        FollowSceneEventSystem();
         var b = network.VisibleBanner;
         if (b != null && !banner.gameObject.activeSelf)
         {

@@ -116,7 +116,9 @@ public sealed class ScreenShotCon
     {
         if (!granted)
         {
+            // The phone's line stays as it was; elsewhere the refusal is still written down.
             if (Application.platform == RuntimePlatform.Android) Log.Info("ImageSaveFailed");
+            else Log.Info("Photo " + filename + " was not saved: the permission was refused");
             return;
         }
         var hub = PluginManager.Instance;

@@ -42,8 +42,11 @@ public sealed class UI_Start : Behaviour
     /// <summary>Buttons that page to the neighbour princess, hidden at the ends of the row.</summary>
     public Button? leftArrow, rightArrow;
 
+    /// <summary>No slide of the row is running.</summary>
     public bool canMoveslide = true;
+    /// <summary>Index of the princess in view, 0 to 3.</summary>
     public int CurrentNum;
+    /// <summary>Seconds since the logo animation last restarted.</summary>
     public float timer;
 
     /// <summary>Checks run once the music plays on each visit (the rate prompt adds its own).</summary>

@@ -9,7 +9,7 @@ public sealed class UI_startAnimation : Behaviour
     public const string NextScene = "Start";
 
     /// <summary>Sounds started at each step and the seconds waited after it; the steps add up to 9.3 seconds.</summary>
-    public static readonly (string[] sounds, float wait)[] VoiceSequence =
+    static readonly (string[] sounds, float wait)[] VoiceSequence =
     {
         (Array.Empty<string>(), 0.5f),
         (new[] { "pass_ball1" }, 3f),

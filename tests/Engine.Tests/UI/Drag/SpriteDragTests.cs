@@ -70,4 +70,39 @@ public class SpriteDragTests
         ui.Input.Set(350, 300, false); ui.Frames(1);
         Assert.Equal(new[] { "sticker:pre-begin", "sticker:begin", "sticker:drag", "sticker:end" }, log);
     }
+    // When the screen lock (the event system switched off) comes: before the press, mid-drag, or lifted while the finger is still down.
+    [Theory]
+    [InlineData("before-press", new[] { "" })]
+    [InlineData("mid-drag", new[] { "tool:pre-begin", "tool:begin", "tool:drag", "tool:end" })]
+    [InlineData("unlocked-while-held", new[] { "" })]
+    public void A_locked_screen_locks_world_drags(string when, string[] expected)
+    {
+        using var ui = new UiFixture();
+        var log = new List<string>();
+        var d = Tool("tool", new Vector2(300, 300), 0, log);
+        ui.Frames(1);
+        if (when != "mid-drag") ui.Events.enabled = false;
+        ui.Input.Set(300, 300, true); ui.Frames(1);
+        if (when == "mid-drag") ui.Events.enabled = false;
+        if (when == "unlocked-while-held") ui.Events.enabled = true;
+        ui.Input.Set(360, 300, true); ui.Frames(1);
+        ui.Input.Set(420, 300, true); ui.Frames(1);
+        ui.Input.Set(420, 300, false); ui.Frames(1);
+        Assert.Equal(expected.Where(x => x != ""), log);
+        Assert.False(d.isDragging);
+        Assert.Equal(300f, d.transform.position.X);
+    }
+
+    [Fact]
+    public void A_scene_without_an_event_system_still_drags_and_a_destroyed_one_does_not_lock()
+    {
+        using var ui = new UiFixture();
+        var log = new List<string>();
+        var d = Tool("tool", new Vector2(300, 300), 0, log);
+        ui.Events.enabled = false;
+        EngineObject.Destroy(ui.Events.gameObject);
+        ui.Frames(1);
+        ui.Gesture(new Vector2(300, 300), new Vector2(360, 300));
+        Assert.Equal(new Vector3(360, 300, 0), d.transform.position);
+    }
 }

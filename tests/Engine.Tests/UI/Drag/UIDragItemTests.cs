@@ -126,4 +126,27 @@ public class UIDragItemTests
         ui.Frames(40);
         Assert.Single(rig.log, "return-over");
     }
+
+    [Theory]
+    [InlineData("component")]
+    [InlineData("object")]
+    public void Switched_off_mid_drag_the_entry_goes_home_into_its_slot(string what)
+    {
+        using var rig = new Rig();
+        var ui = rig.ui;
+        var start = ui.Canvas.WorldToScreen(rig.entry.position);
+        ui.Input.Set(start.X, start.Y, true); ui.Frames(1);
+        ui.Input.Set(start.X, start.Y + 30, true); ui.Frames(1);
+        ui.Input.Set(start.X + 200, start.Y + 200, true); ui.Frames(1);
+        Assert.True(rig.drag.isDragging);
+        if (what == "component") rig.drag.enabled = false; else rig.entry.gameObject.SetActive(false);
+        ui.Input.Set(start.X + 200, start.Y + 200, false); ui.Frames(40);
+        if (what == "component") rig.drag.enabled = true; else rig.entry.gameObject.SetActive(true);
+        ui.Frames(1);
+        Assert.False(rig.drag.isDragging);
+        Assert.Equal(rig.content, rig.entry.parent);
+        Assert.Equal(1, rig.entry.GetSiblingIndex());
+        Assert.Equal(4, rig.content.childCount);                            // the placeholder is gone
+        Assert.Equal(new[] { "pre-begin", "begin", "drag", "return-over" }, rig.log.Where(x => !x.StartsWith("hover")));
+    }
 }

@@ -90,4 +90,27 @@ public class GlyphCacheTests
         Assert.Equal(before, r.calls.Count);
         Assert.Single(r.calls.Select(c => c.size).Distinct());
     }
+
+    [Fact]
+    public void A_new_character_rasterises_only_its_own_font_size_and_the_host_frees_the_atlas()
+    {
+        var host = new GameHost(new HostOptions { Clock = new ManualClock() });
+        var font = TextFonts.Load("English");
+        var r = new FakeRasterizer();
+        var cache = host.Service<TextSystem>().Glyphs;
+        foreach (var c in "ab") cache.Request(font, 20, c);
+        foreach (var c in "xy") cache.Request(font, 30, c);
+        cache.Flush(r);
+        cache.Request(font, 20, 'c');
+        cache.Flush(r);
+        Assert.Equal(3, r.calls.Count);                       // the 30 px sheet was not made again
+        Assert.Equal(new[] { (int)'a', 'b', 'c' }, r.calls[2].cps);
+        Assert.Equal(r.calls[0].size, r.calls[2].size);
+        Assert.True(cache.TryGet(font, 30, 'y', r, out _));
+        var atlas = cache.texture;
+        Assert.NotNull(atlas);
+        host.Dispose();
+        Assert.True(atlas == null || !atlas);
+        Assert.Null(cache.texture);
+    }
 }

@@ -87,6 +87,7 @@ public class ScreenShotConTests
             Assert.Empty(files);
             Assert.Equal("", PlayerPrefs.GetString("localPath"));
             Assert.False(log.Has("ImageSaveSucced"));
+            Assert.True(log.Has("was not saved: the permission was refused"));
             return;
         }
         Assert.Equal(Path.Combine(f.Pictures, savedFolder, "1.png"), Assert.Single(files));
