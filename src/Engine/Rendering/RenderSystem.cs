@@ -273,6 +273,8 @@ public sealed class RenderSystem : IHostService, IDisposable
 
     public void Dispose()
     {
+        (device as IDisposable)?.Dispose();
+        device = null;
         renderers.Clear();
         cameras.Clear();
         passes.Clear();
