@@ -160,6 +160,26 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_finger_sliding_off_a_button_lifts_its_pressed_look_and_sliding_back_presses_it_again()
+    {
+        using var ui = new UiFixture();
+        int clicks = 0;
+        var btn = ui.ImageBox("b", null, 0, 0, 100, 100).gameObject.AddComponent<Button>();
+        btn.onClick.AddListener(() => clicks++);
+        ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, true); ui.Frames(10);
+        Assert.Equal(SelectionState.Pressed, btn.currentState);
+        ui.Input.Set(Px(200, 0).X, Px(200, 0).Y, true); ui.Frames(30);
+        Assert.Equal(SelectionState.Normal, btn.currentState);
+        Assert.Equal(1f, btn.transform.localScale.X, 3);
+        ui.Input.Set(Px(10, 0).X, Px(10, 0).Y, true); ui.Frames(10);
+        Assert.Equal(SelectionState.Pressed, btn.currentState);
+        ui.Input.Set(Px(200, 0).X, Px(200, 0).Y, true); ui.Frames(1);
+        ui.Input.Set(Px(200, 0).X, Px(200, 0).Y, false); ui.Frames(30);
+        Assert.Equal(0, clicks);
+        Assert.Equal(1f, btn.transform.localScale.X, 3);
+    }
+
+    [Fact]
     public void Hovering_a_pulsing_button_leaves_its_pulse_alone()
     {
         using var ui = new UiFixture();

@@ -208,4 +208,41 @@ public class EventSystemTests
         Assert.True(logs.Has("bad listener", LogLevel.Error));
         Assert.Equal(1, after);
     }
+
+    [Fact]
+    public void A_hit_test_over_a_full_canvas_allocates_little_more_than_its_answer()
+    {
+        using var ui = new UiFixture();
+        for (int i = 0; i < 40; i++)
+        {
+            var b = ui.ImageBox("b" + i, null, -600 + 30 * i, 0, 50, 50);
+            b.gameObject.AddComponent<Button>();
+            ui.ImageBox("icon", b.transform, 0, 0, 20, 20).raycastTarget = false;
+        }
+        ui.Frames(1);
+        var system = ui.Host.Service<UiSystem>();
+        var point = new Vector2(640 - 600, 400);
+        for (int i = 0; i < 10; i++) system.RaycastAll(point);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Assert.Equal("b0", system.RaycastAll(point)[0].gameObject.name);
+        long perCall = (GC.GetAllocatedBytesForCurrentThread() - before) / 100;
+        Assert.True(perCall < 1024, $"{perCall} bytes per hit test");
+    }
+
+    [Fact]
+    public void A_rectangle_mask_finds_its_screen_rectangle_without_allocating()
+    {
+        using var ui = new UiFixture();
+        var clip = ui.Box("clip", null, 0, 0, 200, 100);
+        clip.localEulerAngles = new Vector3(0, 0, 90);
+        var mask = clip.gameObject.AddComponent<RectMask2D>();
+        ui.Frames(1);
+        mask.ScreenRect();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var r = mask.ScreenRect();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(590, r.xMin, 2); Assert.Equal(300, r.yMin, 2);
+        Assert.Equal(100, r.width, 2); Assert.Equal(200, r.height, 2);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -124,5 +124,23 @@ public class ImageTests
         var sh = rt.gameObject.AddComponent<Shadow>();
         sh.Modify(shadow);
         Assert.Equal(new Vector3(-3, -7, 0), shadow[0].p0);
+        for (int i = 0; i < 10; i++) { q.Clear(); img.Populate(q); outline.Modify(q); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        q.Clear(); img.Populate(q); outline.Modify(q);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);   // it runs for every outlined text every frame
+        Assert.Equal(Color.white, q[8].color);
+    }
+
+    [Fact]
+    public void Drawing_a_sliced_image_again_allocates_nothing()
+    {
+        using var host = new GameHost(new HostOptions { Clock = new ManualClock() });
+        var (img, q) = Draw(i => { i.sprite = Sprite(64, 64, new Vector4(20)); i.type = ImageType.Sliced; }, new Vector2(300, 100));
+        for (int i = 0; i < 10; i++) { q.Clear(); img.Populate(q); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) { q.Clear(); img.Populate(q); }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(9, q.Count);
+        Assert.Equal(0, allocated);
     }
 }

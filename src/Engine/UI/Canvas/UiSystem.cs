@@ -12,6 +12,8 @@ public sealed class UiSystem : IHostService
     readonly List<ILayoutController> layouts = new();
     readonly List<EventSystem> eventSystems = new();
     readonly List<EventSystem> switchedOff = new();
+    // Graphics gathered per canvas, kept between frames; taken while in use in case a touch filter asks again.
+    List<Graphic>? spareGraphics = new();
     GameHost host = null!;
 
     /// <summary>Enabled canvases in the order they were enabled.</summary>
@@ -61,7 +63,7 @@ public sealed class UiSystem : IHostService
     /// <summary>Lets every visible text grow its glyph atlases before drawing starts.</summary>
     void PrepareTexts()
     {
-        var graphics = new List<Graphic>();
+        var graphics = TakeGraphics();
         TextSystem? ts = null;
         foreach (var c in canvases.ToArray())
         {
@@ -76,7 +78,16 @@ public sealed class UiSystem : IHostService
                     catch (Exception e) { Log.Error($"Text '{t.name}' could not prepare its glyphs: {e.Message}"); }
                 }
         }
+        spareGraphics = graphics;
         ts?.Glyphs.Flush(ts.Rasterizer);
+    }
+
+    List<Graphic> TakeGraphics()
+    {
+        var g = spareGraphics ?? new List<Graphic>();
+        spareGraphics = null;
+        g.Clear();
+        return g;
     }
 
 
@@ -96,7 +107,9 @@ public sealed class UiSystem : IHostService
     {
         if (!node.gameObject.activeInHierarchy) return;
         if (!start && IsOwnLayer(node)) return;
-        foreach (var g in node.gameObject.GetComponents<Graphic>()) if (g.isActiveAndEnabled) into.Add(g);
+        var comps = node.gameObject.AllComponents;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic g && !g.destroyed && g.isActiveAndEnabled) into.Add(g);
         for (int i = 0; i < node.childCount; i++) Collect(node.GetChild(i), into, false);
     }
 
@@ -108,7 +121,7 @@ public sealed class UiSystem : IHostService
     public List<RaycastResult> RaycastAll(Vector2 screen)
     {
         var hits = new List<RaycastResult>();
-        var graphics = new List<Graphic>();
+        var graphics = TakeGraphics();
         foreach (var c in RootCanvasesTopFirst())
         {
             if (c.GetComponent<GraphicRaycaster>() is not { isActiveAndEnabled: true } && c.rootCanvas.GetComponent<GraphicRaycaster>() is not { isActiveAndEnabled: true }) continue;
@@ -121,6 +134,8 @@ public sealed class UiSystem : IHostService
                 if (g.Raycast(screen)) hits.Add(new RaycastResult(g.gameObject, g, c, hits.Count));
             }
         }
+        graphics.Clear();
+        spareGraphics = graphics;
         return hits;
     }
 }

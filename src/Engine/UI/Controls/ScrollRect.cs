@@ -191,26 +191,17 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         set { horizontalNormalizedPosition = value.X; verticalNormalizedPosition = value.Y; }
     }
 
-    public float horizontalNormalizedPosition
-    {
-        get
-        {
-            var v = ViewBounds(); var c = ContentBounds();
-            if (c.width <= v.width) return v.xMin > c.xMin ? 1 : 0;
-            return (v.xMin - c.xMin) / (c.width - v.width);
-        }
-        set => SetNormalized(0, value);
-    }
+    public float horizontalNormalizedPosition { get => Normalized(0); set => SetNormalized(0, value); }
 
-    public float verticalNormalizedPosition
+    public float verticalNormalizedPosition { get => Normalized(1); set => SetNormalized(1, value); }
+
+    float Normalized(int axis)
     {
-        get
-        {
-            var v = ViewBounds(); var c = ContentBounds();
-            if (c.height <= v.height) return v.yMin > c.yMin ? 1 : 0;
-            return (v.yMin - c.yMin) / (c.height - v.height);
-        }
-        set => SetNormalized(1, value);
+        var v = ViewBounds(); var c = ContentBounds();
+        float viewMin = axis == 0 ? v.xMin : v.yMin, contentMin = axis == 0 ? c.xMin : c.yMin;
+        float hidden = axis == 0 ? c.width - v.width : c.height - v.height;
+        if (hidden <= 0) return viewMin > contentMin ? 1 : 0;
+        return (viewMin - contentMin) / hidden;
     }
 
     void SetNormalized(int axis, float n)

@@ -32,9 +32,9 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     protected bool isPointerInside { get; private set; }
     protected bool isPointerDown { get; private set; }
-    /// <summary>The look the flags give now.</summary>
+    /// <summary>The look the flags give now; a finger that slid off keeps the press but not the pressed look.</summary>
     public SelectionState currentState =>
-        !IsInteractable() ? SelectionState.Disabled : isPointerDown ? SelectionState.Pressed : isPointerInside ? SelectionState.Highlighted : SelectionState.Normal;
+        !IsInteractable() ? SelectionState.Disabled : isPointerDown && isPointerInside ? SelectionState.Pressed : isPointerInside ? SelectionState.Highlighted : SelectionState.Normal;
 
     public override void Awake() { targetGraphic ??= GetComponent<Graphic>(); }
     public override void OnEnable() => RefreshLook(true);

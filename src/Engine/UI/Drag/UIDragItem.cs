@@ -17,8 +17,9 @@ public sealed class UIDragItem : Behaviour, IDragHandler, IEndDragHandler
     Tween? returnTween;
     Vector3 grabOffset;
     Collider2D[] hovering = Array.Empty<Collider2D>();
+    bool refused;
 
-    /// <summary>Asked with the pointer event before a drag starts; false keeps the gesture for others.</summary>
+    /// <summary>Asked with the pointer event when a drag begins; false leaves the whole gesture to others.</summary>
     public Func<PointerEventData, bool>? dragValidCheck { get; set; }
     /// <summary>Fired when a drag was accepted, just before the entry leaves its slot.</summary>
     public readonly List<Action<UIDragItem, PointerEventData>> onPrevBeginDrag = new();
@@ -54,16 +55,18 @@ public sealed class UIDragItem : Behaviour, IDragHandler, IEndDragHandler
 
     readonly record struct SlotInfo(Transform? parent, int sibling, Vector3 localPosition, Quaternion localRotation, Vector3 localScale);
 
-    /// <summary>Asks the validity hook until a drag starts, then moves the target with the finger.</summary>
+    /// <summary>Asks the validity hook as the drag begins, then moves the target with the finger.</summary>
     public void OnDrag(PointerEventData e)
     {
         if (!isActiveAndEnabled || isReturning) return;
         if (!isDragging)
         {
+            // Asked once per gesture: a list being scrolled never has an entry pulled out by a later wiggle.
+            if (refused) return;
             bool ok;
             try { ok = dragValidCheck?.Invoke(e) ?? true; }
             catch (Exception ex) { Log.Error($"Drag check of '{name}' failed: {ex.Message}"); ok = false; }
-            if (ok) Begin(e);
+            if (ok) Begin(e); else refused = true;
             return;
         }
         if (!canDrag) return;
@@ -75,6 +78,7 @@ public sealed class UIDragItem : Behaviour, IDragHandler, IEndDragHandler
     /// <summary>Ends a drag this component started and sends the entry home.</summary>
     public void OnEndDrag(PointerEventData e)
     {
+        refused = false;
         if (!isDragging) return;
         isDragging = false;
         if (canDrag) DragCallbacks.Fire(onEndDrag, this, e, "end");
@@ -184,6 +188,7 @@ public sealed class UIDragItem : Behaviour, IDragHandler, IEndDragHandler
     /// <summary>Switched off mid-drag, the release never comes: the entry flies home now, so it never stays out of its list.</summary>
     public override void OnDisable()
     {
+        refused = false;
         if (isDragging) ReturnToSlot();
     }
 

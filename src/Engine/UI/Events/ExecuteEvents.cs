@@ -38,7 +38,9 @@ public static class ExecuteEvents
     public static bool CanHandle<T>(SceneObject go) where T : class, IEventSystemHandler
     {
         if (!go.activeInHierarchy) return false;
-        foreach (var h in go.GetComponents<T>()) if (h is not Behaviour b || b.isActiveAndEnabled) return true;
+        var comps = go.AllComponents;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T && !comps[i].destroyed && (comps[i] is not Behaviour b || b.isActiveAndEnabled)) return true;
         return false;
     }
 

@@ -59,9 +59,11 @@ public abstract class Graphic : Behaviour
         bool groupsCount = true;
         for (var t = transform; t != null; t = t.parent)
         {
-            foreach (var comp in t.gameObject.GetComponents<Behaviour>())
+            // Indexed over the live list: this runs for every graphic under the finger every frame.
+            var comps = t.gameObject.AllComponents;
+            for (int i = 0; i < comps.Count; i++)
             {
-                if (!comp.isActiveAndEnabled) continue;
+                if (comps[i] is not Behaviour comp || comp.destroyed || !comp.isActiveAndEnabled) continue;
                 if (comp is ICanvasRaycastFilter f && !SafeFilter(f, screen)) return false;
                 if (groupsCount && comp is CanvasGroup g)
                 {

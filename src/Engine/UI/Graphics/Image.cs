@@ -104,13 +104,14 @@ public sealed class Image : Graphic
         // Shrink borders together when the rectangle is smaller than both borders.
         float sx = b.X + b.Z > r.width && b.X + b.Z > 0 ? r.width / (b.X + b.Z) : 1;
         float sy = b.Y + b.W > r.height && b.Y + b.W > 0 ? r.height / (b.Y + b.W) : 1;
-        float[] xs = { r.xMin, r.xMin + b.X * sx, r.xMax - b.Z * sx, r.xMax };
-        float[] ys = { r.yMin, r.yMin + b.Y * sy, r.yMax - b.W * sy, r.yMax };
+        // On the stack: every sliced panel and button is populated every frame.
+        Span<float> xs = stackalloc float[] { r.xMin, r.xMin + b.X * sx, r.xMax - b.Z * sx, r.xMax };
+        Span<float> ys = stackalloc float[] { r.yMin, r.yMin + b.Y * sy, r.yMax - b.W * sy, r.yMax };
         var tex = sp.texture;
         float tw = tex?.width ?? 1, th = tex?.height ?? 1;
         var sr = sp.rect;
-        float[] us = { sr.xMin / tw, (sr.xMin + sp.border.X) / tw, (sr.xMax - sp.border.Z) / tw, sr.xMax / tw };
-        float[] vs = { sr.yMin / th, (sr.yMin + sp.border.Y) / th, (sr.yMax - sp.border.W) / th, sr.yMax / th };
+        Span<float> us = stackalloc float[] { sr.xMin / tw, (sr.xMin + sp.border.X) / tw, (sr.xMax - sp.border.Z) / tw, sr.xMax / tw };
+        Span<float> vs = stackalloc float[] { sr.yMin / th, (sr.yMin + sp.border.Y) / th, (sr.yMax - sp.border.W) / th, sr.yMax / th };
         for (int y = 0; y < 3; y++)
             for (int x = 0; x < 3; x++)
             {

@@ -9,12 +9,14 @@ public sealed class RectMask2D : Behaviour, ICanvasRaycastFilter
     public Rect ScreenRect()
     {
         if (transform is not RectTransform rt) return default;
-        var corners = new Vector3[4];
-        rt.GetWorldCorners(corners);
+        // Corners worked out in place: every mask asks for this every frame it draws or is touched.
+        var r = rt.rect;
+        var m = rt.localToWorldMatrix;
         var canvas = GetComponentInParent<Canvas>();
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var w in corners)
+        for (int i = 0; i < 4; i++)
         {
+            var w = Vector3.Transform(new Vector3(i < 2 ? r.xMin : r.xMax, i % 2 == 0 ? r.yMin : r.yMax, 0), m);
             var s = canvas != null ? canvas.WorldToScreen(w) : w.XY();
             x0 = MathF.Min(x0, s.X); y0 = MathF.Min(y0, s.Y); x1 = MathF.Max(x1, s.X); y1 = MathF.Max(y1, s.Y);
         }

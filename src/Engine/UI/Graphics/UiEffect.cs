@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Atelier.Engine.UI;
 
@@ -11,22 +12,25 @@ public abstract class UiEffect : Behaviour
     /// <summary>Adds copies of every quad shifted by the offsets (in the graphic's local units) and tinted, drawn underneath.</summary>
     protected void AddCopiesBelow(List<UiQuad> quads, Color tint, ReadOnlySpan<Vector2> offsets)
     {
-        if (quads.Count == 0) return;
-        var originals = quads.ToArray();
-        quads.Clear();
+        int n = quads.Count;
+        if (n == 0) return;
         var m = transform.localToWorldMatrix;
         foreach (var off in offsets)
         {
             var shift = Vector3.TransformNormal(new Vector3(off, 0), m);
-            foreach (var q in originals)
+            for (int i = 0; i < n; i++)
             {
-                var c = q;
+                var c = quads[i];
                 c.p0 += shift; c.p1 += shift; c.p2 += shift; c.p3 += shift;
-                c.color = new Color(tint.r, tint.g, tint.b, tint.a * q.color.a);
+                c.color = new Color(tint.r, tint.g, tint.b, tint.a * c.color.a);
                 quads.Add(c);
             }
         }
-        quads.AddRange(originals);
+        // Copies were appended after the originals; rotate them in front, in place (this runs every frame).
+        var all = CollectionsMarshal.AsSpan(quads);
+        all.Reverse();
+        all[..^n].Reverse();
+        all[^n..].Reverse();
     }
 }
 

@@ -38,7 +38,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutController
         var hc = new HashCode();
         hc.Add(rectTransform.rect.size);
         hc.Add(SettingsHash());
-        foreach (var k in kids) { hc.Add(k); hc.Add(k.rectVersion); }
+        foreach (var k in kids) AddChild(ref hc, k);
         int sig = hc.ToHashCode();
         if (sig == lastSignature) return;
         Arrange(kids);
@@ -47,8 +47,16 @@ public abstract class LayoutGroup : Behaviour, ILayoutController
         var hc2 = new HashCode();
         hc2.Add(rectTransform.rect.size);
         hc2.Add(SettingsHash());
-        foreach (var k in kids) { hc2.Add(k); hc2.Add(k.rectVersion); }
+        foreach (var k in kids) AddChild(ref hc2, k);
         lastSignature = hc2.ToHashCode();
+    }
+
+    /// <summary>What a child brings to the signature: itself, its rectangle and its preferred size.</summary>
+    static void AddChild(ref HashCode hc, RectTransform k)
+    {
+        hc.Add(k);
+        hc.Add(k.rectVersion);
+        if (k.gameObject.GetComponent<LayoutElement>() is { } le) hc.Add(HashCode.Combine(le.preferredWidth, le.preferredHeight));
     }
 
     /// <summary>Forces a rebuild now (after changing settings outside the layout pass).</summary>

@@ -18,9 +18,16 @@ public abstract class LinearLayoutGroup : LayoutGroup
 
     protected override int SettingsHash() => HashCode.Combine(spacing, childControlCross, childForceExpand, reverseArrangement, padding, childAlignment);
 
-    static Vector2 SizeOf(RectTransform c)
+    // The size each child had of its own before this group stretched it, with the size the group gave it:
+    // a child still at the given size is measured by its own, so an expanded row shrinks again with its rectangle.
+    readonly Dictionary<RectTransform, (Vector2 given, Vector2 own)> placed = new();
+
+    Vector2 OwnSize(RectTransform c) =>
+        placed.TryGetValue(c, out var p) && p.given == c.rect.size ? p.own : c.rect.size;
+
+    Vector2 SizeOf(RectTransform c)
     {
-        var s = c.rect.size;
+        var s = OwnSize(c);
         if (c.gameObject.GetComponent<LayoutElement>() is { } le)
         {
             if (le.preferredWidth >= 0) s.X = le.preferredWidth;
@@ -45,7 +52,9 @@ public abstract class LinearLayoutGroup : LayoutGroup
     {
         if (reverseArrangement) kids.Reverse();
         var r = rectTransform.rect;
+        var own = kids.Select(OwnSize).ToArray();
         var sizes = kids.Select(SizeOf).ToArray();
+        placed.Clear();
         float inner = Axis == 0 ? r.width - padding.horizontal : r.height - padding.vertical;
         float crossInner = Axis == 0 ? r.height - padding.vertical : r.width - padding.horizontal;
         float total = sizes.Sum(s => Axis == 0 ? s.X : s.Y) + Math.Max(0, kids.Count - 1) * spacing;
@@ -60,6 +69,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
             float cross = AlignOffset(1 - Axis, Axis == 0 ? s.Y : s.X);
             var pos = Axis == 0 ? new Vector2(cursor, cross) : new Vector2(cross, cursor);
             PlaceFromTopLeft(kids[i], pos, s);
+            placed[kids[i]] = (kids[i].rect.size, own[i]);
             cursor += (Axis == 0 ? s.X : s.Y) + spacing;
         }
     }

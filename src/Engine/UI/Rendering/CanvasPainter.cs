@@ -78,9 +78,11 @@ public sealed class CanvasPainter
         }
         var mask = go.GetComponent<Mask>();
         bool stencil = mask != null && mask.isActiveAndEnabled && mask.graphic is { isActiveAndEnabled: true };
-        foreach (var gr in go.GetComponents<Graphic>())
+        // Indexed over the live list, as every node is visited every frame.
+        var comps = go.AllComponents;
+        for (int i = 0; i < comps.Count; i++)
         {
-            if (!gr.isActiveAndEnabled) continue;
+            if (comps[i] is not Graphic gr || gr.destroyed || !gr.isActiveAndEnabled) continue;
             if (stencil && gr == mask!.graphic && !mask.showMaskGraphic) continue;
             n += Emit(b, gr);
         }
@@ -111,7 +113,11 @@ public sealed class CanvasPainter
         {
             g.Populate(quads);
             if (material == null)
-                foreach (var fx in g.GetComponents<UiEffect>()) if (fx.isActiveAndEnabled) fx.Modify(quads);
+            {
+                var comps = g.gameObject.AllComponents;
+                for (int i = 0; i < comps.Count; i++)
+                    if (comps[i] is UiEffect fx && !fx.destroyed && fx.isActiveAndEnabled) fx.Modify(quads);
+            }
         }
         catch (Exception e) { Log.Error($"Graphic '{g.name}' failed to draw: {e.Message}"); return 0; }
         int drawn = 0;

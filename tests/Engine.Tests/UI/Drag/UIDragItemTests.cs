@@ -101,6 +101,20 @@ public class UIDragItemTests
     }
 
     [Fact]
+    public void A_gesture_refused_as_it_began_stays_refused_and_the_next_one_is_asked_again()
+    {
+        using var rig = new Rig();
+        var ui = rig.ui;
+        var start = ui.Canvas.WorldToScreen(rig.entry.position);
+        // Sideways first (refused), then straight up: the entry stays in the list.
+        ui.Gesture(start, start + new Vector2(-20, 0), start + new Vector2(-20, 60), start + new Vector2(-20, 160));
+        Assert.Empty(rig.log);
+        Assert.Equal(rig.content, rig.entry.parent);
+        ui.Gesture(start, start + new Vector2(0, 30), start + new Vector2(0, 120));
+        Assert.Equal(new[] { "pre-begin", "begin", "drag", "end" }, rig.log.Take(4));
+    }
+
+    [Fact]
     public void With_can_drag_off_the_release_is_ignored_but_the_entry_still_goes_home()
     {
         using var rig = new Rig();

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Atelier.Engine.UI;
+
+namespace Atelier.Engine.Tests.UI;
+
+public class LinearLayoutTests
+{
+    // A row that shares its spare width follows its rectangle both ways: children grow and shrink again.
+    [Theory]
+    [InlineData(new[] { 600f }, 200f)]
+    [InlineData(new[] { 600f, 450f }, 150f)]
+    [InlineData(new[] { 600f, 450f, 600f }, 200f)]
+    [InlineData(new[] { 600f, 200f }, 100f)]
+    public void An_expanded_row_follows_its_width_both_ways(float[] widths, float expected)
+    {
+        using var ui = new UiFixture();
+        var row = ui.Box("row", null, 0, 0, widths[0], 100);
+        var g = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        g.childForceExpand = true;
+        var kids = Enumerable.Range(0, 3).Select(i => ui.Box("c" + i, row, 0, 0, 100, 100)).ToArray();
+        foreach (var w in widths) { row.sizeDelta = new Vector2(w, 100); ui.Frames(1); }
+        Assert.All(kids, k => Assert.Equal(expected, k.rect.width, 3));
+        Assert.Equal(-widths[^1] / 2 + expected / 2, kids[0].localPosition.X, 3);
+    }
+
+    [Fact]
+    public void A_changed_preferred_size_lays_the_row_out_again()
+    {
+        using var ui = new UiFixture();
+        var row = ui.Box("row", null, 0, 0, 600, 100);
+        row.gameObject.AddComponent<HorizontalLayoutGroup>().spacing = 10;
+        var kids = Enumerable.Range(0, 2).Select(i => ui.Box("c" + i, row, 0, 0, 100, 100)).ToArray();
+        var le = kids[0].gameObject.AddComponent<LayoutElement>();
+        ui.Frames(1);
+        Assert.Equal(-300 + 110 + 50, kids[1].localPosition.X, 3);
+        le.preferredWidth = 200;
+        ui.Frames(1);
+        Assert.Equal(200, kids[0].rect.width, 3);
+        Assert.Equal(-300 + 210 + 50, kids[1].localPosition.X, 3);
+    }
+}
