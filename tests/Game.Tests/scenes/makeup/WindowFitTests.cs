@@ -63,6 +63,28 @@ public class WindowFitTests
 
     [Theory]
     [MemberData(nameof(Windows))]
+    public void The_chosen_place_and_both_backdrops_cover_the_whole_screen(int width, int height)
+    {
+        using var h = new ActivityHost(width, height);
+        h.Makeup();
+        AssertCovers("the makeup backdrop", SceneObject.Find("backdrop")!.transform, width, height);
+        GameData.Instance.personName = "person3";
+        GameData.Instance.dressInfo.bgTex = Resources.Load<Sprite>("Image/makeup/place/place6");
+        h.Choose();
+        h.Frames();
+        AssertCovers("the dress-up backdrop", SceneObject.Find("backdrop")!.transform, width, height);
+        AssertCovers("the chosen place", SceneObject.Find("chooseGame/target/person3/bg")!.transform, width, height);
+    }
+
+    static void AssertCovers(string what, Transform t, int width, int height)
+    {
+        var (x0, y0, x1, y1) = OnScreen(t);
+        Assert.True(x0 <= 0.5f && y0 <= 0.5f && x1 >= width - 0.5f && y1 >= height - 0.5f,
+            $"{what} spans x {x0:0}..{x1:0}, y {y0:0}..{y1:0} on a {width} × {height} window");
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
     public void The_dress_up_tabs_bar_and_buttons_are_whole_above_the_banner_and_apart(int width, int height)
     {
         using var h = new ActivityHost(width, height);
