@@ -10,6 +10,7 @@ public sealed class UiSystem : IHostService
 {
     readonly List<Canvas> canvases = new();
     readonly List<ILayoutController> layouts = new();
+    readonly List<ILayoutController> layoutOrder = new();
     readonly List<EventSystem> eventSystems = new();
     readonly List<EventSystem> switchedOff = new();
     // Graphics gathered per canvas, kept between frames; taken while in use in case a touch filter asks again.
@@ -58,7 +59,16 @@ public sealed class UiSystem : IHostService
     }
 
     /// <summary>Rebuilds layouts whose inputs changed: groups place children, fitters size their rectangles.</summary>
-    public void RunLayout() { if (layouts.Count > 0) LayoutRebuilder.Run(layouts, force: false); }
+    public void RunLayout()
+    {
+        // A controller that asks for layout while being laid out is already inside this pass.
+        if (layouts.Count == 0 || layingOut) return;
+        layingOut = true;
+        try { LayoutRebuilder.Run(layouts, layoutOrder, force: false); }
+        finally { layingOut = false; }
+    }
+
+    bool layingOut;
 
     /// <summary>Lets every visible text grow its glyph atlases before drawing starts.</summary>
     void PrepareTexts()

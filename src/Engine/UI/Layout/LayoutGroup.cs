@@ -9,6 +9,7 @@ namespace Atelier.Engine.UI;
 public abstract class LayoutGroup : Behaviour, ILayoutController
 {
     int lastSignature;
+    readonly List<RectTransform> kids = new();
 
     public RectOffset padding { get; set; }
     public TextAnchor childAlignment { get; set; } = TextAnchor.UpperLeft;
@@ -21,34 +22,34 @@ public abstract class LayoutGroup : Behaviour, ILayoutController
     public override void OnEnable() { lastSignature = 0; gameObject.host?.Service<UiSystem>().Register(this); }
     public override void OnDisable() => gameObject.host?.Service<UiSystem>().Unregister(this);
 
-    /// <summary>Children that take part: active, and not marked to ignore layout.</summary>
+    /// <summary>Children that take part: active, and not marked to ignore layout (a list reused on every call).</summary>
     protected List<RectTransform> Children()
     {
-        var list = new List<RectTransform>();
+        // Reused: every group is checked several times a frame, and nothing keeps the list past the call.
+        kids.Clear();
         for (int i = 0; i < transform.childCount; i++)
             if (transform.GetChild(i) is RectTransform c && c.gameObject.activeSelf && c.gameObject.GetComponent<LayoutElement>() is not { ignoreLayout: true })
-                list.Add(c);
-        return list;
+                kids.Add(c);
+        return kids;
     }
 
     /// <summary>Rebuilds when anything it depends on changed.</summary>
     public void Rebuild()
     {
         var kids = Children();
+        if (Signature(kids) == lastSignature) return;
+        Arrange(kids);
+        // Arranging may resize children; read their versions again so the next pass does not redo it.
+        lastSignature = Signature(kids);
+    }
+
+    int Signature(List<RectTransform> kids)
+    {
         var hc = new HashCode();
         hc.Add(rectTransform.rect.size);
         hc.Add(SettingsHash());
         foreach (var k in kids) AddChild(ref hc, k);
-        int sig = hc.ToHashCode();
-        if (sig == lastSignature) return;
-        Arrange(kids);
-        lastSignature = sig;
-        // Arranging may resize children; read their versions again so the next pass does not redo it.
-        var hc2 = new HashCode();
-        hc2.Add(rectTransform.rect.size);
-        hc2.Add(SettingsHash());
-        foreach (var k in kids) AddChild(ref hc2, k);
-        lastSignature = hc2.ToHashCode();
+        return hc.ToHashCode();
     }
 
     /// <summary>What a child brings to the signature: itself, its rectangle and its preferred size.</summary>

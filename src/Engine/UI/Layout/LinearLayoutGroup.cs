@@ -50,26 +50,30 @@ public abstract class LinearLayoutGroup : LayoutGroup
 
     protected override void Arrange(List<RectTransform> kids)
     {
-        if (reverseArrangement) kids.Reverse();
+        int n = kids.Count;
+        // Reversed by index, leaving the list in child order for the signature read after arranging.
+        RectTransform Kid(int i) => kids[reverseArrangement ? n - 1 - i : i];
         var r = rectTransform.rect;
-        var own = kids.Select(OwnSize).ToArray();
-        var sizes = kids.Select(SizeOf).ToArray();
+        var own = new Vector2[n];
+        var sizes = new Vector2[n];
+        float total = Math.Max(0, n - 1) * spacing;
+        for (int i = 0; i < n; i++) { own[i] = OwnSize(Kid(i)); sizes[i] = SizeOf(Kid(i)); total += Axis == 0 ? sizes[i].X : sizes[i].Y; }
         placed.Clear();
         float inner = Axis == 0 ? r.width - padding.horizontal : r.height - padding.vertical;
         float crossInner = Axis == 0 ? r.height - padding.vertical : r.width - padding.horizontal;
-        float total = sizes.Sum(s => Axis == 0 ? s.X : s.Y) + Math.Max(0, kids.Count - 1) * spacing;
-        float extra = childForceExpand && kids.Count > 0 ? MathF.Max(0, inner - total) / kids.Count : 0;
+        float extra = childForceExpand && n > 0 ? MathF.Max(0, inner - total) / n : 0;
         if (extra > 0) total = inner;
         float cursor = AlignOffset(Axis, total);
-        for (int i = 0; i < kids.Count; i++)
+        for (int i = 0; i < n; i++)
         {
             var s = sizes[i];
             if (Axis == 0) { s.X += extra; if (childControlCross) s.Y = crossInner; }
             else { s.Y += extra; if (childControlCross) s.X = crossInner; }
             float cross = AlignOffset(1 - Axis, Axis == 0 ? s.Y : s.X);
             var pos = Axis == 0 ? new Vector2(cursor, cross) : new Vector2(cross, cursor);
-            PlaceFromTopLeft(kids[i], pos, s);
-            placed[kids[i]] = (kids[i].rect.size, own[i]);
+            var kid = Kid(i);
+            PlaceFromTopLeft(kid, pos, s);
+            placed[kid] = (kid.rect.size, own[i]);
             cursor += (Axis == 0 ? s.X : s.Y) + spacing;
         }
     }

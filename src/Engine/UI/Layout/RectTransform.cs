@@ -15,13 +15,13 @@ public sealed class RectTransform : Transform
     public int rectVersion { get; private set; }
 
     /// <summary>Lower-left anchor as a fraction of the parent's rectangle.</summary>
-    public Vector2 anchorMin { get => anchorMin_; set { if (anchorMin_ != value) Reshape(() => anchorMin_ = value); } }
+    public Vector2 anchorMin { get => anchorMin_; set { if (anchorMin_ != value) { var keep = BeginReshape(); anchorMin_ = value; EndReshape(keep); } } }
     /// <summary>Upper-right anchor as a fraction of the parent's rectangle.</summary>
-    public Vector2 anchorMax { get => anchorMax_; set { if (anchorMax_ != value) Reshape(() => anchorMax_ = value); } }
+    public Vector2 anchorMax { get => anchorMax_; set { if (anchorMax_ != value) { var keep = BeginReshape(); anchorMax_ = value; EndReshape(keep); } } }
     /// <summary>The point the rectangle turns and scales around, as a fraction of its size.</summary>
-    public Vector2 pivot { get => pivot_; set { if (pivot_ != value) Reshape(() => pivot_ = value); } }
+    public Vector2 pivot { get => pivot_; set { if (pivot_ != value) { var keep = BeginReshape(); pivot_ = value; EndReshape(keep); } } }
     /// <summary>Size beyond the stretch between the anchors (the size itself when both anchors meet).</summary>
-    public Vector2 sizeDelta { get => sizeDelta_; set { if (sizeDelta_ != value) Reshape(() => sizeDelta_ = value); } }
+    public Vector2 sizeDelta { get => sizeDelta_; set { if (sizeDelta_ != value) { var keep = BeginReshape(); sizeDelta_ = value; EndReshape(keep); } } }
 
     /// <summary>The pivot's position relative to the anchors' reference point.</summary>
     public Vector2 anchoredPosition
@@ -87,7 +87,9 @@ public sealed class RectTransform : Transform
     /// <summary>Stretches the rectangle over its whole parent.</summary>
     public void StretchToParent()
     {
-        Reshape(() => { anchorMin_ = Vector2.Zero; anchorMax_ = Vector2.One; sizeDelta_ = Vector2.Zero; });
+        var keep = BeginReshape();
+        anchorMin_ = Vector2.Zero; anchorMax_ = Vector2.One; sizeDelta_ = Vector2.Zero;
+        EndReshape(keep);
         anchoredPosition = Vector2.Zero;
     }
 
@@ -127,12 +129,18 @@ public sealed class RectTransform : Transform
         return pr.position + pr.size * anchor;
     }
 
-    /// <summary>Changes the shape while keeping this rectangle's and every descendant's anchored position.</summary>
-    void Reshape(Action change)
+    // A shape change keeps this rectangle's and every descendant's anchored position. Written as a begin and
+    // an end around the change, not a callback: a callback capturing the setter's value would be allocated
+    // on every set, changed or not, and layout sets sizes every frame.
+    List<(RectTransform rt, Vector2 anchored)> BeginReshape()
     {
         var keep = new List<(RectTransform rt, Vector2 anchored)> { (this, anchoredPosition) };
         Collect(this, keep);
-        change();
+        return keep;
+    }
+
+    void EndReshape(List<(RectTransform rt, Vector2 anchored)> keep)
+    {
         foreach (var (rt, anchored) in keep) { rt.anchoredPosition = anchored; rt.rectVersion++; }
         Changed();
     }
