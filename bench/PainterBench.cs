@@ -37,9 +37,17 @@ public static class PainterBench
             // Canvas x 100..1100 at its middle row, in screen pixels.
             var a = cam.WorldToScreenPoint(new Vector3(-5, 0, 0));
             var b = cam.WorldToScreenPoint(new Vector3(5, 0, 0));
-            Compare("trail", p, rs, () => { p.useVectorGraphic = false; p.Drawing(b, a); });
-            Compare("continuous_stamps", p, rs, () => { p.useVectorGraphic = false; p.EndDraw(); p.Drawing(a); p.Drawing(b); });
-            Compare("vector", p, rs, () => { p.useVectorGraphic = true; p.EndDraw(); p.Drawing(a); p.Drawing(b); });
+            var strokes = new (string name, Action stroke)[]
+            {
+                ("trail", () => { p.useVectorGraphic = false; p.Drawing(b, a); }),
+                ("continuous_stamps", () => { p.useVectorGraphic = false; p.EndDraw(); p.Drawing(a); p.Drawing(b); }),
+                ("vector", () => { p.useVectorGraphic = true; p.EndDraw(); p.Drawing(a); p.Drawing(b); }),
+            };
+            // Run every path for a while first so all of them are measured fully compiled, not the first one half-warm.
+            var warm = Stopwatch.StartNew();
+            while (warm.Elapsed.TotalSeconds < 2)
+                foreach (var (_, stroke) in strokes) { p.ClearCanvas(); stroke(); rs.WaitForGpu(); }
+            foreach (var (name, stroke) in strokes) Compare(name, p, rs, stroke);
         }
     }
 

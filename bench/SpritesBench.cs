@@ -8,7 +8,30 @@ namespace Atelier.Bench;
 /// <summary>2,000 sprites drawn through the engine against the same 2,000 textured quads drawn by bare raylib calls.</summary>
 public static class SpritesBench
 {
-    const int Count = 2000, Frames = 420;
+    const int Count = 2000, Frames = 420, WarmUp = 120;
+
+    /// <summary>The same scene on a host without a GPU: the engine's own work per frame, with nothing drawn.</summary>
+    static double HeadlessFrame(Sprite sprite, Vector2[] pos)
+    {
+        using var host = new GameHost(new HostOptions { Clock = new ManualClock() });
+        var camGo = new SceneObject("cam");
+        camGo.transform.position = new Vector3(0, 0, -10);
+        camGo.AddComponent<Camera>().orthographicSize = 4;
+        foreach (var p in pos)
+        {
+            var go = new SceneObject("s");
+            go.transform.position = new Vector3(p, 0);
+            go.AddComponent<SpriteRenderer>().sprite = sprite;
+        }
+        var times = new List<double>();
+        for (int f = 0; f < Frames; f++)
+        {
+            var sw = Stopwatch.StartNew();
+            host.Step(1 / 60f);
+            if (f >= WarmUp) times.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        return BenchWindow.Median(times);
+    }
 
     public static void Run()
     {
@@ -54,7 +77,7 @@ public static class SpritesBench
                     RL.Raylib.DrawTexturePro(rlTex, new RL.Rectangle(0, 0, 32, 32), new RL.Rectangle(640 + p.X * 100 - 16, 400 - p.Y * 100 - 16, 32, 32), Vector2.Zero, 0, RL.Color.White);
                 RL.Raylib.EndDrawing();
                 double b1 = sw.Elapsed.TotalMilliseconds;
-                if (f >= 20) { engine.Add(e1); bare.Add(b1); renderPhase.Add(phase.Elapsed.TotalMilliseconds); }
+                if (f >= WarmUp) { engine.Add(e1); bare.Add(b1); renderPhase.Add(phase.Elapsed.TotalMilliseconds); }
             }
             int calls = rs.LastFrameDrawCalls;
             RL.Raylib.UnloadTexture(rlTex);
@@ -64,6 +87,7 @@ public static class SpritesBench
             Console.WriteLine($"sprites_engine_over_bare: {e / b:F2} ratio");
             Console.WriteLine($"sprites_engine_render_phase_ms: {BenchWindow.Median(renderPhase):F3} ms");
             Console.WriteLine($"sprites_engine_draw_calls: {calls} count");
+            Console.WriteLine($"sprites_engine_cpu_only_frame_ms: {HeadlessFrame(sprite, pos):F3} ms");
         }
     }
 }

@@ -71,15 +71,34 @@ public sealed class AudioSource : Behaviour
     {
         var sys = System;
         if (clip_ is null || sys == null) return;
+        // A freed clip has let go of its sound on the device; playing it would load that sound again for good.
+        if (!clip_.IsAlive) { Log.Warning($"Audio clip '{clip_.name}' on '{gameObject.name}' was unloaded and cannot play"); return; }
         if (!gameObject.activeInHierarchy || !enabled) { Log.Warning($"Can not play a disabled audio source on '{gameObject.name}'"); return; }
         DropVoice();
         state = State.Playing;
         startedAt = sys.Now;
         sys.Track(this);
-        voice = sys.CreateVoice(clip_, loop_);
+        StartVoice(sys, clip_);
+    }
+
+    void StartVoice(AudioSystem sys, AudioClip clip)
+    {
+        voice = sys.CreateVoice(clip, loop_);
         if (voice == null) return;
-        try { voice.Volume = volume_; voice.Play(); }
-        catch (Exception e) { Log.Error($"Audio voice for '{clip_.name}' failed to start: {e.Message}"); DropVoice(); }
+        try
+        {
+            voice.Volume = volume_;
+            voice.Play();
+            if (state == State.Paused) voice.Pause();
+        }
+        catch (Exception e) { Log.Error($"Audio voice for '{clip.name}' failed to start: {e.Message}"); DropVoice(); }
+    }
+
+    /// <summary>Gives a looping sound a voice on a newly chosen device, so music goes on; a one-shot ends silently.</summary>
+    internal void Reattach()
+    {
+        if (state == State.Stopped || !loop_ || clip_ is null || voice != null || System is not { } sys) return;
+        StartVoice(sys, clip_);
     }
 
     /// <summary>Stops and rewinds.</summary>

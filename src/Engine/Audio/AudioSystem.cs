@@ -40,7 +40,9 @@ public sealed class AudioSystem : IHostService, IDisposable
         draining.Clear();
         device?.Dispose();
         device = newDevice;
-        if (device != null) device.MasterVolume = volume;
+        if (device == null) return;
+        device.MasterVolume = volume;
+        foreach (var s in active.ToArray()) s.Reattach();
     }
 
     /// <summary>Global output volume, 0 to 1.</summary>

@@ -63,4 +63,10 @@ internal sealed unsafe class GlVertexStream
         vbo[i] = vao[i] = 0;
         capacity[i] = 0;
     }
+
+    /// <summary>Frees every buffer (needs the GL context that made them).</summary>
+    public void Release()
+    {
+        for (int i = 0; i < Ring; i++) Free(i);
+    }
 }

@@ -8,7 +8,7 @@ namespace Atelier.Engine;
 /// blend factors, target, scissor and stencil; raylib's matrices, shader and blend are put back afterwards so
 /// raylib's own drawing (text) is unaffected.
 /// </summary>
-internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
+internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
     sealed class TexHandle { public uint id; public int w, h; public uint fbo; }
     sealed class ProgHandle { public RL.Shader shader; public int[] locs = Array.Empty<int>(); }
@@ -27,6 +27,12 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         try { return RL.Raylib.IsWindowReady() ? new RaylibGraphicsDevice() : null; }
         catch (Exception e) { Log.Error($"No GPU device: {e.Message}"); return null; }
     }
+
+    /// <summary>
+    /// The window has closed: its GL context and rlgl's batch buffers are gone, so any call now would touch freed
+    /// memory. Objects cleaned up during shutdown (a painter clearing its canvas) then draw nothing.
+    /// </summary>
+    static bool Closed => !RL.Raylib.IsWindowReady();
 
     public (int width, int height) ScreenSize => (RL.Raylib.GetRenderWidth(), RL.Raylib.GetRenderHeight());
 
@@ -67,6 +73,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
 
     public bool EnsureTarget(RenderTexture rt)
     {
+        if (Closed) return false;
         if (rt.gpu is TexHandle ok && ok.w == rt.width && ok.h == rt.height)
         {
             if (rt.gpuParamsDirty) { Params(ok.id, rt); rt.gpuParamsDirty = false; }
@@ -94,9 +101,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
     public void Release(Texture texture)
     {
         if (texture.gpu is not TexHandle h) return;
-        // Objects destroyed after the window closed: the context took their storage with it, and rlgl's
-        // batch buffers are freed, so any GL call now would write into freed memory.
-        if (!RL.Raylib.IsWindowReady()) { texture.gpu = null; return; }
+        if (Closed) { texture.gpu = null; return; }
         RL.Rlgl.DrawRenderBatchActive();
         if (h.fbo != 0) RL.Rlgl.UnloadFramebuffer(h.fbo);
         if (h.id != 0) RL.Rlgl.UnloadTexture(h.id);
@@ -105,8 +110,8 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
 
     public void Release(Shader shader)
     {
+        if (Closed) { shader.gpu = null; return; }
         if (shader.gpu is not ProgHandle p) return;
-        if (!RL.Raylib.IsWindowReady()) { shader.gpu = null; return; }
         if (p.shader.Id != RL.Rlgl.GetShaderIdDefault()) RL.Raylib.UnloadShader(p.shader);
         shader.gpu = null;
     }
@@ -152,6 +157,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
 
     public void Clear(RenderTexture? target, Color c)
     {
+        if (Closed) return;
         RL.Rlgl.DrawRenderBatchActive();
         Bind(target);
         RL.Rlgl.DisableScissorTest();
@@ -163,6 +169,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
 
     public void ClearStencil()
     {
+        if (Closed) return;
         RL.Rlgl.DrawRenderBatchActive();
         GlNative.glStencilMask(0xFF);
         GlNative.glClearStencil(0);
@@ -171,6 +178,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
 
     public bool ReadPixels(RenderTexture? target, int x, int y, int width, int height, Color32[] into)
     {
+        if (Closed) return false;
         RL.Rlgl.DrawRenderBatchActive();
         if (target is not null)
         {
@@ -192,8 +200,15 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
         return true;
     }
 
+    /// <summary>Frees the vertex buffers while the window's GL context still exists (after it closed, they went with it).</summary>
+    public void Dispose()
+    {
+        if (!Closed) stream.Release();
+    }
+
     public void WaitForGpu()
     {
+        if (Closed) return;
         RL.Rlgl.DrawRenderBatchActive();
         GlNative.glFinish();
     }
@@ -210,6 +225,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice
 
     public void Submit(DrawState st, ReadOnlySpan<BatchVertex> tris)
     {
+        if (Closed) return;
         // raylib's own pending drawing (text, shapes) goes first so the order on screen stays right.
         RL.Rlgl.DrawRenderBatchActive();
         var prog = Program(st.shader);

@@ -5,6 +5,9 @@ internal static class WebRequestTransfer
 {
     public readonly record struct Limits(float TimeoutSeconds, long MaxBodyBytes);
 
+    // The longest delay a cancellation timer takes (about 24 days).
+    const float MaxTimeoutSeconds = int.MaxValue / 1000f;
+
     static WebOutcome Fault(WebRequestResult r, string error, long code = 0, Dictionary<string, string>? headers = null) =>
         new() { Result = r, Error = error, Code = code, Headers = headers };
 
@@ -13,7 +16,8 @@ internal static class WebRequestTransfer
         if (!Uri.TryCreate(r.url, UriKind.Absolute, out var uri))
             return Fault(WebRequestResult.ConnectionError, $"Malformed URL: {r.url}");
         using var timer = CancellationTokenSource.CreateLinkedTokenSource(aborted);
-        if (limits.TimeoutSeconds > 0) timer.CancelAfter(TimeSpan.FromSeconds(limits.TimeoutSeconds));
+        // A time-out too long for the timer (or endless) means none, as zero does, not a failed request.
+        if (limits.TimeoutSeconds > 0 && limits.TimeoutSeconds < MaxTimeoutSeconds) timer.CancelAfter(TimeSpan.FromSeconds(limits.TimeoutSeconds));
         try
         {
             return uri.Scheme switch

@@ -223,7 +223,13 @@ public sealed class GameHost : IDisposable
         if (disposed) return;
         disposed = true;
         foreach (var r in SceneManager.AllRoots().ToArray()) r.DestroyNow();
-        foreach (var s in services.Values) (s as IDisposable)?.Dispose();
+        // A snapshot: a service that reaches for another while it shuts down must not break the loop, and one
+        // that fails must not keep the others from letting go of their files, sounds and textures.
+        foreach (var s in services.Values.ToArray())
+        {
+            try { (s as IDisposable)?.Dispose(); }
+            catch (Exception e) { Log.Error($"Shutting down {s.GetType().Name} failed: {e}"); }
+        }
         Routines.Clear();
         if (current == this) current = before != null && before.TryGetTarget(out var b) && !b.disposed ? b : null;
     }

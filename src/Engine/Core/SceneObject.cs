@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Reflection;
 
 namespace Atelier.Engine;
@@ -179,7 +180,21 @@ public sealed class SceneObject : EngineObject
 
     // ---- messages ----
 
-    static readonly Dictionary<(Type, string), MethodInfo[]> messageCache = new();
+    /// <summary>A method that receives a message, with what calling it takes.</summary>
+    sealed class Receiver
+    {
+        public readonly Type? parameter;
+        public readonly MethodInvoker invoker;
+        public Receiver(MethodInfo m)
+        {
+            var ps = m.GetParameters();
+            parameter = ps.Length == 0 ? null : ps[0].ParameterType;
+            invoker = MethodInvoker.Create(m);
+        }
+    }
+
+    // Reflection facts per behaviour type, found once: the same for every host, so shared.
+    static readonly Dictionary<(Type, string), Receiver[]> messageCache = new();
     static readonly object messageLock = new();
 
     /// <summary>Calls the named method on every behaviour of this object; a receiver without it is skipped.</summary>
@@ -187,18 +202,32 @@ public sealed class SceneObject : EngineObject
     {
         if (destroyed) return;
         bool any = false;
-        foreach (var c in components.ToArray())
+        // Trigger contacts send messages at every physics step: a pooled snapshot and cached invokers keep that
+        // free of allocation, while a receiver may still add or remove components.
+        int n = components.Count;
+        var snapshot = ArrayPool<Component>.Shared.Rent(n);
+        components.CopyTo(snapshot);
+        try
         {
-            if (c.destroyed || c is not Behaviour) continue;
-            var m = FindMessage(c.GetType(), method, arg);
-            if (m == null) continue;
-            any = true;
-            try
+            for (int i = 0; i < n; i++)
             {
-                m.Invoke(c, m.GetParameters().Length == 0 ? null : new[] { arg });
+                var c = snapshot[i];
+                if (c.destroyed || c is not Behaviour) continue;
+                var r = FindMessage(c.GetType(), method, arg);
+                if (r == null) continue;
+                any = true;
+                try
+                {
+                    if (r.parameter == null) r.invoker.Invoke(c); else r.invoker.Invoke(c, arg);
+                }
+                catch (TargetInvocationException e) { Log.Error($"SendMessage '{method}' to '{name}' threw: {e.InnerException}"); }
+                catch (Exception e) { Log.Error($"SendMessage '{method}' to '{name}' threw: {e}"); }
             }
-            catch (TargetInvocationException e) { Log.Error($"SendMessage '{method}' to '{name}' threw: {e.InnerException}"); }
-            catch (Exception e) { Log.Error($"SendMessage '{method}' to '{name}' failed: {e.Message}"); }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, n);
+            ArrayPool<Component>.Shared.Return(snapshot);
         }
         if (!any && options == SendMessageOptions.RequireReceiver)
             Log.Error($"SendMessage {method} has no receiver on '{name}'");
@@ -219,9 +248,9 @@ public sealed class SceneObject : EngineObject
 
     /// <summary>The receiver of a message on a type: with an argument, the one-parameter method that accepts it
     /// (else a parameterless one); without, the parameterless one, or one whose parameter can take null.</summary>
-    static MethodInfo? FindMessage(Type type, string method, object? arg)
+    static Receiver? FindMessage(Type type, string method, object? arg)
     {
-        MethodInfo[] candidates;
+        Receiver[] candidates;
         lock (messageLock)
         {
             if (!messageCache.TryGetValue((type, method), out candidates!))
@@ -232,18 +261,17 @@ public sealed class SceneObject : EngineObject
                         if (m.Name == method && !m.IsGenericMethodDefinition && m.GetParameters().Length <= 1
                             && !list.Any(o => o.GetBaseDefinition() == m.GetBaseDefinition()))
                             list.Add(m);
-                candidates = list.ToArray();
+                candidates = list.Select(m => new Receiver(m)).ToArray();
                 messageCache[(type, method)] = candidates;
             }
         }
-        MethodInfo? none = null, nullable = null;
-        foreach (var m in candidates)
+        Receiver? none = null, nullable = null;
+        foreach (var r in candidates)
         {
-            var ps = m.GetParameters();
-            if (ps.Length == 0) { none ??= m; continue; }
-            var pt = ps[0].ParameterType;
-            if (arg != null && pt.IsInstanceOfType(arg)) return m;
-            if (arg == null && (!pt.IsValueType || Nullable.GetUnderlyingType(pt) != null)) nullable ??= m;
+            var pt = r.parameter;
+            if (pt == null) { none ??= r; continue; }
+            if (arg != null && pt.IsInstanceOfType(arg)) return r;
+            if (arg == null && (!pt.IsValueType || Nullable.GetUnderlyingType(pt) != null)) nullable ??= r;
         }
         return arg == null ? none ?? nullable : none;
     }

@@ -17,5 +17,11 @@ public sealed class BoxCollider2D : Collider2D
         SetFittedOffset(new Vector2(b.center.X, b.center.Y));
     }
 
-    internal override void Build(in Matrix4x4 m, WorldShape into) => into.SetLoops(new[] { Quad(m, offset, size_) });
+    internal override void Build(in Matrix4x4 m, WorldShape into)
+    {
+        var c = offset;
+        var h = size_ * 0.5f;
+        into.SetQuad(Geometry2D.Apply(m, c + new Vector2(-h.X, -h.Y)), Geometry2D.Apply(m, c + new Vector2(h.X, -h.Y)),
+            Geometry2D.Apply(m, c + new Vector2(h.X, h.Y)), Geometry2D.Apply(m, c + new Vector2(-h.X, h.Y)));
+    }
 }

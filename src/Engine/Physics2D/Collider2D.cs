@@ -112,15 +112,4 @@ public abstract class Collider2D : Behaviour
 
     public override void OnEnable() => gameObject.host?.Service<PhysicsWorld2D>().Add(this);
     public override void OnDisable() => owner?.Remove(this);
-
-    /// <summary>The rectangle offset ± size/2 through the matrix, as one loop.</summary>
-    protected static Vector2[] Quad(in Matrix4x4 m, Vector2 center, Vector2 size)
-    {
-        var h = size * 0.5f;
-        return new[]
-        {
-            Geometry2D.Apply(m, center + new Vector2(-h.X, -h.Y)), Geometry2D.Apply(m, center + new Vector2(h.X, -h.Y)),
-            Geometry2D.Apply(m, center + new Vector2(h.X, h.Y)), Geometry2D.Apply(m, center + new Vector2(-h.X, h.Y)),
-        };
-    }
 }

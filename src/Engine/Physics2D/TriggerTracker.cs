@@ -39,7 +39,8 @@ internal sealed class TriggerTracker
 
         // Sweep along x: only pairs whose boxes overlap in x are tested exactly.
         sorted.Clear();
-        foreach (var c in live) if (!c.shape.IsEmpty) sorted.Add(c);
+        // By index: a foreach over the interface would allocate an enumerator at every step.
+        for (int i = 0; i < live.Count; i++) if (!live[i].shape.IsEmpty) sorted.Add(live[i]);
         sorted.Sort((p, q) => p.shape.Min.X.CompareTo(q.shape.Min.X));
         scratch.Clear();
         for (int i = 0; i < sorted.Count; i++)
@@ -65,11 +66,23 @@ internal sealed class TriggerTracker
         foreach (var (message, a, b) in outbox)
         {
             // A callback may have switched a side off meanwhile; its end is then sent at the next step.
-            if (message != ExitMessage && (!a.isActiveAndEnabled || !b.isActiveAndEnabled)) continue;
+            if (message != ExitMessage && (!a.isActiveAndEnabled || !b.isActiveAndEnabled))
+            {
+                // A contact whose beginning was never told must not be told to end either.
+                if (message == EnterMessage) Forget(a, b);
+                continue;
+            }
             Send(a, message, b);
             Send(b, message, a);
         }
         outbox.Clear();
+    }
+
+    void Forget(Collider2D a, Collider2D b)
+    {
+        open.Remove((a.id, b.id));
+        for (int i = closed.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(closed[i].a, a) && ReferenceEquals(closed[i].b, b)) closed.RemoveAt(i);
     }
 
     bool CanTouch(Collider2D a, Collider2D b)

@@ -20,6 +20,7 @@ public sealed class WorldShape
     public Vector2 Max { get; private set; }
 
     readonly List<Vector2[]> loops = new();
+    Vector2[]? quad;
 
     /// <summary>True when the shape has no area (an empty outline).</summary>
     public bool IsEmpty => IsCircle ? Radius <= 0 : loops.Count == 0;
@@ -37,13 +38,26 @@ public sealed class WorldShape
     {
         IsCircle = false; Radius = 0;
         loops.Clear();
+        foreach (var l in newLoops) if (l.Length >= 3) loops.Add(l);
+        FitBounds();
+    }
+
+    /// <summary>Makes this one four-cornered loop in storage of its own, so a box that moves every step allocates nothing.</summary>
+    internal void SetQuad(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        IsCircle = false; Radius = 0;
+        quad ??= new Vector2[4];
+        quad[0] = a; quad[1] = b; quad[2] = c; quad[3] = d;
+        loops.Clear();
+        loops.Add(quad);
+        FitBounds();
+    }
+
+    void FitBounds()
+    {
         var min = new Vector2(float.MaxValue); var max = new Vector2(float.MinValue);
-        foreach (var l in newLoops)
-        {
-            if (l.Length < 3) continue;
-            loops.Add(l);
+        foreach (var l in loops)
             foreach (var p in l) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
-        }
         if (loops.Count == 0) { min = max = Vector2.Zero; }
         Min = min; Max = max;
         Center = (min + max) * 0.5f;

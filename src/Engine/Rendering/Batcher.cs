@@ -87,7 +87,19 @@ public sealed class Batcher
         Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color, MaterialPropertyBlock? block = null)
     {
         if (!Prepare(texture, material, block, 6)) return;
-        Color32 c = color;
+        Emit(p0, p1, p2, p3, uv0, uv1, uv2, uv3, color);
+    }
+
+    /// <summary>A sprite's quad: corners in order around it, texture rectangle (u0, v0)–(u1, v1), colour already in bytes.</summary>
+    internal void DrawSprite(Texture texture, Material? material, MaterialPropertyBlock? block, ReadOnlySpan<Vector3> corners, Vector4 uv, Color32 color)
+    {
+        if (!Prepare(texture, material, block, 6)) return;
+        Emit(corners[0], corners[1], corners[2], corners[3],
+            new Vector2(uv.X, uv.Y), new Vector2(uv.X, uv.W), new Vector2(uv.Z, uv.W), new Vector2(uv.Z, uv.Y), color);
+    }
+
+    void Emit(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color32 c)
+    {
         var m = ViewProjection;
         var a = new BatchVertex(Clip(p0, m), uv0, c);
         var b = new BatchVertex(Clip(p1, m), uv1, c);

@@ -192,7 +192,7 @@ public sealed class RenderSystem : IHostService, IDisposable
                 if (bb.max.X < v.xMin || bb.min.X > v.xMax || bb.max.Y < v.yMin || bb.min.Y > v.yMax) continue;
             }
             if (n == keys.Length) Array.Resize(ref keys, n * 2);
-            keys[n++] = new DrawKey { layer = r.sortingLayerID, order = r.sortingOrder, z = r.transform.position.Z, serial = r.serial, renderer = r };
+            keys[n++] = new DrawKey { layer = r.sortingLayerID, order = r.sortingOrder, z = r.SortDepth(), serial = r.serial, renderer = r };
         }
         Array.Sort(keys, 0, n, KeyOrder.Instance);
         for (int i = 0; i < n; i++) { visible.Add(keys[i].renderer); keys[i].renderer = null!; }
@@ -273,6 +273,8 @@ public sealed class RenderSystem : IHostService, IDisposable
 
     public void Dispose()
     {
+        (device as IDisposable)?.Dispose();
+        device = null;
         renderers.Clear();
         cameras.Clear();
         passes.Clear();

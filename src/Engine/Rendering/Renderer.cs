@@ -75,6 +75,9 @@ public abstract class Renderer : Behaviour
     /// <summary>World-space box of what is drawn.</summary>
     public abstract Bounds bounds { get; }
 
+    /// <summary>World z of the renderer for sorting (farther first).</summary>
+    internal virtual float SortDepth() => transform.position.Z;
+
     /// <summary>Draws into the batcher, whose projection is already the camera's.</summary>
     internal abstract void Draw(RenderSystem system);
 

@@ -8,7 +8,9 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>The sprite shown; none draws nothing.</summary>
     public Sprite? sprite { get; set; }
     /// <summary>Tint multiplied into the sprite's colours (sent as vertex colour, so tints never split batches).</summary>
-    public Color color { get; set; } = Color.white;
+    public Color color { get => tint; set { tint = value; tintBytes = value; } }
+    Color tint = Color.white;
+    Color32 tintBytes = Color.white;
     public bool flipX { get; set; }
     public bool flipY { get; set; }
 
@@ -26,7 +28,12 @@ public sealed class SpriteRenderer : Renderer
     }
 
     // World corners, kept until the transform, sprite or flips change: culling and drawing both need them every frame.
-    readonly Vector3[] corners = new Vector3[4];
+    Corners4 corners;
+    float cornersZ;
+
+    /// <summary>Four corners stored inside the renderer itself (no separate array to chase).</summary>
+    [System.Runtime.CompilerServices.InlineArray(4)]
+    struct Corners4 { Vector3 first; }
     Bounds cornerBounds;
     Sprite? cornersSprite;
     int cornersVersion = -1;
@@ -47,7 +54,15 @@ public sealed class SpriteRenderer : Renderer
         corners[2] = Vector3.Transform(new Vector3(x1, y1, 0), m);
         corners[3] = Vector3.Transform(new Vector3(x1, y0, 0), m);
         cornerBounds = Bounds.FromPoints(corners);
+        cornersZ = m.M43;
         cornersSprite = s; cornersVersion = t.version; cornersFlipX = flipX; cornersFlipY = flipY;
+    }
+
+    internal override float SortDepth()
+    {
+        if (sprite is null) return base.SortDepth();
+        UpdateCorners();
+        return cornersZ;
     }
 
     internal override void Draw(RenderSystem system)
@@ -55,11 +70,9 @@ public sealed class SpriteRenderer : Renderer
         var s = sprite;
         if (s is null || s.texture is null || s.texture.destroyed) return;
         UpdateCorners();
-        var c = corners;
         float tw = s.texture.width, th = s.texture.height;
         var r = s.rect;
-        float u0 = r.xMin / tw, u1 = r.xMax / tw, v0 = r.yMin / th, v1 = r.yMax / th;
-        system.Batcher.DrawQuad(s.texture, sharedMaterial ?? system.DefaultSpriteMaterial, c[0], c[1], c[2], c[3],
-            new Vector2(u0, v0), new Vector2(u0, v1), new Vector2(u1, v1), new Vector2(u1, v0), color, PropertyBlock);
+        var uv = new Vector4(r.xMin / tw, r.yMin / th, r.xMax / tw, r.yMax / th);
+        system.Batcher.DrawSprite(s.texture, sharedMaterial ?? system.DefaultSpriteMaterial, PropertyBlock, corners, uv, tintBytes);
     }
 }

@@ -216,4 +216,40 @@ public class AudioSourceTests
         Assert.True(s.isPlaying);
         Assert.True(spent == 0, $"100 frames allocated {spent} bytes");
     }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    [InlineData(false, false, false)]
+    public void Music_playing_when_a_device_arrives_goes_on_through_it_and_a_one_shot_ends_silently(bool loop, bool paused, bool soundsNow)
+    {
+        using var host = NewHost();
+        var s = Source(Clip(2), loop);
+        s.Play();
+        if (paused) s.Pause();
+        Run(host, 0.5);
+        var dev = new FakeAudioDevice();
+        host.Service<AudioSystem>().UseDevice(dev);
+        host.Step(0.05f);
+        Assert.Equal(loop, dev.voices.Count == 1);
+        Assert.Equal(soundsNow, dev.voices.Any(v => v.playing));
+        Assert.Equal(!paused, s.isPlaying);
+    }
+
+    [Fact]
+    public void A_clip_freed_before_it_is_played_again_stays_silent_and_loads_nothing_on_the_device()
+    {
+        using var host = NewHost();
+        var dev = new FakeAudioDevice();
+        host.Service<AudioSystem>().UseDevice(dev);
+        var clip = Clip(0.5);
+        var s = Source(clip);
+        EngineObject.DestroyImmediate(clip);
+        using var log = Log.Capture();
+        s.Play();
+        host.Step(0.05f);
+        Assert.False(s.isPlaying);
+        Assert.Empty(dev.voices);
+        Assert.True(log.Has("was unloaded", LogLevel.Warning));
+    }
 }

@@ -102,6 +102,20 @@ public class WebRequestTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(1e9f)]
+    public void A_time_out_of_none_or_of_for_ever_lets_the_request_finish(float timeout)
+    {
+        server.Map("/slowly", Body("patience"));
+        var r = WebRequest.Get(server.Url("/slowly"));
+        r.timeout = timeout;
+        Send(r);
+        Assert.Equal("", r.error);
+        Assert.Equal("patience", r.text);
+    }
+
+    [Theory]
     [InlineData("ftp://127.0.0.1/file", "Unsupported URL scheme")]
     [InlineData("not a url", "Malformed URL")]
     [InlineData("http://127.0.0.1:1/closed-port", "Cannot connect")]

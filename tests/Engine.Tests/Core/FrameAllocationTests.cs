@@ -12,6 +12,8 @@ public class FrameAllocationTests
         { "a native bridge waiting for messages", h => h.Service<NativeBridge>() },
         { "an animator playing a looped state", h => Swaying().Play("sway") },
         { "an animator in a long cross-fade", h => { var a = Swaying(); a.Play("sway"); a.CrossFadeInFixedTime("bob", 100f); } },
+        { "two touching triggers, one told of the contact", h => Touching() },
+        { "a box collider carried along on every frame", h => new SceneObject("carried", typeof(Atelier.Engine.Physics.BoxCollider2D), typeof(Carrier)) },
     };
 
     // A clip whose length comes from its keys, and a second one sharing one track with it.
@@ -26,6 +28,25 @@ public class FrameAllocationTests
         return a;
     }
 
+    sealed class ContactCounter : Behaviour
+    {
+        public int stays;
+        void OnTriggerStay2D(Atelier.Engine.Physics.Collider2D other) => stays++;
+    }
+
+    sealed class Carrier : Behaviour
+    {
+        public override void Update() => transform.position += new Vector3(0.01f, 0, 0);
+    }
+
+    static void Touching()
+    {
+        var a = new SceneObject("a");
+        a.AddComponent<Atelier.Engine.Physics.BoxCollider2D>().isTrigger = true;
+        a.AddComponent<ContactCounter>();
+        new SceneObject("b").AddComponent<Atelier.Engine.Physics.BoxCollider2D>();
+    }
+
     [Theory]
     [MemberData(nameof(Setups))]
     public void Steady_frames_allocate_nothing(string name, Action<GameHost> setUp)
@@ -37,5 +58,6 @@ public class FrameAllocationTests
         for (int i = 0; i < 100; i++) host.Step(0.016f);
         long spent = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(spent == 0, $"{name}: 100 frames allocated {spent} bytes");
+        if (SceneObject.Find("a")?.GetComponent<ContactCounter>() is { } counter) Assert.True(counter.stays > 50, "the contact was not reported");
     }
 }

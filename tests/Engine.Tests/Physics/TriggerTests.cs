@@ -63,6 +63,27 @@ public class TriggerTests
         Assert.Equal(0, t.P.World.OpenContacts);
     }
 
+    /// <summary>Switches its own collider off at its first contact (a sponge that is used up).</summary>
+    sealed class OneShot : Behaviour
+    {
+        void OnTriggerEnter2D(Collider2D other) => GetComponent<Collider2D>()!.enabled = false;
+    }
+
+    [Fact]
+    public void A_side_switched_off_by_its_first_contact_never_ends_a_contact_that_was_never_begun()
+    {
+        using var p = new PhysicsHost();
+        var sponge = p.Add<CircleCollider2D>("sponge", Vector2.Zero);
+        sponge.isTrigger = true;
+        sponge.gameObject.AddComponent<OneShot>();
+        var logs = new[] { -0.3f, 0.3f }.Select((x, i) => p.Add<BoxCollider2D>("bubble" + i, new Vector2(x, 0)).gameObject.AddComponent<TriggerLog>()).ToArray();
+        p.Step(3);
+        var heard = logs.Select(l => string.Join(",", l.Calls)).OrderBy(c => c).ToArray();
+        // One bubble was touched first and hears the contact begin and end; the other hears nothing at all.
+        Assert.Equal(new[] { "", "enter:sponge,exit:sponge" }, heard);
+        Assert.Equal(0, p.World.OpenContacts);
+    }
+
     [Fact]
     public void Two_solid_colliders_make_no_trigger_contact_and_a_body_hears_its_childs_contacts()
     {

@@ -69,4 +69,36 @@ public class TargetDrawingTests
             AssertColor(Color.clear, px.GetPixel(30, 28), where: "right of the quad");
         });
     }
+
+    [Fact]
+    public void Batches_far_larger_than_a_vertex_buffer_draw_every_quad_and_buffers_are_reused()
+    {
+        gpu.WithHost(host =>
+        {
+            // One quad per pixel, coloured by its place: 10,000 quads make batches of hundreds of kilobytes.
+            var rt = new RenderTexture(100, 100);
+            var b = host.Service<RenderSystem>().Batcher;
+            var mat = new Material(Shader.Find("Sprites/Default"));
+            for (int pass = 0; pass < 6; pass++)
+            {
+                int size = pass % 2 == 0 ? 100 : 10;
+                RenderTexture.active = rt;
+                GL.Clear(true, true, Color.clear);
+                b.UseTargetPixels();
+                for (int y = 0; y < size; y++)
+                    for (int x = 0; x < size; x++)
+                        b.DrawRect(null, mat, new Rect(x, y, 1, 1), new Rect(0, 0, 1, 1), new Color(x / 255f, y / 255f, pass / 255f, 1));
+                RenderTexture.active = null;
+                var px = Read(rt).GetPixels32();
+                int wrong = 0;
+                for (int y = 0; y < 100; y++)
+                    for (int x = 0; x < 100; x++)
+                    {
+                        var want = x < size && y < size ? new Color32((byte)x, (byte)y, (byte)pass, 255) : new Color32(0, 0, 0, 0);
+                        if (px[y * 100 + x] != want) wrong++;
+                    }
+                Assert.True(wrong == 0, $"pass {pass}: {wrong} pixels wrong");
+            }
+        });
+    }
 }

@@ -40,6 +40,19 @@ public class ExecutableTests
         finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
     }
 
+    [Fact]
+    public void The_paint_sample_quits_cleanly_although_its_painters_clear_their_canvas_after_the_window_closed()
+    {
+        _ = gpu.Width;
+        var dir = Path.Combine(Path.GetTempPath(), "atelier-paint-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            var (code, output) = RunGame("--scene", "paint-sample", "--frames", "20", "--data", dir);
+            Assert.True(code == 0, $"exit code {code}: {output}");
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    }
+
     [Theory]
     [InlineData(2, "--frames", "none")]
     [InlineData(2, "--scene", "no-such-scene", "--frames", "1")]

@@ -26,13 +26,16 @@ public class GameManagerTests : CoreHost
         Assert.Single(SceneObject.FindObjectsOfType<GameManager>());
     }
 
-    [Fact]
-    public void A_stored_photo_reads_back_at_its_own_size_with_a_centred_pivot()
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(int.MaxValue, int.MaxValue)] // a damaged preference must not ask for a giant texture
+    [InlineData(-5, 0)]
+    public void A_stored_photo_reads_back_at_its_own_size_with_a_centred_pivot(int storedWidth, int storedHeight)
     {
         var folder = Path.Combine(scratch, "Pictures");
         Write("Pictures/3/1.png", TestPng.Make(40, 30));
-        PlayerPrefs.SetInt("PhotoWidth", 1280);
-        PlayerPrefs.SetInt("PhotoHeight", 800);
+        PlayerPrefs.SetInt("PhotoWidth", storedWidth);
+        PlayerPrefs.SetInt("PhotoHeight", storedHeight);
         var s = Manager(folder).LoadPhotoFromLocal("3")!;
         Assert.Equal((40, 30), (s.texture.width, s.texture.height));
         Assert.Equal(new Rect(0, 0, 40, 30), s.rect);

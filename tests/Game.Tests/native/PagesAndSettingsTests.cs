@@ -88,12 +88,13 @@ public class PagesAndSettingsTests
     }
 
     [Fact]
-    public void The_shipped_settings_file_reads_without_warnings_and_keeps_test_mode_on()
+    public void The_shipped_settings_file_reads_without_warnings_and_ships_without_test_marks()
     {
         using var log = Log.Capture();
         var s = BuildSettingsFile.Load();
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Log);
-        Assert.True(s.ads.testMode);
+        // The house network shows only our own games, so players never see a "Test" mark.
+        Assert.False(s.ads.testMode);
         Assert.True(SystemFacts.IsWebAddress(s.storePage, out _));
     }
 

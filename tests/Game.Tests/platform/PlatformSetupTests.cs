@@ -36,7 +36,7 @@ public class PlatformSetupTests
             Assert.True(host.SceneManager.IsRegistered(SoundCheckScene.Name));
             Assert.True(AndroidHelper.HasNativeLayer);
             Assert.Equal(Path.Combine(data.FullName, "data", "Pictures"), InternalAdapter.getInstance().getSdcardPath());
-            Assert.True(UNInterFace.sharePlugin.EnableTestAD());
+            Assert.False(UNInterFace.sharePlugin.EnableTestAD()); // the shipped settings carry no test marks
         }
         finally { host.Dispose(); data.Delete(true); }
     }

@@ -31,7 +31,7 @@ public static class ActivityUi
         return cam;
     }
 
-    /// <summary>A full-screen picture behind everything.</summary>
+    /// <summary>A picture behind everything, covering the whole screen whatever the window's shape.</summary>
     public static SpriteRenderer Backdrop(string spritePath)
     {
         var go = new SceneObject("backdrop");
@@ -39,7 +39,7 @@ public static class ActivityUi
         var sr = go.AddComponent<SpriteRenderer>();
         sr.sprite = SceneUi.Pic(spritePath);
         sr.sortingLayerName = "Background";
-        if (sr.sprite != null) go.transform.localScale = new Vector3(1280f / sr.sprite.rect.width, 800f / sr.sprite.rect.height, 1);
+        go.AddComponent<CoverView>();
         return sr;
     }
 

@@ -68,6 +68,7 @@ public static class ChooseLayout
         // The panel is the bar box: hidden until a tab opens one of its bars.
         var panel = ActivityUi.Picture("barBox", canvas, right, new Vector2(-125, ActivityUi.BannerHeight + 20 + height / 2), new Vector2(220, height), "Image/UI/panel/panel");
         var box = panel.rectTransform;
+        box.gameObject.AddComponent<FitColumn>().bottom = ActivityUi.BannerHeight + 20;
         var group = box.gameObject.AddComponent<CanvasGroup>();
         c.barBoxTrans = box;
         var gate = new SceneObject("eventCon");
@@ -107,10 +108,11 @@ public static class ChooseLayout
 
     static void BuildTabs(chooseC c, Transform canvas)
     {
-        var column = SceneUi.Box("Tabs", canvas, new Vector2(80, 0), new Vector2(140, 0), new Vector2(0, 0));
+        // Hung from the top edge under Quit, so a wide, short window does not slide the top tab under it.
+        var column = SceneUi.Box("Tabs", canvas, new Vector2(80, 0), new Vector2(140, 0), new Vector2(0, 1));
         var group = column.gameObject.AddComponent<ToggleGroup>();
         group.allowSwitchOff = true;
-        float top = 800 - 150;
+        const float top = -150;
         for (int i = 0; i < Tabs.Length; i++)
         {
             var (tab, icon, _, _) = Tabs[i];

@@ -91,6 +91,8 @@ public sealed class chooseC : Behaviour
         var person = template.Create(target);
         person.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
         person.transform.localPosition = Vector3.Zero;
+        // She stands a little high to keep her hem off the banner; her place still fills the whole screen.
+        person.transform.Find("bg")?.gameObject.AddComponent<CoverView>().Fit();
         PersonDressC.instance?.DressUpByGamedata();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Atelier.Engine;
 using Atelier.Engine.Effects;
+using Atelier.Engine.Tweening;
 using Atelier.Engine.UI;
 
 namespace Atelier.Game;
@@ -39,8 +40,12 @@ public static class StartAnimationLayout
         for (int i = 0; i < RiseTimes.Length; i++)
         {
             var slot = SceneUi.Box("person" + (i + 1), heads, new Vector2(-480 + 320 * i, -700), Vector2.Zero);
-            PrincessPortrait.Build(slot, "person" + (i + 1), 400, layers);
+            var portrait = PrincessPortrait.Build(slot, "person" + (i + 1), 400, layers);
             float t = RiseTimes[i];
+            // Once up, each princess sways gently, out of step with her neighbours.
+            portrait.pivot = new Vector2(0.5f, 0);
+            portrait.anchoredPosition = new Vector2(0, -200);
+            portrait.LocalRotateTo(new Vector3(0, 0, i % 2 == 0 ? 2.5f : -2.5f), 1.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetDelay(t + 0.6f);
             Play(slot.gameObject, new AnimationClip("rise")
                 .Keys("", TrackProperty.PositionY, (0f, -700f), (t, -700f), (t + 0.35f, -70f), (t + 0.5f, -95f), (t + 0.6f, -90f)));
         }

@@ -99,6 +99,7 @@ public static class MakeupLayout
     static Transform Tools(Transform parent, PersonLayout layout)
     {
         var tray = Node("cleanTrans", parent, ToolAt);
+        tray.gameObject.AddComponent<ToolTray>().place = ToolAt;
         var sponge = Tool(tray, "cleansponge", "Image/makeup/tool/sponge", new Vector2(2.0f, 1.6f));
         SparkleTemplates.ToolTwinkle(sponge.transform, Vector3.Zero);
 
@@ -156,6 +157,7 @@ public static class MakeupLayout
         const float slot = 92, gap = 8;
         float height = 4 * slot + 3 * gap + 40;
         var panel = ActivityUi.Picture("barbox", canvas, new Vector2(0, 0), new Vector2(140, 484), new Vector2(230, height), "Image/UI/panel/panel");
+        panel.gameObject.AddComponent<FitColumn>().bottom = 484 - height / 2;
         var handlers = new Action<Toggle>[] { c.OnEyeshadowChanged, c.OnBlushToggleChanged, c.OnLipstickToggleChanged };
         for (int k = 0; k < makeupgameC.Kinds.Length; k++)
         {

@@ -22,7 +22,10 @@ public sealed class ActivityHost : IDisposable
     readonly Dictionary<AudioSource, AudioClip?> sounding = new();
 
     /// <summary>A headless host.</summary>
-    public ActivityHost() : this(new GameHost(new HostOptions { Clock = new ManualClock(), Width = 1280, Height = 800 }), true) { }
+    public ActivityHost() : this(1280, 800) { }
+
+    /// <summary>A headless host with a window of another size.</summary>
+    public ActivityHost(int width, int height) : this(new GameHost(new HostOptions { Clock = new ManualClock(), Width = width, Height = height }), true) { }
 
     /// <summary>Runs the game on a given host (the shared window's).</summary>
     public ActivityHost(GameHost host, bool ownHost = false)

@@ -156,8 +156,11 @@ public sealed class Princesses : IFamily
                 return defs + $"<g mask=\"url(#{id}m)\">{lids}</g>";
             }
             case "blush":
-                return $"<defs>{RGrad(id + "g", 0.5, 0.5, 0.5, fill + "@1", fill + "@1@55", fill + "@0")}</defs>" +
-                       Ellipse(365, 575, 75, 55, $"url(#{id}g)") + Ellipse(635, 575, 75, 55, $"url(#{id}g)");
+                // Clipped to the face a little inside its outline, so neither the blush nor the wand's paint
+                // ever reaches the hair beside the cheeks.
+                return $"<defs>{RGrad(id + "g", 0.5, 0.5, 0.5, fill + "@1", fill + "@1@55", fill + "@0")}" +
+                       $"<clipPath id=\"{id}fc\"><path d=\"{Face}\" transform=\"translate(500,445) scale(0.96) translate(-500,-445)\"/></clipPath></defs>" +
+                       $"<g clip-path=\"url(#{id}fc)\">" + Ellipse(365, 575, 75, 55, $"url(#{id}g)") + Ellipse(635, 575, 75, 55, $"url(#{id}g)") + "</g>";
             default:
                 return Path(Lips, fill);
         }
