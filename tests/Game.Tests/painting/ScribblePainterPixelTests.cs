@@ -125,11 +125,7 @@ public class ScribblePainterPixelTests
     {
         gpu.WithHost(host =>
         {
-            var rt = new RenderTexture(100, 100);
-            var cam = MainCamera();
-            cam.orthographicSize = 0.5f;
-            cam.targetTexture = rt;
-            cam.backgroundColor = Color.white;
+            var rt = CanvasCamera(Color.white);
             var p = Painter();
             p.Init();
             var c = new Color(0.2f, 0.4f, 0.6f, 0.5f);
@@ -152,12 +148,8 @@ public class ScribblePainterPixelTests
     {
         gpu.WithHost(host =>
         {
-            var rt = new RenderTexture(100, 100);
-            var cam = MainCamera();
-            cam.orthographicSize = 0.5f;
-            cam.targetTexture = rt;
             var behind = new Color(0.8f, 0.2f, 0.4f, 1);
-            cam.backgroundColor = behind;
+            var rt = CanvasCamera(behind);
             var p = Painter(type, setup: p => p.m_canvasColor = new Color(0.3f, 0.6f, 0.9f, 1));
             p.Init();
             host.Step(1 / 60f);
@@ -179,11 +171,7 @@ public class ScribblePainterPixelTests
     {
         gpu.WithHost(host =>
         {
-            var rt = new RenderTexture(100, 100);
-            var cam = MainCamera();
-            cam.orthographicSize = 0.5f;
-            cam.targetTexture = rt;
-            cam.backgroundColor = new Color(0.8f, 0.2f, 0.4f, 1);
+            var rt = CanvasCamera(new Color(0.8f, 0.2f, 0.4f, 1));
             var p = Painter(type, setup: p => p.m_canvasColor = Color.white);
             p.Init();
             p.canvasAlpha = canvasAlpha;
