@@ -22,6 +22,17 @@ static class PainterKit
         return cam;
     }
 
+    /// <summary>A main camera that films a canvas at the origin one canvas pixel per target pixel into a 100 × 100 target.</summary>
+    public static RenderTexture CanvasCamera(Color background, float orthographicSize = 0.5f)
+    {
+        var rt = new RenderTexture(100, 100);
+        var cam = MainCamera();
+        cam.orthographicSize = orthographicSize;
+        cam.targetTexture = rt;
+        cam.backgroundColor = background;
+        return rt;
+    }
+
     public static Texture2D Solid(int w, int h, Color c)
     {
         var t = new Texture2D(w, h) { name = "solid" };

@@ -125,11 +125,7 @@ public class ScribblePainterPixelTests
     {
         gpu.WithHost(host =>
         {
-            var rt = new RenderTexture(100, 100);
-            var cam = MainCamera();
-            cam.orthographicSize = 0.5f;
-            cam.targetTexture = rt;
-            cam.backgroundColor = Color.white;
+            var rt = CanvasCamera(Color.white);
             var p = Painter();
             p.Init();
             var c = new Color(0.2f, 0.4f, 0.6f, 0.5f);
@@ -141,6 +137,48 @@ public class ScribblePainterPixelTests
             host.Step(1 / 60f);
             Near(c, TargetPixel(rt, 50, 50), "One/Zero copy");
             Assert.True(blended.a > 0.99f, $"the usual blend composes over the white background: {blended}");
+        });
+    }
+
+    [Theory]
+    [InlineData(PaintType.Scribble)]
+    [InlineData(PaintType.DrawLine)]
+    [InlineData(PaintType.None)]
+    public void An_untouched_canvas_leaves_what_lies_behind_it_unchanged(PaintType type)
+    {
+        gpu.WithHost(host =>
+        {
+            var behind = new Color(0.8f, 0.2f, 0.4f, 1);
+            var rt = CanvasCamera(behind);
+            var p = Painter(type, setup: p => p.m_canvasColor = new Color(0.3f, 0.6f, 0.9f, 1));
+            p.Init();
+            host.Step(1 / 60f);
+            Near(behind, TargetPixel(rt, 50, 50), $"{type} canvas before any stroke");
+        });
+    }
+
+    public static TheoryData<PaintType, float, Color> ComposeCases => new()
+    {
+        // Straight colour composed over the background: half the dye, half the background.
+        { PaintType.Scribble, 1f, new Color(0.5f, 0.3f, 0.5f, 1) },
+        { PaintType.DrawLine, 1f, new Color(0.5f, 0.3f, 0.5f, 1) },
+        // A None canvas fades by its alpha once, not twice (no darkening towards black).
+        { PaintType.None, 0.5f, new Color(0.5f, 0.3f, 0.5f, 0.75f) },
+    };
+
+    [Theory, MemberData(nameof(ComposeCases))]
+    public void A_painted_canvas_composes_its_colour_over_what_lies_behind(PaintType type, float canvasAlpha, Color expected)
+    {
+        gpu.WithHost(host =>
+        {
+            var rt = CanvasCamera(new Color(0.8f, 0.2f, 0.4f, 1));
+            var p = Painter(type, setup: p => p.m_canvasColor = Color.white);
+            p.Init();
+            p.canvasAlpha = canvasAlpha;
+            var dye = new Color(0.2f, 0.4f, 0.6f, type == PaintType.None ? 1f : 0.5f);
+            p.Dyeing(dye);
+            host.Step(1 / 60f);
+            Near(expected, TargetPixel(rt, 50, 50), $"{type} at canvas alpha {canvasAlpha}");
         });
     }
 }
