@@ -70,6 +70,37 @@ public class TargetDrawingTests
         });
     }
 
+    [Theory]
+    [InlineData(1, 0.5f)]
+    [InlineData(2, 0.75f)]
+    [InlineData(6, 0.984f)]
+    public void Half_transparent_layers_laid_with_src_alpha_add_up_towards_opaque(int layers, float alpha)
+    {
+        gpu.WithHost(host =>
+        {
+            // A soft brush stamped over and over must end opaque; weighting alpha by itself would stop at 0.5.
+            var rt = new RenderTexture(16, 16);
+            var mat = new Material(Shader.Find("Sprites/Default"));
+            mat.SetFloat("_BlendSrc", 5);
+            mat.SetFloat("_BlendDst", 10);
+            RenderTexture.active = rt;
+            GL.PushMatrix();
+            GL.LoadPixelMatrix(0, 16, 0, 16);
+            for (int i = 0; i < layers; i++)
+            {
+                mat.SetPass(0);
+                GL.Begin(GL.QUADS);
+                GL.Color(new Color(0, 1, 0, 0.5f));
+                GL.Vertex3(0, 0, 0); GL.Vertex3(16, 0, 0); GL.Vertex3(16, 16, 0); GL.Vertex3(0, 16, 0);
+                GL.End();
+            }
+            GL.PopMatrix();
+            RenderTexture.active = null;
+            var px = Read(rt).GetPixel(8, 8);
+            Assert.InRange(px.a, alpha - 0.02f, alpha + 0.02f);
+        });
+    }
+
     [Fact]
     public void Batches_far_larger_than_a_vertex_buffer_draw_every_quad_and_buffers_are_reused()
     {

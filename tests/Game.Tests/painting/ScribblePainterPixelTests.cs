@@ -162,8 +162,9 @@ public class ScribblePainterPixelTests
         // Straight colour composed over the background: half the dye, half the background.
         { PaintType.Scribble, 1f, new Color(0.5f, 0.3f, 0.5f, 1) },
         { PaintType.DrawLine, 1f, new Color(0.5f, 0.3f, 0.5f, 1) },
-        // A None canvas fades by its alpha once, not twice (no darkening towards black).
-        { PaintType.None, 0.5f, new Color(0.5f, 0.3f, 0.5f, 0.75f) },
+        // A None canvas fades by its alpha once, not twice (no darkening towards black); over an opaque
+        // background the result stays opaque.
+        { PaintType.None, 0.5f, new Color(0.5f, 0.3f, 0.5f, 1f) },
     };
 
     [Theory, MemberData(nameof(ComposeCases))]
