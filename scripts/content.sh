@@ -5,18 +5,9 @@ set -euo pipefail
 repo="$(cd "$(dirname "$0")/.." && pwd)"
 what="${1:-all}"
 
-apt_install() {
-  local missing=""
-  for p in "$@"; do dpkg -s "$p" >/dev/null 2>&1 || missing="$missing $p"; done
-  [ -z "$missing" ] && return 0
-  local SUDO=""; [ "$(id -u)" = 0 ] || SUDO=sudo
-  $SUDO apt-get update -qq
-  DEBIAN_FRONTEND=noninteractive $SUDO apt-get install -y -qq --no-install-recommends $missing
-}
-
 # --- pictures ---
 if [ "$what" = pictures ] || [ "$what" = all ]; then
-  apt_install $(sed 's/#.*//' "$repo/scripts/content-packages/pictures.txt")
+  bash "$repo/scripts/setup.sh" "$repo/scripts/content-packages/pictures.txt"
   npm_dir="${NPM_CACHE_DIR:-${XDG_CACHE_HOME:-$HOME/.cache}/princess-atelier/npm}"
   mkdir -p "$npm_dir"
   if [ ! -d "$npm_dir/node_modules/fluentui-emoji/icons/modern" ]; then
@@ -28,7 +19,7 @@ fi
 
 # --- fonts and the language table ---
 if [ "$what" = fonts ] || [ "$what" = all ]; then
-  apt_install $(sed 's/#.*//' "$repo/scripts/content-packages/fonts.txt")
+  bash "$repo/scripts/setup.sh" "$repo/scripts/content-packages/fonts.txt"
   bash "$repo/scripts/content-fonts.sh"
 fi
 

@@ -1,9 +1,11 @@
 #!/usr/bin/env bash
-# Installs the Debian packages the game and its tests need; each subsystem lists its own in scripts/packages/*.txt.
-# The tools that regenerate content install theirs themselves (scripts/content-packages/, scripts/content.sh).
+# Installs Debian packages from package lists (one or more names a line, "#" starts a comment).
+# With no argument: the lists in scripts/packages/, which hold what the game and its tests need.
+# The tools that regenerate content pass their own lists from scripts/content-packages/.
 set -euo pipefail
 here="$(cd "$(dirname "$0")" && pwd)"
-pkgs=$(cat "$here"/packages/*.txt 2>/dev/null | sed 's/#.*//' | tr -s ' \n' ' ')
+if [ $# -gt 0 ]; then lists=("$@"); else lists=("$here"/packages/*.txt); fi
+pkgs=$(cat "${lists[@]}" 2>/dev/null | sed 's/#.*//' | tr -s ' \n' ' ')
 missing=""
 for p in $pkgs; do dpkg -s "$p" >/dev/null 2>&1 || missing="$missing $p"; done
 if [ -n "$missing" ]; then

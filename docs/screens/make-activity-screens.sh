@@ -8,9 +8,7 @@ out="$repo/docs/screens"
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 cd "$repo"
-for p in $(sed 's/#.*//' "$repo/scripts/content-packages/screens.txt"); do
-  dpkg -s "$p" >/dev/null 2>&1 || { SUDO=""; [ "$(id -u)" = 0 ] || SUDO=sudo; $SUDO apt-get install -y -qq "$p"; }
-done
+bash "$repo/scripts/setup.sh" "$repo/scripts/content-packages/screens.txt"
 ATELIER_SCREENS="$work" dotnet test tests/Game.Tests --filter "FullyQualifiedName~PlayThroughTests" -nologo -v q
 for f in "$work"/makeup-*.png "$work"/dressup-2-*.png; do
   name=$(basename "$f")

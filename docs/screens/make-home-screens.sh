@@ -7,9 +7,7 @@ out="$repo/docs/screens"
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 cd "$repo"
-for p in $(sed 's/#.*//' "$repo/scripts/content-packages/screens.txt"); do
-  dpkg -s "$p" >/dev/null 2>&1 || { SUDO=""; [ "$(id -u)" = 0 ] || SUDO=sudo; $SUDO apt-get install -y -qq "$p"; }
-done
+bash "$repo/scripts/setup.sh" "$repo/scripts/content-packages/screens.txt"
 dotnet build src/Game -nologo -v q >/dev/null
 export ATELIER_SILENT=1
 
