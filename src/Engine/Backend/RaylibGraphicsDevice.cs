@@ -244,8 +244,16 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             RL.Rlgl.Scissor(x0, y0, Math.Max(0, (int)MathF.Ceiling(r.xMax) - x0), Math.Max(0, (int)MathF.Ceiling(r.yMax) - y0));
         }
         ApplyStencil(st);
-        RL.Rlgl.SetBlendFactors(GlFactor(st.src), GlFactor(st.dst), GlFuncAdd);
-        RL.Rlgl.SetBlendMode(RL.BlendMode.Custom);
+        if (st.srcAlpha == st.src && st.dstAlpha == st.dst)
+        {
+            RL.Rlgl.SetBlendFactors(GlFactor(st.src), GlFactor(st.dst), GlFuncAdd);
+            RL.Rlgl.SetBlendMode(RL.BlendMode.Custom);
+        }
+        else
+        {
+            RL.Rlgl.SetBlendFactorsSeparate(GlFactor(st.src), GlFactor(st.dst), GlFactor(st.srcAlpha), GlFactor(st.dstAlpha), GlFuncAdd, GlFuncAdd);
+            RL.Rlgl.SetBlendMode(RL.BlendMode.CustomSeparate);
+        }
 
         RL.Rlgl.EnableShader(prog.shader.Id);
         // Positions arrive in clip space.
