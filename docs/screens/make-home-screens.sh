@@ -1,12 +1,15 @@
 #!/bin/bash
 # Remakes the screenshots of the intro, the home screen, the photo page and the album under a virtual display.
-# Usage: bash docs/screens/make-home-screens.sh   (needs xvfb-run and pngquant; see scripts/packages/home.txt)
+# Usage: bash docs/screens/make-home-screens.sh   (needs xvfb-run; installs scripts/content-packages/screens.txt)
 set -euo pipefail
 repo=$(cd "$(dirname "$0")/../.." && pwd)
 out="$repo/docs/screens"
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 cd "$repo"
+for p in $(sed 's/#.*//' "$repo/scripts/content-packages/screens.txt"); do
+  dpkg -s "$p" >/dev/null 2>&1 || { SUDO=""; [ "$(id -u)" = 0 ] || SUDO=sudo; $SUDO apt-get install -y -qq "$p"; }
+done
 dotnet build src/Game -nologo -v q >/dev/null
 export ATELIER_SILENT=1
 

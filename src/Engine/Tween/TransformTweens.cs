@@ -78,12 +78,19 @@ public static class TransformTweens
     /// </summary>
     static Vector3 RestScale(Transform t)
     {
+        var rest = PoppingTo(t, stop: true);
+        if (rest != null) return rest.Value;
+        return t.gameObject.GetComponent<UI.Selectable>() is { } sel && sel.TryGetRestScale(out var s) ? s : t.localScale;
+    }
+
+    /// <summary>The size a running pop (punch or pop-in) of the transform ends on, or null; with stop the pops are killed.</summary>
+    internal static Vector3? PoppingTo(Transform t, bool stop = false)
+    {
         Vector3? rest = null;
         if (GameHost.Current?.TryService<TweenRunner>() is { } runner)
             foreach (var tw in runner.Of(t))
-                if (tw.restScale is { } r) { rest ??= r; tw.Kill(); }
-        if (rest != null) return rest.Value;
-        return t.gameObject.GetComponent<UI.Selectable>() is { } sel && sel.TryGetRestScale(out var s) ? s : t.localScale;
+                if (tw.restScale is { } r) { rest ??= r; if (stop) tw.Kill(); }
+        return rest;
     }
 
     /// <summary>Stops this transform's tweens (with complete: jumps them to the end first).</summary>

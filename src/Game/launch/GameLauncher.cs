@@ -63,7 +63,12 @@ public static class GameLauncher
             Log.Error($"The game stopped on an unexpected error: {e}");
             return 1;
         }
-        finally { Log.Info("Game closed"); }
+        finally
+        {
+            // The host releases textures and sounds through the window's context, so it goes first.
+            host.Dispose();
+            Log.Info("Game closed");
+        }
 
         if (options.Screenshot != null)
         {

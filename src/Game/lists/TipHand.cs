@@ -26,8 +26,13 @@ public sealed class TipHand : Behaviour
     /// <summary>Whether the hand points down at its target (chosen once per hint).</summary>
     public bool PointingDown => pointingDown;
 
-    /// <summary>Starts a new hint: the hand chooses its way round again at the next frame.</summary>
-    public void Restart() { decided = false; pointingDown = false; }
+    /// <summary>Starts a new hint: the hand chooses its way round again and is put over its new point now.</summary>
+    public void Restart()
+    {
+        decided = false;
+        pointingDown = false;
+        Follow();
+    }
 
     public override void LateUpdate() => Follow();
 

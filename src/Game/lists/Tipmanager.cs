@@ -57,6 +57,8 @@ public sealed class Tipmanager
         hand = template.Create();
         hand.transform.position = at;
         hand.transform.localScale = Vector3.One;
+        // Placed at once, so the first frame never shows the hand away from its point.
+        hand.GetComponent<TipHand>()?.Restart();
         return hand;
     }
 

@@ -141,13 +141,22 @@ public class ControlTests
     [InlineData("sized-after-enable", 0.5f)]
     [InlineData("punch-on-click", 1f)]
     [InlineData("two-quick-taps-with-punch", 1f)]
+    [InlineData("tapped-while-popping-in", 1f)]
     public void A_button_comes_back_to_the_size_scene_code_gave_it(string setup, float expected)
     {
         using var ui = new UiFixture();
         var btn = ui.ImageBox("b", null, 0, 0, 100, 100).gameObject.AddComponent<Button>();
         if (setup == "sized-after-enable") btn.transform.localScale = new Vector3(0.5f);
+        else if (setup == "tapped-while-popping-in")
+        {
+            // Caught at about half size, held until the pop-in is over, let go after it.
+            btn.transform.PopIn(0.4f);
+            ui.Frames(6);
+            ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, true); ui.Frames(20);
+            ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, false);
+        }
         else btn.onClick.AddListener(() => btn.transform.PunchScale(0.2f, 0.3f));
-        int taps = setup == "two-quick-taps-with-punch" ? 2 : 1;
+        int taps = setup == "two-quick-taps-with-punch" ? 2 : setup == "tapped-while-popping-in" ? 0 : 1;
         for (int i = 0; i < taps; i++) { ui.Gesture(Px(0, 0)); ui.Frames(3); }
         if (setup == "sized-after-enable")
         {
@@ -177,6 +186,20 @@ public class ControlTests
         ui.Input.Set(Px(200, 0).X, Px(200, 0).Y, false); ui.Frames(30);
         Assert.Equal(0, clicks);
         Assert.Equal(1f, btn.transform.localScale.X, 3);
+    }
+
+    [Fact]
+    public void A_paused_game_still_shows_presses_and_releases()
+    {
+        using var ui = new UiFixture();
+        var btn = ui.ImageBox("b", null, 0, 0, 100, 100).gameObject.AddComponent<Button>();
+        ui.Host.Time.timeScale = 0;
+        ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, true); ui.Frames(10);
+        Assert.Equal(0.92f, btn.transform.localScale.X, 3);
+        Assert.Equal(btn.pressedColor, ((Image)btn.targetGraphic!).stateTint);
+        ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, false); ui.Input.Set(10, 10, false); ui.Frames(30);
+        Assert.Equal(1f, btn.transform.localScale.X, 3);
+        Assert.Equal(Color.white, ((Image)btn.targetGraphic!).stateTint);
     }
 
     [Fact]

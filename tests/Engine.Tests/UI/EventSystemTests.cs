@@ -148,6 +148,25 @@ public class EventSystemTests
         Assert.Equal(SelectionState.Normal, btn.currentState is SelectionState.Highlighted ? SelectionState.Normal : btn.currentState);
     }
 
+    [Theory]
+    [InlineData(-40f, 0)]     // swiped and lifted in one frame: a scroll
+    [InlineData(-5f, 1)]      // lifted a few pixels off: still a tap
+    public void A_finger_lifted_in_the_frame_it_moves_is_judged_by_how_far_it_went(float dx, int expectedClicks)
+    {
+        using var ui = new UiFixture();
+        var view = ui.ImageBox("view", null, 0, 0, 400, 200);
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        var content = ui.Box("content", view.transform, 0, 0, 1200, 200);
+        scroll.content = content;
+        scroll.vertical = false;
+        int clicks = 0;
+        ui.ImageBox("btn", content, 0, 0, 100, 100).gameObject.AddComponent<Button>().onClick.AddListener(() => clicks++);
+        ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, true); ui.Frames(1);
+        ui.Input.Set(Px(dx, 0).X, Px(dx, 0).Y, false); ui.Frames(1);
+        Assert.Equal(expectedClicks, clicks);
+        Assert.False(scroll.isDragging);
+    }
+
     [Fact]
     public void Drag_events_arrive_in_order_and_only_after_the_threshold()
     {

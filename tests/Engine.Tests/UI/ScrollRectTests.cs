@@ -123,4 +123,19 @@ public class ScrollRectTests
         Assert.False(scroll.isDragging);
         Assert.Equal(0, content.anchoredPosition.X, 1);
     }
+
+    [Fact]
+    public void A_resting_list_costs_no_allocation_per_frame()
+    {
+        var (ui, scroll, content) = List();
+        using var _ = ui;
+        content.anchoredPosition = new Vector2(-100, 0);
+        ui.Frames(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scroll.LateUpdate();
+        float n = scroll.horizontalNormalizedPosition;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(100f / 800f, n, 4);
+        Assert.Equal(0, allocated);
+    }
 }

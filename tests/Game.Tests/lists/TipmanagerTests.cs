@@ -88,7 +88,7 @@ public class TipmanagerTests : IDisposable
     {
         SceneUi.MainCamera(Color.white);
         Tipmanager.instance.ShowClickTip(new Vector3(-3, y, 0));
-        host.Step(0.02f);
+        // Checked before any frame runs: the first frame drawn already shows the hand on its point.
         var hand = Tipmanager.instance.Hand!.GetComponent<TipHand>()!;
         Assert.Equal(down, hand.PointingDown);
         Assert.True(hand.canvas!.renderMode == Atelier.Engine.UI.RenderMode.ScreenSpaceOverlay && hand.canvas.sortingOrder > 0);

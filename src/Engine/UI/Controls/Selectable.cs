@@ -89,13 +89,15 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     void PopScale(bool pressed, bool instant)
     {
         if (pressed == popped || pressed && pressedScale == 1) return;
-        if (pressed && popTween is not { IsActive: true }) restScale = transform.localScale;
+        // A press during a pop-in or punch springs back to the size that pop ends on, not to where it was caught.
+        if (pressed && popTween is not { IsActive: true }) restScale = TransformTweens.PoppingTo(transform) ?? transform.localScale;
         popped = pressed;
         popTween?.Kill();
         popTween = null;
         var to = pressed ? restScale * pressedScale : restScale;
         if (instant || !isActiveAndEnabled) transform.localScale = to;
-        else popTween = transform.ScaleTo(to, pressed ? 0.06f : 0.18f).SetEase(pressed ? Ease.OutQuad : Ease.OutBack);
+        // Real time: a paused game still answers the finger.
+        else popTween = transform.ScaleTo(to, pressed ? 0.06f : 0.18f).SetEase(pressed ? Ease.OutQuad : Ease.OutBack).SetUnscaled();
     }
 
     /// <summary>The size a control in its press pop returns to; false when it is not popping.</summary>

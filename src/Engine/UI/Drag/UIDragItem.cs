@@ -155,7 +155,7 @@ public sealed class UIDragItem : Behaviour, IDragHandler, IEndDragHandler
             var parentScale = t.parent?.lossyScale ?? Vector3.One;
             var homeScale = s.localScale * (s.parent != null && s.parent ? s.parent.lossyScale : Vector3.One);
             t.localScale = Vector3.Lerp(fromScale, homeScale, v) / NonZero(parentScale);
-        }, 1f, returnDuration).SetEase(returnEase).OnComplete(Settle);
+        }, 1f, returnDuration).SetEase(returnEase).SetUnscaled().OnComplete(Settle);   // the finger follows real time too
     }
 
     void Settle()

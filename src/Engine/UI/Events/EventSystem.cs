@@ -84,7 +84,12 @@ public sealed class EventSystem : Behaviour
         var current = hits.Count > 0 ? hits[0].gameObject : null;
 
         if (pressed) Press(current, host);
-        if (released) Release(current);
+        if (released)
+        {
+            // A finger that moved past the threshold in the frame it lifted was swiping, not tapping.
+            if (!pressed) Drag();
+            Release(current);
+        }
         else
         {
             UpdateHover(current);

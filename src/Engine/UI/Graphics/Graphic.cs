@@ -88,7 +88,8 @@ public abstract class Graphic : Behaviour
         fadeTween?.Kill();
         fadeTween = null;
         if (duration <= 0 || !isActiveAndEnabled) { stateTint = target; return; }
-        fadeTween = Tweens.To(this, () => stateTint, v => stateTint = v, target, duration, Color.LerpUnclamped).SetEase(Ease.Linear);
+        // Real time, like the rest of the touch feedback: a paused game still shows presses.
+        fadeTween = Tweens.To(this, () => stateTint, v => stateTint = v, target, duration, Color.LerpUnclamped).SetEase(Ease.Linear).SetUnscaled();
     }
 
     /// <summary>World corners of a sub-rectangle given in local coordinates.</summary>

@@ -24,13 +24,13 @@ public static class UiGeometry
     /// <summary>The bounds of a rectangle expressed in another rectangle's local space.</summary>
     public static Rect BoundsIn(RectTransform target, RectTransform space)
     {
-        var corners = new Vector3[4];
-        target.GetWorldCorners(corners);
-        var inv = space.worldToLocalMatrix;
+        // Corners worked out in place: a scroll view asks for its content's bounds several times a frame.
+        var r = target.rect;
+        var m = target.localToWorldMatrix * space.worldToLocalMatrix;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var c in corners)
+        for (int i = 0; i < 4; i++)
         {
-            var p = Vector3.Transform(c, inv);
+            var p = Vector3.Transform(new Vector3(i < 2 ? r.xMin : r.xMax, i % 2 == 0 ? r.yMin : r.yMax, 0), m);
             x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y); x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
         }
         return Rect.MinMaxRect(x0, y0, x1, y1);

@@ -64,10 +64,10 @@ public static class ChooseLayout
     static void BuildBars(chooseC c, Transform canvas)
     {
         var right = new Vector2(1, 0);
-        float height = 6 * Slot + 5 * Gap + 40;
-        // The panel is the bar box: hidden until a tab opens one of its bars.
-        var panel = ActivityUi.Picture("barBox", canvas, right, new Vector2(-125, ActivityUi.BannerHeight + 20 + height / 2), new Vector2(220, height), "Image/UI/panel/panel");
-        var box = panel.rectTransform;
+        float height = BarHeight(Tabs.Max(t => t.count));
+        // The bar box is a bare holder, hidden until a tab opens one of its bars; each bar has its own panel,
+        // so closing the open tab leaves no empty panel behind.
+        var box = SceneUi.Box("barBox", canvas, new Vector2(-125, ActivityUi.BannerHeight + 20 + height / 2), new Vector2(220, height), right);
         box.gameObject.AddComponent<FitColumn>().bottom = ActivityUi.BannerHeight + 20;
         var group = box.gameObject.AddComponent<CanvasGroup>();
         c.barBoxTrans = box;
@@ -78,8 +78,10 @@ public static class ChooseLayout
 
         foreach (var (tab, _, count, icons) in Tabs)
         {
-            var bar = SceneUi.Box(tab, box, Vector2.Zero, new Vector2(220, height), new Vector2(0.5f, 0.5f));
-            var content = SceneUi.Box("Content", bar, Vector2.Zero, new Vector2(220, height), new Vector2(0.5f, 0.5f));
+            // Each bar hangs from the top of the box, as tall as its own items need.
+            float h = BarHeight(count);
+            var bar = ActivityUi.Picture(tab, box, new Vector2(0.5f, 1), new Vector2(0, -h / 2), new Vector2(220, h), "Image/UI/panel/panel").rectTransform;
+            var content = SceneUi.Box("Content", bar, Vector2.Zero, new Vector2(220, h), new Vector2(0.5f, 0.5f));
             content.gameObject.AddComponent<BarPopIn>();
             var items = content.gameObject.AddComponent<ToggleGroup>();
             items.allowSwitchOff = true;
@@ -87,12 +89,19 @@ public static class ChooseLayout
             for (int i = 0; i < count; i++)
             {
                 int col = i % 2, row = i / 2;
-                var at = new Vector2((col - 0.5f) * (Slot + Gap), height / 2 - 20 - Slot / 2 - row * (Slot + Gap));
+                var at = new Vector2((col - 0.5f) * (Slot + Gap), h / 2 - 20 - Slot / 2 - row * (Slot + Gap));
                 ActivityUi.ItemToggle(icons[(icons.LastIndexOf('/') + 1)..] + (i + 1), content, at, Slot, icons + (i + 1), items, handler);
             }
             bar.gameObject.SetActive(false);
         }
         box.gameObject.SetActive(false);
+    }
+
+    // Canvas height of a bar of two columns of items, with its margins.
+    static float BarHeight(int items)
+    {
+        int rows = (items + 1) / 2;
+        return rows * Slot + (rows - 1) * Gap + 40;
     }
 
     static Action<Toggle> ItemHandler(chooseC c, string tab) => tab switch

@@ -49,6 +49,9 @@ public sealed partial class makeupgameC
     {
         var d = currentDraw != null ? Driver(currentDraw) : null;
         if (d != null) d.enabled = false;
+        // The driver is off before it sees the lift, so the stroke is ended here: otherwise the next wand
+        // stroke would start with a line from where this one stopped.
+        if (currentDraw != null) Painter(currentDraw)?.EndDraw();
         drawing = false;
         // The drag ends before this frame's update sees the lift, so the wand's sound is stopped here.
         StopEffect("wond");

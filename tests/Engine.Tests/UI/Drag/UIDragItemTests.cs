@@ -115,6 +115,19 @@ public class UIDragItemTests
     }
 
     [Fact]
+    public void In_a_paused_game_a_released_entry_still_flies_home()
+    {
+        using var rig = new Rig();
+        var ui = rig.ui;
+        ui.Host.Time.timeScale = 0;
+        var start = ui.Canvas.WorldToScreen(rig.entry.position);
+        ui.Gesture(start, start + new Vector2(0, 40), start + new Vector2(0, 200));
+        ui.Frames(40);
+        Assert.Equal("return-over", rig.log[^1]);
+        Assert.Equal(rig.content, rig.entry.parent);
+    }
+
+    [Fact]
     public void With_can_drag_off_the_release_is_ignored_but_the_entry_still_goes_home()
     {
         using var rig = new Rig();

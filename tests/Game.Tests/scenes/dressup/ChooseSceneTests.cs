@@ -33,6 +33,25 @@ public class ChooseSceneTests
     static Sprite? Shown(chooseC c, string layer) => Person(c).Find(layer)!.GetComponent<SpriteRenderer>()!.sprite;
 
     [Theory]
+    [InlineData("pet")]
+    [InlineData("place")]
+    public void Closing_the_open_tab_leaves_no_empty_panel_and_each_bar_fits_its_items(string tab)
+    {
+        using var h = Dressing(out var c);
+        h.Tap("Canvas/Tabs/" + tab);
+        h.Seconds(0.4f);
+        var shown = c.barBoxTrans!.GetComponentsInChildren<Image>().Where(i => i.isActiveAndEnabled).ToArray();
+        Assert.NotEmpty(shown);
+        // The last row of items ends one margin above the bar's lower edge.
+        var bar = (RectTransform)c.barBoxTrans.Find(tab)!;
+        var items = bar.Find("Content")!;
+        var last = (RectTransform)items.GetChild(items.childCount - 1);
+        Assert.Equal(20 + ChooseLayout.Slot / 2, bar.sizeDelta.Y / 2 + last.anchoredPosition.Y, 1);
+        h.Tap("Canvas/Tabs/" + tab);
+        Assert.DoesNotContain(c.barBoxTrans.GetComponentsInChildren<Image>(), i => i.isActiveAndEnabled);
+    }
+
+    [Theory]
     [InlineData("pet3", "kitten")]
     [InlineData("pet5", "puppy")]
     [InlineData("pet9", "pony")]

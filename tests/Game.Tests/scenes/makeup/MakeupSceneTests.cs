@@ -116,6 +116,20 @@ public class MakeupSceneTests
     }
 
     [Fact]
+    public void Putting_the_wand_down_ends_its_stroke_so_the_next_stroke_does_not_join_on()
+    {
+        using var h = new ActivityHost();
+        PlayerPrefs.SetInt(makeupgameC.TipKey, 3);
+        var c = h.Makeup();
+        h.Tap("Canvas/Tabs/btn_blush");
+        var painter = c.blushscribbleNode!.Find("ScribbleTextureCanvas")!.GetComponent<ScribblePainter>()!;
+        var cheek = World(c.Person!.Find("target/blush")!);
+        h.DragWorld(World(Tool("magicstick")), 0.1f, cheek - new Vector2(1.2f, 0));
+        Assert.False(c.drawing);
+        Assert.False(painter.m_isDrawing, "the stroke is still open: the next wand stroke would be joined to this one");
+    }
+
+    [Fact]
     public void The_wand_sound_plays_only_while_dragged_over_a_makeup_region()
     {
         using var h = new ActivityHost();
