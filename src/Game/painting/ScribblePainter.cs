@@ -138,13 +138,14 @@ public sealed partial class ScribblePainter : Behaviour
     }
 
     /// <summary>
-    /// Gives the pen's alpha channel the "over" factors when its colour blends by source alpha: with the colour's
-    /// SrcAlpha for alpha too, every soft stamp rim that passes over paint would lower its opacity, so dense
-    /// trails wore themselves away as they were drawn.
+    /// Gives a painting pen's alpha channel the "over" factors when its colour blends by source alpha: with the
+    /// colour's SrcAlpha for alpha too, every soft stamp rim that passes over paint would lower its opacity, so
+    /// dense trails wore themselves away as they were drawn. A Scribble pen keeps the colour's factors: it reveals
+    /// its source, and scrubbing must settle on the source's own opacity rather than build it up to opaque.
     /// </summary>
     void ComposePenAlpha()
     {
-        if (m_penMat is null) return;
+        if (m_penMat is null || paintType == PaintType.Scribble) return;
         var src = (BlendMode)(int)m_penMat.GetFloat("_BlendSrc");
         m_penMat.SetFloat("_BlendSrcAlpha", (int)(src == BlendMode.SrcAlpha ? BlendMode.One : src));
         m_penMat.SetFloat("_BlendDstAlpha", m_penMat.GetFloat("_BlendDst"));

@@ -184,7 +184,7 @@ public class ScribblePainterPixelTests
     }
 
     [Theory]
-    [InlineData(PaintType.Scribble, false)]
+    [InlineData(PaintType.DrawColorfulLine, false)]
     [InlineData(PaintType.DrawLine, false)]
     [InlineData(PaintType.None, false)]
     [InlineData(PaintType.DrawLine, true)]
@@ -206,6 +206,23 @@ public class ScribblePainterPixelTests
             var c = CanvasPixel(p, 50, 50);
             Assert.True(c.a > 0.97f, $"{type}: the middle of a stroke stays opaque, got {c}");
             Near(Color.blue.WithAlpha(c.a), c, "its colour is the pen colour", 4f / 255f);
+        });
+    }
+
+    [Fact]
+    public void Scrubbing_a_scribble_settles_on_the_source_opacity()
+    {
+        gpu.WithHost(host =>
+        {
+            MainCamera();
+            var p = Painter(setup: p =>
+            {
+                p.m_sourceTex = Solid(100, 100, new Color(0.9f, 0.3f, 0.5f, 0.4f));
+                p.useVectorGraphic = false;
+            });
+            p.Init();
+            for (int i = 0; i < 5; i++) { p.Drawing(Screen(20, 50)); p.Drawing(Screen(80, 50)); p.EndDraw(); }
+            Assert.Equal(0.4f, CanvasPixel(p, 50, 50).a, 0.03f);
         });
     }
 }
