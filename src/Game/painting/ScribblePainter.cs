@@ -293,10 +293,12 @@ public sealed partial class ScribblePainter : Behaviour
         return new Vector3(uv.X * m_canvasWidth, m_canvasHeight - uv.Y * m_canvasHeight, 0);
     }
 
-    /// <summary>Releases the canvas, the quad's components and both materials.</summary>
+    /// <summary>Releases the canvas, the quad's components and both materials; a stroke under way ends.</summary>
     public void Dispose()
     {
         m_inited = false;
+        // A stroke must not run on into the canvas built next from a point on the one released here.
+        m_isDrawing = false;
         if (m_rt is not null)
         {
             ResetCanvas();
