@@ -244,11 +244,16 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             RL.Rlgl.Scissor(x0, y0, Math.Max(0, (int)MathF.Ceiling(r.xMax) - x0), Math.Max(0, (int)MathF.Ceiling(r.yMax) - y0));
         }
         ApplyStencil(st);
-        // Coverage adds up as "over": a soft stamp laid with SrcAlpha would otherwise weight its own alpha by itself,
-        // and a canvas painted over and over would never become opaque.
-        var alphaSrc = st.src == BlendMode.SrcAlpha ? BlendMode.One : st.src;
-        RL.Rlgl.SetBlendFactorsSeparate(GlFactor(st.src), GlFactor(st.dst), GlFactor(alphaSrc), GlFactor(st.dst), GlFuncAdd, GlFuncAdd);
-        RL.Rlgl.SetBlendMode(RL.BlendMode.CustomSeparate);
+        if (st.srcAlpha == st.src && st.dstAlpha == st.dst)
+        {
+            RL.Rlgl.SetBlendFactors(GlFactor(st.src), GlFactor(st.dst), GlFuncAdd);
+            RL.Rlgl.SetBlendMode(RL.BlendMode.Custom);
+        }
+        else
+        {
+            RL.Rlgl.SetBlendFactorsSeparate(GlFactor(st.src), GlFactor(st.dst), GlFactor(st.srcAlpha), GlFactor(st.dstAlpha), GlFuncAdd, GlFuncAdd);
+            RL.Rlgl.SetBlendMode(RL.BlendMode.CustomSeparate);
+        }
 
         RL.Rlgl.EnableShader(prog.shader.Id);
         // Positions arrive in clip space.

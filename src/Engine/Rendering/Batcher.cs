@@ -248,6 +248,8 @@ public sealed class Batcher
         else s.matrices = Array.Empty<Matrix4x4>();
         s.src = Factor(material, block, "_BlendSrc", shader.defaultSrcBlend);
         s.dst = Factor(material, block, "_BlendDst", shader.defaultDstBlend);
+        s.srcAlpha = Factor(material, block, "_BlendSrcAlpha", s.src);
+        s.dstAlpha = Factor(material, block, "_BlendDstAlpha", s.dst);
     }
 
     static Matrix4x4 Inverse(Matrix4x4 m) => Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity;

@@ -11,6 +11,8 @@ public sealed class DrawState
     public RenderTexture? target;
     public Shader shader = null!;
     public BlendMode src, dst;
+    /// <summary>Blend factors of the alpha channel (the colour ones unless a material sets "_BlendSrcAlpha"/"_BlendDstAlpha").</summary>
+    public BlendMode srcAlpha, dstAlpha;
     public Texture mainTexture = null!;
     /// <summary>Scissor rectangle in target pixels (origin bottom left), or null.</summary>
     public Rect? scissor;
@@ -25,6 +27,7 @@ public sealed class DrawState
     /// <summary>Whether a draw with this state may join a batch with the other.</summary>
     public bool SameAs(DrawState o) =>
         ReferenceEquals(target, o.target) && ReferenceEquals(shader, o.shader) && src == o.src && dst == o.dst
+        && srcAlpha == o.srcAlpha && dstAlpha == o.dstAlpha
         && ReferenceEquals(mainTexture, o.mainTexture) && scissor == o.scissor && stencil == o.stencil
         && stencilRef == o.stencilRef && SameValues(o);
 
@@ -42,7 +45,7 @@ public sealed class DrawState
 
     public void CopyFrom(DrawState o)
     {
-        target = o.target; shader = o.shader; src = o.src; dst = o.dst; mainTexture = o.mainTexture;
+        target = o.target; shader = o.shader; src = o.src; dst = o.dst; srcAlpha = o.srcAlpha; dstAlpha = o.dstAlpha; mainTexture = o.mainTexture;
         scissor = o.scissor; stencil = o.stencil; stencilRef = o.stencilRef;
         if (values.Length != o.values.Length)
         {

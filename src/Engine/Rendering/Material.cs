@@ -4,7 +4,8 @@ namespace Atelier.Engine;
 
 /// <summary>
 /// A shader with named property values. "_BlendSrc" and "_BlendDst" (factor numbers, <see cref="BlendMode"/>)
-/// set the blend state; properties the shader does not read are stored but never affect drawing.
+/// set the blend state ("_BlendSrcAlpha" and "_BlendDstAlpha", if set, give the alpha channel its own factors);
+/// properties the shader does not read are stored but never affect drawing.
 /// </summary>
 public sealed class Material : EngineObject
 {

@@ -69,7 +69,7 @@ public sealed partial class Shader : EngineObject
     /// <summary>Whether a material value of that name can change this shader's drawing: a declared uniform, the
     /// sampler behind a declared "_TexelSize", a blend factor, or "" for a change of many values.</summary>
     internal bool Affects(string property) =>
-        property.Length == 0 || props.ContainsKey(property) || texelSizeOf.Contains(property) || property is "_BlendSrc" or "_BlendDst";
+        property.Length == 0 || props.ContainsKey(property) || texelSizeOf.Contains(property) || property is "_BlendSrc" or "_BlendDst" or "_BlendSrcAlpha" or "_BlendDstAlpha";
 
     readonly HashSet<string> texelSizeOf = new();
 

@@ -133,7 +133,22 @@ public sealed partial class ScribblePainter : Behaviour
             m_penMat.SetFloat("_BlendSrc", value ? (int)BlendMode.Zero : (int)BlendMode.SrcAlpha);
             m_penMat.SetFloat("_BlendDst", value || line ? (int)BlendMode.OneMinusSrcAlpha : (int)BlendMode.SrcAlpha);
             if (line) m_penMat.SetFloat("_FactorA", value ? 0 : 1);
+            ComposePenAlpha();
         }
+    }
+
+    /// <summary>
+    /// Gives a painting pen's alpha channel the "over" factors when its colour blends by source alpha: with the
+    /// colour's SrcAlpha for alpha too, every soft stamp rim that passes over paint would lower its opacity, so
+    /// dense trails wore themselves away as they were drawn. A Scribble pen keeps the colour's factors: it reveals
+    /// its source, and scrubbing must settle on the source's own opacity rather than build it up to opaque.
+    /// </summary>
+    void ComposePenAlpha()
+    {
+        if (m_penMat is null || paintType == PaintType.Scribble) return;
+        var src = (BlendMode)(int)m_penMat.GetFloat("_BlendSrc");
+        m_penMat.SetFloat("_BlendSrcAlpha", (int)(src == BlendMode.SrcAlpha ? BlendMode.One : src));
+        m_penMat.SetFloat("_BlendDstAlpha", m_penMat.GetFloat("_BlendDst"));
     }
 
     // ---- lifecycle ----
@@ -167,6 +182,8 @@ public sealed partial class ScribblePainter : Behaviour
             m_canvasColor = Color.white;
             m_canvasMat = CreateMat(canvasShader, Color.white, (int)BlendMode.One, (int)BlendMode.OneMinusSrcAlpha, 1, 0);
         }
+        // Line canvases start transparent black, so their strokes leave premultiplied colour in them.
+        if (paintType is PaintType.DrawLine or PaintType.DrawColorfulLine) m_canvasMat.SetFloat("_PremultipliedCanvas", 1);
         BuildQuad();
         m_canvasMat.SetTexture("_MainTex", m_rt);
         if (m_maskTex is not null) m_canvasMat.SetTexture("_MaskTex", m_maskTex);
@@ -184,6 +201,7 @@ public sealed partial class ScribblePainter : Behaviour
             if (paintType == PaintType.Scribble) m_canvasColor.a = 0;
             m_penMat = CreateMat(penShader, m_penColor, (int)BlendMode.SrcAlpha, (int)BlendMode.OneMinusSrcAlpha, m_penColor.a, 0);
         }
+        ComposePenAlpha();
         m_penMat.SetFloat("_PenScale", m_brushScale);
         if (m_sourceTex is not null) m_penMat.SetTexture("_SourceTex", m_sourceTex);
         if (m_maskTex is not null)
@@ -275,10 +293,12 @@ public sealed partial class ScribblePainter : Behaviour
         return new Vector3(uv.X * m_canvasWidth, m_canvasHeight - uv.Y * m_canvasHeight, 0);
     }
 
-    /// <summary>Releases the canvas, the quad's components and both materials.</summary>
+    /// <summary>Releases the canvas, the quad's components and both materials; a stroke under way ends.</summary>
     public void Dispose()
     {
         m_inited = false;
+        // A stroke must not run on into the canvas built next from a point on the one released here.
+        m_isDrawing = false;
         if (m_rt is not null)
         {
             ResetCanvas();

@@ -32,6 +32,7 @@ public class BatcherTests : IDisposable
         { "the same value of a read property", m => m.SetColor("_Color", Color.red), 1 },
         { "a new value of a read property", m => m.SetFloat("_Cutoff", m.GetFloat("_Cutoff") + 0.1f), 10 },
         { "a new blend factor", m => m.SetFloat("_BlendSrc", m.GetFloat("_BlendSrc") == 1 ? 5 : 1), 10 },
+        { "a new alpha blend factor", m => m.SetFloat("_BlendSrcAlpha", m.GetFloat("_BlendSrcAlpha") == 1 ? 5 : 1), 10 },
         { "a texture of a new size where the shader reads the size", m => m.SetTexture("_Mask", m.GetTexture("_Mask") == small ? large : small), 10 },
         { "a new texture the shader neither samples nor measures", m => m.SetTexture("_Other", m.GetTexture("_Other") == small ? large : small), 1 },
     };
@@ -70,5 +71,23 @@ public class BatcherTests : IDisposable
         B.Flush();
         int cut = shader.properties.ToList().FindIndex(p => p.name == "_Cutoff");
         Assert.Equal(new[] { 0.25f, 0.75f }, fake.Batches.Select(s => s.values[cut].X));
+    }
+
+    [Fact]
+    public void The_alpha_channel_blends_like_the_colour_unless_a_material_gives_it_its_own_factors()
+    {
+        var fake = new RecordingDevice();
+        host.Service<RenderSystem>().Device = fake;
+        var plain = new Material(shader);
+        plain.SetFloat("_BlendSrc", (int)BlendMode.SrcAlpha);
+        plain.SetFloat("_BlendDst", (int)BlendMode.OneMinusSrcAlpha);
+        var over = new Material(plain);
+        over.SetFloat("_BlendSrcAlpha", (int)BlendMode.One);
+        Quad(plain);
+        Quad(over);
+        B.Flush();
+        Assert.Equal(new[] { (BlendMode.SrcAlpha, BlendMode.OneMinusSrcAlpha), (BlendMode.One, BlendMode.OneMinusSrcAlpha) },
+            fake.Batches.Select(s => (s.srcAlpha, s.dstAlpha)));
+        Assert.All(fake.Batches, s => Assert.Equal((BlendMode.SrcAlpha, BlendMode.OneMinusSrcAlpha), (s.src, s.dst)));
     }
 }

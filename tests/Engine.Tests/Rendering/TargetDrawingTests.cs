@@ -74,15 +74,17 @@ public class TargetDrawingTests
     [InlineData(1, 0.5f)]
     [InlineData(2, 0.75f)]
     [InlineData(6, 0.984f)]
-    public void Half_transparent_layers_laid_with_src_alpha_add_up_towards_opaque(int layers, float alpha)
+    public void Half_transparent_layers_with_their_own_alpha_factors_add_up_towards_opaque(int layers, float alpha)
     {
         gpu.WithHost(host =>
         {
-            // A soft brush stamped over and over must end opaque; weighting alpha by itself would stop at 0.5.
+            // Colour by SrcAlpha, coverage by One: layers add up as "over"; weighting alpha by itself stops at 0.5.
             var rt = new RenderTexture(16, 16);
             var mat = new Material(Shader.Find("Sprites/Default"));
             mat.SetFloat("_BlendSrc", 5);
             mat.SetFloat("_BlendDst", 10);
+            mat.SetFloat("_BlendSrcAlpha", 1);
+            mat.SetFloat("_BlendDstAlpha", 10);
             RenderTexture.active = rt;
             GL.PushMatrix();
             GL.LoadPixelMatrix(0, 16, 0, 16);

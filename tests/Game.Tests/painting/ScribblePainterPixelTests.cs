@@ -157,18 +157,19 @@ public class ScribblePainterPixelTests
         });
     }
 
-    public static TheoryData<PaintType, float, Color> ComposeCases => new()
+    public static TheoryData<PaintType, float, Color, Color> ComposeCases => new()
     {
         // Straight colour composed over the background: half the dye, half the background.
-        { PaintType.Scribble, 1f, new Color(0.5f, 0.3f, 0.5f, 1) },
-        { PaintType.DrawLine, 1f, new Color(0.5f, 0.3f, 0.5f, 1) },
-        // A None canvas fades by its alpha once, not twice (no darkening towards black); over an opaque
-        // background the result stays opaque.
-        { PaintType.None, 0.5f, new Color(0.5f, 0.3f, 0.5f, 1f) },
+        { PaintType.Scribble, 1f, new Color(0.2f, 0.4f, 0.6f, 0.5f), new Color(0.5f, 0.3f, 0.5f, 1) },
+        // A line canvas holds premultiplied colour (its strokes blend over transparent black).
+        { PaintType.DrawLine, 1f, new Color(0.1f, 0.2f, 0.3f, 0.5f), new Color(0.5f, 0.3f, 0.5f, 1) },
+        { PaintType.DrawColorfulLine, 0.5f, new Color(0.2f, 0.4f, 0.6f, 1f), new Color(0.5f, 0.3f, 0.5f, 1) },
+        // A None canvas fades by its alpha once, not twice (no darkening towards black).
+        { PaintType.None, 0.5f, new Color(0.2f, 0.4f, 0.6f, 1f), new Color(0.5f, 0.3f, 0.5f, 0.75f) },
     };
 
     [Theory, MemberData(nameof(ComposeCases))]
-    public void A_painted_canvas_composes_its_colour_over_what_lies_behind(PaintType type, float canvasAlpha, Color expected)
+    public void A_painted_canvas_composes_its_colour_over_what_lies_behind(PaintType type, float canvasAlpha, Color dye, Color expected)
     {
         gpu.WithHost(host =>
         {
@@ -176,10 +177,52 @@ public class ScribblePainterPixelTests
             var p = Painter(type, setup: p => p.m_canvasColor = Color.white);
             p.Init();
             p.canvasAlpha = canvasAlpha;
-            var dye = new Color(0.2f, 0.4f, 0.6f, type == PaintType.None ? 1f : 0.5f);
             p.Dyeing(dye);
             host.Step(1 / 60f);
             Near(expected, TargetPixel(rt, 50, 50), $"{type} at canvas alpha {canvasAlpha}");
+        });
+    }
+
+    [Theory]
+    [InlineData(PaintType.DrawColorfulLine, false)]
+    [InlineData(PaintType.DrawLine, false)]
+    [InlineData(PaintType.None, false)]
+    [InlineData(PaintType.DrawLine, true)]
+    public void Soft_stamps_passing_over_paint_build_it_up_instead_of_wearing_it_away(PaintType type, bool trail)
+    {
+        gpu.WithHost(host =>
+        {
+            MainCamera();
+            var p = Painter(type, setup: p =>
+            {
+                p.penTex = SampleTextures.SoftBrush(20);
+                p.useVectorGraphic = false;
+                p.m_penColor = Color.blue;
+            });
+            p.Init();
+            if (trail) p.Drawing(Screen(80, 50), Screen(20, 50));
+            else { p.Drawing(Screen(20, 50)); p.Drawing(Screen(80, 50)); }
+            // Behind the stroke's end only the rims of later stamps pass over the middle of the line.
+            var c = CanvasPixel(p, 50, 50);
+            Assert.True(c.a > 0.97f, $"{type}: the middle of a stroke stays opaque, got {c}");
+            Near(Color.blue.WithAlpha(c.a), c, "its colour is the pen colour", 4f / 255f);
+        });
+    }
+
+    [Fact]
+    public void Scrubbing_a_scribble_settles_on_the_source_opacity()
+    {
+        gpu.WithHost(host =>
+        {
+            MainCamera();
+            var p = Painter(setup: p =>
+            {
+                p.m_sourceTex = Solid(100, 100, new Color(0.9f, 0.3f, 0.5f, 0.4f));
+                p.useVectorGraphic = false;
+            });
+            p.Init();
+            for (int i = 0; i < 5; i++) { p.Drawing(Screen(20, 50)); p.Drawing(Screen(80, 50)); p.EndDraw(); }
+            Assert.Equal(0.4f, CanvasPixel(p, 50, 50).a, 0.03f);
         });
     }
 }

@@ -193,17 +193,23 @@ public class ScribblePainterTests : IDisposable
         Assert.Equal(p.penMat!.GetColor("_Color"), p.penColor);
     }
 
-    [Fact]
-    public void The_first_continuous_call_after_EndDraw_only_records_the_point()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_continuous_call_after_EndDraw_or_a_rebuild_only_records_the_point(bool rebuild)
     {
         MainCamera();
         var p = Painter(PaintType.DrawLine);
         p.Init();
         p.Drawing(Screen(10, 10));
         p.Drawing(Screen(20, 10));
-        p.EndDraw();
+        if (rebuild) { p.Dispose(); p.Init(); }
+        else p.EndDraw();
         Assert.False(p.m_isDrawing);
+        var batcher = host.Service<RenderSystem>().Batcher;
+        long drawn = batcher.Primitives;
         p.Drawing(Screen(70, 70));
+        Assert.Equal(drawn, batcher.Primitives);
         Assert.True(p.m_isDrawing);
         Assert.Equal(new Vector3(70, 70, 0), p.m_prevMousePosition);
     }
