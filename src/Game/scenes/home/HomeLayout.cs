@@ -13,8 +13,9 @@ public static class HomeLayout
     public const string SceneName = "Start";
     /// <summary>Height of a princess on the home screen, in canvas units.</summary>
     public const float PrincessHeight = 616f;
-    // The stage clips the row between the curtains; swipes count on its middle, where the princess stands.
-    static readonly Vector2 StageCentre = new(0, 45), StageSize = new(840, 720), SlideSize = new(600, 720);
+    // The stage's straight clip lies just under the curtains, which are drawn again over the row so a princess
+    // leaving the middle passes behind their curved edges; swipes count on its middle, where the princess stands.
+    static readonly Vector2 StageCentre = new(0, 45), StageSize = new(876, 720), SlideSize = new(600, 720);
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
@@ -39,6 +40,10 @@ public static class HomeLayout
         stage.gameObject.AddComponent<RectMask2D>();
         stage.gameObject.AddComponent<SwipeSurface>();
         ui.allPersonTrans = PrincessRow(stage, ui);
+        // The curtains alone, cut from the background picture, so they line up with it at every screen size.
+        var curtains = SceneUi.Fill("curtains", canvas).gameObject.AddComponent<Image>();
+        curtains.sprite = SceneUi.Pic("Image/UI/scene/home_curtains");
+        curtains.raycastTarget = false;
 
         var signHolder = SceneUi.Box("signHolder", canvas, new Vector2(215, -105), Vector2.Zero, new Vector2(0, 1));
         signHolder.localScale = new Vector3(0.42f);
