@@ -88,7 +88,14 @@ public static class SceneUi
     public static Image MaskedPicture(Transform frame, Vector2 position, Vector2 size, Sprite? sprite, Sprite? shape = null)
     {
         var mask = Box("mask", frame, position, size);
-        if (shape == null) mask.gameObject.AddComponent<RectMask2D>();
+        if (shape == null)
+        {
+            mask.gameObject.AddComponent<RectMask2D>();
+            // A soft matte, so a photo of another shape sits in a mount instead of showing the dim page through it.
+            var matte = mask.gameObject.AddComponent<Image>();
+            matte.color = new Color(1f, 0.95f, 0.97f, 1f);
+            matte.raycastTarget = false;
+        }
         else
         {
             var outline = mask.gameObject.AddComponent<Image>();
