@@ -15,6 +15,8 @@ public sealed class Pages(Emoji emoji) : IFamily
     {
         string d = Interface.Defs(Interface.Tone.Pink) + Shadow("sd", 6, 6, 0.25);
         yield return new Pic($"{Dir}/scene/home_bg", W, H, Doc(W, H, Stage(), d));
+        // The home row slides behind this copy of the stage's curtains, so it must share their shapes exactly.
+        yield return new Pic($"{Dir}/scene/home_curtains", W, H, Doc(W, H, Curtains(), d));
         yield return new Pic($"{Dir}/scene/makeup_bg", W, H, Doc(W, H, Vanity(), d));
         yield return new Pic($"{Dir}/scene/design_bg", W, H, Doc(W, H, Atelier(), d));
         yield return new Pic($"{Dir}/scene/album_bg", W, H, Doc(W, H, Album(), d));
@@ -41,8 +43,9 @@ public sealed class Pages(Emoji emoji) : IFamily
         yield return new Pic($"{Dir}/break/moon", 260, 260, Doc(260, 260, emoji.Place("first-quarter-moon-face", 10, 10, 240)));
     }
 
+    // The curtains overlay is left off the sheet: home_bg already shows the same curtains.
     public IEnumerable<(string Path, string Caption)> Sheet(IReadOnlyList<Pic> drawn) =>
-        drawn.Select(p => (p.Path, p.Path[(Dir.Length + 1)..]));
+        drawn.Where(p => !p.Path.EndsWith("/home_curtains")).Select(p => (p.Path, p.Path[(Dir.Length + 1)..]));
 
     string E(string n, double x, double y, double s) => emoji.Place(n, x, y, s);
 
