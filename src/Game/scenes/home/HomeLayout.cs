@@ -40,7 +40,7 @@ public static class HomeLayout
         stage.gameObject.AddComponent<RectMask2D>();
         stage.gameObject.AddComponent<SwipeSurface>();
         ui.allPersonTrans = PrincessRow(stage, ui);
-        // The curtains alone, cut from the background picture, so they line up with it at every screen size.
+        // The curtains alone, drawn from the same shapes as the background, so they line up with it at every screen size.
         var curtains = SceneUi.Fill("curtains", canvas).gameObject.AddComponent<Image>();
         curtains.sprite = SceneUi.Pic("Image/UI/scene/home_curtains");
         curtains.raycastTarget = false;
