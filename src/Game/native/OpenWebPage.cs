@@ -1,4 +1,3 @@
-using System.Globalization;
 using Atelier.Engine;
 
 namespace Atelier.Game;
@@ -47,7 +46,7 @@ public sealed class OpenWebPage
         if (layer == null) return null;
         if (imgBytes == null || imgBytes.Length == 0) { Log.Warning("ShareToAll: no picture to share"); return null; }
         var folder = Path.Combine(layer.PictureRoot, "Shared");
-        var file = Path.Combine(folder, DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture) + ".png");
+        var file = Path.Combine(folder, GameManager.TimeStampName(DateTime.Now) + ".png");
         if (!SafeFile.WriteAtomically(file, imgBytes)) return null;
         Log.Info("Shared picture saved: " + file);
         layer.Shell.OpenFolder(folder);

@@ -8,5 +8,5 @@ public sealed class SSCInternalAdapter : GeneralHelperAdapter
     /// <summary>The single bridge.</summary>
     public static SSCInternalAdapter getInstance() => _instance ??= new SSCInternalAdapter();
 
-    protected override string AlbumFileName() => DateTime.Now.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture) + ".png";
+    protected override string AlbumFileName() => GameManager.TimeStampName(DateTime.Now) + ".png";
 }

@@ -9,8 +9,11 @@ namespace Atelier.Game;
 /// </summary>
 public sealed partial class GameManager : Behaviour
 {
-    /// <summary>Preference keys this manager reads.</summary>
-    public const string LocalPathKey = "localPath", PhotoWidthKey = "PhotoWidth", PhotoHeightKey = "PhotoHeight";
+    /// <summary>Preference keys of the stored photos: their folder, size and the next album number.</summary>
+    public const string LocalPathKey = "localPath", PhotoWidthKey = "PhotoWidth", PhotoHeightKey = "PhotoHeight", PhotoNumKey = "photoNum";
+
+    /// <summary>The clock-made name of a single photo (14 digits, any calendar of the user's written as Gregorian).</summary>
+    public static string TimeStampName(DateTime when) => when.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The home screen has not yet opened in this run.</summary>
     public bool isfirstGame = true;

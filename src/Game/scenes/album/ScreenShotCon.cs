@@ -12,7 +12,6 @@ public sealed class ScreenShotCon
 {
     public const string LeftBottomName = "LeftBottom", RightTopName = "RightTop";
     /// <summary>Preference key of the folder under which saved photo folders lie.</summary>
-    public const string LocalPathKey = "localPath";
 
     /// <summary>The picture of the last <see cref="ShotTexSaveToPhoto"/>.</summary>
     public Texture2D? shotTex;
@@ -128,7 +127,7 @@ public sealed class ScreenShotCon
             Log.Warning("ImageSaveFailed: photo " + filename + " could not be written");
             return;
         }
-        PlayerPrefs.SetString(LocalPathKey, InternalAdapter.getInstance().getSdcardPath());
+        PlayerPrefs.SetString(GameManager.LocalPathKey, InternalAdapter.getInstance().getSdcardPath());
         Log.Info("ImageSaveSucced");
     }
 

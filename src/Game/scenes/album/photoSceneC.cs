@@ -29,7 +29,7 @@ public sealed class photoSceneC : Behaviour
 
     public override void Start()
     {
-        int n = PlayerPrefs.GetInt(UI_Start.PhotoNumKey);
+        int n = PlayerPrefs.GetInt(GameManager.PhotoNumKey);
         Log.Info(n);
         go = GameHost.Current?.Templates.Load(CellTemplate);
         if (go == null) Log.Error("Album: the cell template " + CellTemplate + " is missing");

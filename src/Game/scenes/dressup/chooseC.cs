@@ -13,7 +13,6 @@ namespace Atelier.Game;
 public sealed class chooseC : Behaviour
 {
     /// <summary>Preference key of the number of album photos saved so far.</summary>
-    public const string PhotoNumKey = "photoNum";
     /// <summary>Effect shown after every item choice.</summary>
     public const string SparklePath = "Particle/Prefab/SparkleyellowFullScreen";
     /// <summary>Seconds the choice bars ignore touches after a choice.</summary>
@@ -190,7 +189,7 @@ public sealed class chooseC : Behaviour
     /// <summary>Takes a photo for the device, named after the clock, and shows it on the photo page.</summary>
     public void CameraBtnClick(Button button)
     {
-        var name = PhotoName(DateTime.Now);
+        var name = GameManager.TimeStampName(DateTime.Now);
         AudioPlayer.Instance.PlaySound("photo", 1, 0);
         if (PersonCamera == null) { Log.Error("chooseC: no person camera; no photo taken"); return; }
         ScreenShotCon.instance.ShotTexSaveToPhoto(PersonCamera, name);
@@ -206,10 +205,10 @@ public sealed class chooseC : Behaviour
     {
         AudioPlayer.Instance.PlayUIButtonSound();
         AdsScript.Instance().ShowInterstitial();
-        int n = PlayerPrefs.GetInt(PhotoNumKey, 0);
+        int n = PlayerPrefs.GetInt(GameManager.PhotoNumKey, 0);
         if (PersonCamera != null) ScreenShotCon.instance.ShotTexSaveToPhoto(PersonCamera, n.ToString(CultureInfo.InvariantCulture));
         else Log.Error("chooseC: no person camera; album photo " + n + " not taken");
-        PlayerPrefs.SetInt(PhotoNumKey, n + 1);
+        PlayerPrefs.SetInt(GameManager.PhotoNumKey, n + 1);
         SceneManager.LoadScene("Start");
     }
 
@@ -221,8 +220,6 @@ public sealed class chooseC : Behaviour
         SceneManager.LoadScene("Start");
     }
 
-    /// <summary>The camera photo's name: year, month, day, hour (00–23), minute, second — 14 digits.</summary>
-    public static string PhotoName(DateTime when) => when.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
 
     void Choose(Toggle toggle, Action<string> apply)
     {

@@ -16,7 +16,7 @@ public static class PhotoPageSample
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        int number = PlayerPrefs.GetInt(UI_Start.PhotoNumKey);
+        int number = PlayerPrefs.GetInt(GameManager.PhotoNumKey);
         var person = PersonTemplate.Names[number % PersonTemplate.Names.Length];
         SceneUi.MainCamera(new Color(0.98f, 0.86f, 0.93f));
         SceneUi.EventSystem();
@@ -47,7 +47,7 @@ public static class PhotoPageSample
             var cam = Camera.main;
             if (cam == null) return;
             ScreenShotCon.instance.ShotTexSaveToPhoto(cam, number.ToString(CultureInfo.InvariantCulture));
-            PlayerPrefs.SetInt(UI_Start.PhotoNumKey, number + 1);
+            PlayerPrefs.SetInt(GameManager.PhotoNumKey, number + 1);
             var page = UIManager.instance.showPhotoPage(SceneObject.Find("Canvas")?.transform);
             var shot = ScreenShotCon.instance.GetShotTex();
             var main = page?.Find("main/bg/mask/main")?.gameObject.GetComponent<Image>();

@@ -25,7 +25,6 @@ public sealed class UI_Start : Behaviour
     public const float EntranceSeconds = 2f;
     public const float SlideSeconds = 0.5f;
     public const string EntranceState = "entrance", SignState = "sign";
-    public const string PhotoNumKey = "photoNum";
     /// <summary>The rate button's text and its shadow.</summary>
     static readonly string[] RateTexts = { "btn_evalute/txt_evalute", "btn_evalute/txt_shadow" };
 
@@ -206,7 +205,7 @@ public sealed class UI_Start : Behaviour
 
     void ShowNewestPhoto()
     {
-        int n = PlayerPrefs.GetInt(PhotoNumKey);
+        int n = PlayerPrefs.GetInt(GameManager.PhotoNumKey);
         var gm = GameManager.instance;
         if (n <= 0 || gm == null) return;
         var main = mirrorTrans.Find("mask/main")?.gameObject.GetComponent<Image>();

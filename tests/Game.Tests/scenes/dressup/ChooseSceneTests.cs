@@ -193,11 +193,11 @@ public class ChooseSceneTests
     public void Next_keeps_the_album_photo_under_the_count_and_goes_home(int? stored, string photo, int after)
     {
         using var h = Dressing(out _);
-        if (stored is int n) PlayerPrefs.SetInt(chooseC.PhotoNumKey, n);
-        else PlayerPrefs.DeleteKey(chooseC.PhotoNumKey);
+        if (stored is int n) PlayerPrefs.SetInt(GameManager.PhotoNumKey, n);
+        else PlayerPrefs.DeleteKey(GameManager.PhotoNumKey);
         using var logs = Log.Capture();
         h.Tap("Canvas/btn_next");
-        Assert.Equal(after, PlayerPrefs.GetInt(chooseC.PhotoNumKey));
+        Assert.Equal(after, PlayerPrefs.GetInt(GameManager.PhotoNumKey));
         Assert.Equal("Start", h.loaded[^1]);
         h.Frames(3);
         var folder = Directory.GetDirectories(h.scratch.FullName, photo, SearchOption.AllDirectories);
@@ -270,7 +270,7 @@ public class ChooseSceneTests
     public void The_camera_shows_its_photo_on_the_photo_page_and_keeps_it_out_of_the_album()
     {
         using var h = Dressing(out var c);
-        PlayerPrefs.SetInt(chooseC.PhotoNumKey, 3);
+        PlayerPrefs.SetInt(GameManager.PhotoNumKey, 3);
         h.Tap("Canvas/btn_camera");
         Assert.True(h.Heard("Sound/Effect/photo"));
         var page = c.CanvasTrans!.Find("photopage");
@@ -280,15 +280,24 @@ public class ChooseSceneTests
         Assert.Same(shot, picture.texture);
         Assert.Equal(new Rect(0, 0, shot.width, shot.height), picture.rect);
         Assert.Equal(new Vector2(0.5f, 0.5f), picture.normalizedPivot);
-        Assert.Equal(3, PlayerPrefs.GetInt(chooseC.PhotoNumKey));
+        Assert.Equal(3, PlayerPrefs.GetInt(GameManager.PhotoNumKey));
         Assert.Equal("choose", h.loaded[^1]);
     }
 
-    [Fact]
-    public void The_camera_names_its_photo_after_the_clock_with_fourteen_digits()
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("th-TH")] // a Buddhist calendar must not turn 2026 into 2569
+    [InlineData("ar-SA")]
+    public void The_camera_names_its_photo_after_the_clock_with_fourteen_digits(string culture)
     {
-        Assert.Equal("20260304170509", chooseC.PhotoName(new DateTime(2026, 3, 4, 17, 5, 9)));
-        Assert.Equal("20261231000000", chooseC.PhotoName(new DateTime(2026, 12, 31, 0, 0, 0)));
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(culture);
+        try
+        {
+            Assert.Equal("20260304170509", GameManager.TimeStampName(new DateTime(2026, 3, 4, 17, 5, 9)));
+            Assert.Equal("20261231000000", GameManager.TimeStampName(new DateTime(2026, 12, 31, 0, 0, 0)));
+        }
+        finally { System.Globalization.CultureInfo.CurrentCulture = before; }
     }
 
     [Fact]

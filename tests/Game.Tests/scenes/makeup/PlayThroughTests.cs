@@ -28,7 +28,7 @@ public class PlayThroughTests
         {
             using var host = gpu.NewHost();
             using var h = new ActivityHost(host);
-            PlayerPrefs.SetInt(chooseC.PhotoNumKey, 2);
+            PlayerPrefs.SetInt(GameManager.PhotoNumKey, 2);
             new SceneObject("GameManager").AddComponent<GameManager>().isfirstGame = false;
             GameData.Instance.PersonPosNum = 1;
             h.Load("Start");
@@ -123,7 +123,7 @@ public class PlayThroughTests
             Close(cheekSeen, Pixel(frame, origin + cheekLocal * 0.5f), "cheek");
 
             h.Tap("Canvas/btn_next");
-            Assert.Equal(3, PlayerPrefs.GetInt(chooseC.PhotoNumKey));
+            Assert.Equal(3, PlayerPrefs.GetInt(GameManager.PhotoNumKey));
             Assert.Equal("Start", h.loaded[^1]);
             h.Frames(3);
             var saved = Directory.GetFiles(h.scratch.FullName, "1.png", SearchOption.AllDirectories);
