@@ -32,11 +32,9 @@ public static class GameSetup
         PetTemplate.Register(host.Templates);
         TipTemplate.Register(host.Templates);
         SparkleTemplates.Register(host.Templates);
-        // Scenes of the game, one line each: scenes.Register("Start", HomeLayout.Build);
-        // Templates, one line each: host.Templates.Register("UIPrefab/tip", TipLayout.Build);
     }
 
-    /// <summary>The first scene when it is registered, else the title card.</summary>
+    /// <summary>The first scene, or the title card when setting up failed before the first scene was registered.</summary>
     public static string StartScene(GameHost host) =>
         host.SceneManager.IsRegistered(FirstScene) ? FirstScene : PlaceholderScene.Name;
 }

@@ -21,17 +21,11 @@ public static class PlaceholderScene
         {
             var host = GameHost.Current;
             if (host?.Window == null) return;
-            card ??= new RaylibWindowTitleCard(ContentFiles.Find("Font/English", ".ttf") ?? SystemTitleFont());
+            card ??= new RaylibWindowTitleCard(ContentFiles.Find("Font/English", ".ttf"));
             hook = host.AddHook(FramePhase.Render, 0, () => card.Draw("Princess Atelier", "Dress up, paint and design!", Time.time));
         }
 
         public override void OnDisable() { hook?.Dispose(); hook = null; }
         public override void OnDestroy() { card?.Dispose(); card = null; }
-
-        static string? SystemTitleFont()
-        {
-            const string comfortaa = "/usr/share/fonts/truetype/comfortaa/Comfortaa-Bold.ttf";
-            return File.Exists(comfortaa) ? comfortaa : null;
-        }
     }
 }

@@ -23,15 +23,19 @@ public sealed class FloatAway : Behaviour
     public float rise = 90, duration = 0.9f;
     float elapsed;
     Vector3 start;
+    Atelier.Engine.UI.CanvasGroup? group;
 
-    public override void Start() => start = transform.localPosition;
+    public override void Start()
+    {
+        start = transform.localPosition;
+        group = GetComponent<Atelier.Engine.UI.CanvasGroup>();
+    }
 
     public override void Update()
     {
         elapsed += Time.deltaTime;
         float t = Math.Clamp(elapsed / duration, 0, 1);
         transform.localPosition = start + new Vector3(0, rise * (1 - (1 - t) * (1 - t)), 0);
-        var group = GetComponent<Atelier.Engine.UI.CanvasGroup>();
         if (group != null) group.alpha = 1 - t * t;
         if (t >= 1) Destroy(gameObject);
     }
