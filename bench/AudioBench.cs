@@ -1,5 +1,7 @@
 using System.Diagnostics;
-using Atelier.Engine;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 
 namespace Atelier.Bench;
 

@@ -1,5 +1,5 @@
-using Atelier.Engine;
 using Atelier.Engine.Backend;
+using Atelier.Engine.Core;
 
 namespace Atelier.Bench;
 

@@ -1,7 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Game;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Scenes.Album;
+using Atelier.Game.Scenes.Dressup;
+using Atelier.Game.Scenes.Home;
 
 namespace Atelier.Bench;
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Game;
 using Atelier.Tests.Gpu;
 
 namespace Atelier.Bench;

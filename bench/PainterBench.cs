@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Game;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Painting;
 
 namespace Atelier.Bench;
 

@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
 using Atelier.Engine.Effects;
+using Atelier.Engine.Inputs;
 using Atelier.Engine.Physics;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Visuals;
 
 namespace Atelier.Bench;
 

@@ -1,3 +1,5 @@
+using Atelier.Game;
+
 namespace Atelier.Bench;
 
 /// <summary>Runs one named benchmark and prints its figures as "name: value unit" lines.</summary>

@@ -1,6 +1,10 @@
 using System.Diagnostics;
-using Atelier.Engine;
-using Atelier.Game;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Core.Assets;
+using Atelier.Game.Core.Language;
 
 namespace Atelier.Bench;
 

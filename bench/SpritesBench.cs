@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
 using RL = Raylib_cs;
 
 namespace Atelier.Bench;

@@ -1,8 +1,15 @@
 using System.Diagnostics;
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
 using Atelier.Engine.Tweening;
-using Atelier.Engine.UI;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Controls;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Fonts;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
 
 namespace Atelier.Bench;
 

@@ -1,4 +1,14 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Game.Core.Pages;
+using Atelier.Game.Launch;
+using Atelier.Game.Lists;
+using Atelier.Game.Painting;
+using Atelier.Game.Platform.Setup;
+using Atelier.Game.Samples;
+using Atelier.Game.Scenes.Album;
+using Atelier.Game.Scenes.Dressup;
+using Atelier.Game.Scenes.Home;
+using Atelier.Game.Scenes.Makeup;
 
 namespace Atelier.Game;
 

@@ -1,3 +1,6 @@
+using Atelier.Engine.Core;
+using Atelier.Game.Launch;
+
 namespace Atelier.Game;
 
 /// <summary>Entry point of Princess Atelier.</summary>
@@ -18,11 +21,11 @@ public static class Program
         {
             Console.WriteLine(LaunchOptions.Usage);
             // Listing the scenes sets up the game's services; their start-up lines do not belong in the help text.
-            Atelier.Engine.Log.ToConsole = false;
+            Atelier.Engine.Core.Log.ToConsole = false;
             Console.WriteLine($"scenes: {string.Join(", ", GameLauncher.SceneNames())}");
             return 0;
         }
-        AppDomain.CurrentDomain.UnhandledException += (_, e) => Atelier.Engine.Log.Error($"Unhandled error: {e.ExceptionObject}");
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => Atelier.Engine.Core.Log.Error($"Unhandled error: {e.ExceptionObject}");
         return GameLauncher.Run(options);
     }
 }

@@ -1,4 +1,7 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Backend;
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.Audio;
 
 /// <summary>A decoded sound: its length and format, with the encoded bytes kept for the audio device.</summary>
 public sealed class AudioClip : EngineObject

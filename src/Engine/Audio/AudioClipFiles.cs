@@ -1,4 +1,6 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Content;
+
+namespace Atelier.Engine.Audio;
 
 /// <summary>Finds audio clips among the packaged resources (".ogg" first, then ".wav").</summary>
 public static class AudioClipFiles

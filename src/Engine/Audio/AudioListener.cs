@@ -1,4 +1,6 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.Audio;
 
 /// <summary>The global output volume of the current host, in the shape game code expects.</summary>
 public static class AudioListener

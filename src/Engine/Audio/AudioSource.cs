@@ -1,4 +1,9 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Effects;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Tweening;
+
+namespace Atelier.Engine.Audio;
 
 /// <summary>Plays one clip at a time on its object: volume, looping, play, pause, stop, the play position.</summary>
 public sealed class AudioSource : Behaviour

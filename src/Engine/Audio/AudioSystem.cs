@@ -1,4 +1,7 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+
+namespace Atelier.Engine.Audio;
 
 /// <summary>
 /// The host's sound output: the global volume, the device (if any), and the sources that play.

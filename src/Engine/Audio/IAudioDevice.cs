@@ -1,4 +1,4 @@
-namespace Atelier.Engine;
+namespace Atelier.Engine.Audio;
 
 /// <summary>A sound output the audio system plays through (the Raylib device in the game; none in tests).</summary>
 public interface IAudioDevice : IDisposable

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Audio;
 
 /// <summary>
 /// Reads an Ogg Vorbis file's rate, channels and length from its first and last pages, without decoding it:

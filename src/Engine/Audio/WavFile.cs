@@ -1,4 +1,4 @@
-namespace Atelier.Engine;
+namespace Atelier.Engine.Audio;
 
 /// <summary>Writes 16-bit PCM WAV files: generated tones for checks and fixtures.</summary>
 public static class WavFile

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Backend;
 
 /// <summary>The few core OpenGL calls raylib's GL layer does not offer (stencil), bound from the system's libGL.</summary>
 internal static class GlNative

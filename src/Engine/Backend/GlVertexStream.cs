@@ -1,6 +1,9 @@
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
 using RL = Raylib_cs;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Backend;
 
 /// <summary>
 /// Uploads a batch's vertices in one copy and draws them with one call, instead of feeding raylib's batch a

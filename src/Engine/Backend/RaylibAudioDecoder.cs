@@ -1,6 +1,7 @@
+using Atelier.Engine.Core;
 using Raylib_cs;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Backend;
 
 /// <summary>Reads a sound file's format and length with raylib's decoders (needs no window and no audio device).</summary>
 internal static class RaylibAudioDecoder

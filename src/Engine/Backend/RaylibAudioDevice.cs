@@ -1,6 +1,9 @@
+using Atelier.Engine.Audio;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 using Raylib_cs;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Backend;
 
 /// <summary>The sound card through raylib: one-shots as sound aliases, loops as music streams.</summary>
 public sealed class RaylibAudioDevice : IAudioDevice

@@ -1,7 +1,9 @@
 using System.Runtime.InteropServices;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Core;
 using Raylib_cs;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Backend;
 
 /// <summary>A one-shot voice: an alias of the clip's sound, so copies of one effect overlap.</summary>
 internal sealed class RaylibSoundVoice : IAudioVoice

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
 using RL = Raylib_cs;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Backend;
 
 /// <summary>
 /// Draws batches through raylib's GL layer: one rlgl draw per batch, with our own shader, uniforms, samplers,

@@ -1,7 +1,9 @@
 using System.Runtime.InteropServices;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Visuals;
 using RL = Raylib_cs;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Backend;
 
 /// <summary>Picture decoding and PNG encoding through raylib's CPU image functions (no window needed).</summary>
 internal static unsafe class RaylibImageCodec

@@ -1,4 +1,4 @@
-using Atelier.Engine.UI;
+using Atelier.Engine.UI.Fonts;
 using Raylib_cs;
 
 namespace Atelier.Engine.Backend;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Core;
 using Raylib_cs;
 
 namespace Atelier.Engine.Backend;

@@ -1,3 +1,4 @@
+using Atelier.Engine.Inputs;
 using Raylib_cs;
 
 namespace Atelier.Engine.Backend;

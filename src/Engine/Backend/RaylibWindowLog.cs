@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Text;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Visuals;
 using Raylib_cs;
 
 namespace Atelier.Engine.Backend;

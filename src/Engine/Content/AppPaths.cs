@@ -1,4 +1,6 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.Content;
 
 /// <summary>
 /// The host's folders: persistent data (the user's data directory, per product), temporary cache, streaming assets

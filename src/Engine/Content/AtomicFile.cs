@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.UI.Visuals;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Content;
 
 /// <summary>Replaces a file in one step: a crash or power cut leaves either the old or the new file, never half of one.</summary>
 public static partial class AtomicFile

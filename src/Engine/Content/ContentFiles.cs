@@ -1,4 +1,6 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.Content;
 
 /// <summary>Finds packaged resource files by path without ending ("Image/makeup/hair/h1").</summary>
 public static class ContentFiles

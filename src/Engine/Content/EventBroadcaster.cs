@@ -1,4 +1,6 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.Content;
 
 /// <summary>
 /// Named events with zero or one argument. Listeners subscribe by name; a broadcast reaches every listener of

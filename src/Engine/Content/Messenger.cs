@@ -1,4 +1,6 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.Content;
 
 /// <summary>The current host's named-event broadcaster, in the shape game code calls it.</summary>
 public static class Messenger

@@ -1,4 +1,6 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.Content;
 
 /// <summary>The current host's preferences store, in the shape game code expects; an absent key reads as 0 or "".</summary>
 public static class PlayerPrefs

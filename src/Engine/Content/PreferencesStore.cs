@@ -1,8 +1,17 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
+using System.Text;
+using Atelier.Engine.Core;
+using Atelier.Engine.Effects;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Native;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Drag;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Fonts;
+using Atelier.Engine.UI.Visuals;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Content;
 
 /// <summary>
 /// Ints, floats and strings by key, kept in one JSON file in the persistent data folder. Every change rewrites the

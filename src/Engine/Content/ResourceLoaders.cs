@@ -1,4 +1,9 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Fonts;
+
+namespace Atelier.Engine.Content;
 
 /// <summary>
 /// Which code turns a resource path into an asset of a type. Subsystems register their loaders once at start-up
@@ -17,7 +22,7 @@ public static class ResourceLoaders
         Register<ObjectTemplate>(path => GameHost.Current?.Templates.Load(path));
         RenderingLoaders.Register();
         Register<AudioClip>(AudioClipFiles.Load);
-        Register<UI.Font>(UI.FontLoader.Load);
+        Register<UI.Fonts.Font>(UI.Fonts.FontLoader.Load);
     }
 
     /// <summary>Registers (or replaces) the loader of one asset by resource path; it returns null when there is none.</summary>

@@ -1,4 +1,6 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.Content;
 
 /// <summary>An asynchronous resource load; a routine can yield on it, and <see cref="completed"/> fires when done.</summary>
 public sealed class ResourceRequest : YieldInstruction

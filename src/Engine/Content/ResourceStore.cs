@@ -1,4 +1,6 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.Content;
 
 /// <summary>The host's loaded packaged resources: a cache by type and path, and the queue of asynchronous loads.</summary>
 public sealed class ResourceStore : IHostService, IDisposable

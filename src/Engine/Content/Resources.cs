@@ -1,4 +1,6 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.Content;
 
 /// <summary>Packaged resources by path without ending, in the shape game code expects; the cache belongs to the current host.</summary>
 public static class Resources

@@ -1,6 +1,8 @@
 using System.Text;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Visuals;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Content;
 
 /// <summary>A packaged text or data file, as text and as bytes.</summary>
 public sealed class TextAsset : EngineObject

@@ -1,4 +1,10 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Fonts;
+using Atelier.Engine.UI.Visuals;
+
+namespace Atelier.Engine.Content;
 
 /// <summary>How a request ended.</summary>
 public enum WebRequestResult { InProgress, Success, ConnectionError, ProtocolError, DataProcessingError }

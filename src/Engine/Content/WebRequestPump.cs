@@ -1,7 +1,11 @@
 using System.Collections.Concurrent;
 using System.Net;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Fonts;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Content;
 
 /// <summary>
 /// The host's web client: runs transfers in the background and delivers each outcome on the frame thread

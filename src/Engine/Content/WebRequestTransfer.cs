@@ -1,4 +1,12 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Effects;
+using Atelier.Engine.Native;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Drag;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Fonts;
+
+namespace Atelier.Engine.Content;
 
 /// <summary>The background part of a request: one GET over HTTP(S) or one file read, within the limits.</summary>
 internal static class WebRequestTransfer

@@ -1,4 +1,6 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Content;
+
+namespace Atelier.Engine.Core;
 
 /// <summary>Facts about the running game and the machine, in the shape game code expects.</summary>
 public static class Application

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>
 /// A component with a lifecycle. Order: Awake (when first active) → OnEnable → Start (before its first

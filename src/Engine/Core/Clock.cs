@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>Source of real time in seconds; tests inject a manual one.</summary>
 public interface IClock

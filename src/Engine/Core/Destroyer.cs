@@ -1,4 +1,4 @@
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>The deferred destroy queue: objects go at the end of the frame (or after their delay).</summary>
 public sealed class Destroyer

@@ -1,4 +1,4 @@
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>Moments of the frame where engine systems run, in frame order.</summary>
 public enum FramePhase

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Atelier.Engine.Inputs;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>Options of a host.</summary>
 public sealed class HostOptions

@@ -1,4 +1,4 @@
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>The host's time: frame delta, fixed step, game and real time, frame count.</summary>
 public sealed class GameTime

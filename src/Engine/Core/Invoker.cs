@@ -1,4 +1,6 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Backend;
+
+namespace Atelier.Engine.Core;
 
 /// <summary>Timed invocations (once or repeated) of behaviours, on game time.</summary>
 public sealed class Invoker

@@ -1,4 +1,4 @@
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>The named object layers (numbers 0–31) and masks built from names.</summary>
 public static class Layers

@@ -1,4 +1,12 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Effects;
+using Atelier.Engine.Native;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Drag;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Fonts;
+
+namespace Atelier.Engine.Core;
 
 /// <summary>Level of a log line.</summary>
 public enum LogLevel { Log, Warning, Error }
@@ -95,9 +103,9 @@ public static class Log
 public static class Debug
 {
     /// <summary>Logs a line at the plain level.</summary>
-    public static void Log(object? m) => Atelier.Engine.Log.Info(m);
+    public static void Log(object? m) => Atelier.Engine.Core.Log.Info(m);
     /// <summary>Logs a warning.</summary>
-    public static void LogWarning(object? m) => Atelier.Engine.Log.Warning(m);
+    public static void LogWarning(object? m) => Atelier.Engine.Core.Log.Warning(m);
     /// <summary>Logs an error.</summary>
-    public static void LogError(object? m) => Atelier.Engine.Log.Error(m);
+    public static void LogError(object? m) => Atelier.Engine.Core.Log.Error(m);
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>Small maths helpers: Euler angles in degrees, clamping, interpolation.</summary>
 public static class MathX

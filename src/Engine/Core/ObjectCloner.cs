@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>Copies an object tree: each component's fields are copied, and references into the copied tree are remapped.</summary>
 internal static class ObjectCloner

@@ -1,4 +1,4 @@
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>A stored object tree, made by a builder and found by resource path ("UIPrefab/tip").
 /// Components wake as they are added; a builder whose behaviours need their fields in Awake makes its root

@@ -1,7 +1,8 @@
 using System.Runtime.InteropServices;
+using Atelier.Engine.Inputs;
 using Microsoft.Win32.SafeHandles;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>A log file that moves to ".1" (and ".1" to ".2", …) once it grows past a size, so logs never fill the disk.</summary>
 internal sealed partial class RollingLogFile : IDisposable

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>A running routine: a function that waits across frames and resumes on the frame thread.</summary>
 public sealed class Routine : YieldInstruction

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>Advances every routine of a host at the right moment of the frame.</summary>
 public sealed class RoutineRunner

@@ -1,4 +1,4 @@
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>A loaded scene: a name and its root objects.</summary>
 public sealed class Scene

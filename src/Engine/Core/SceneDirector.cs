@@ -1,4 +1,4 @@
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>The host's scenes: builders by name, the loaded scenes, survivors, and loads at the end of the frame.</summary>
 public sealed class SceneDirector

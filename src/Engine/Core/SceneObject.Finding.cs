@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Reflection;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>Finding objects and components in the loaded scenes.</summary>
 public sealed partial class SceneObject

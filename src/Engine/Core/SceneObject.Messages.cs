@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Reflection;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>Named messages sent to an object's behaviours.</summary>
 public sealed partial class SceneObject

@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Reflection;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>A node of the scene tree: a transform, components and children.</summary>
 public sealed partial class SceneObject : EngineObject

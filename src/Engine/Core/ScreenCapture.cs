@@ -1,4 +1,4 @@
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>Saves what the window shows, in the shape game code expects.</summary>
 public static class ScreenCapture

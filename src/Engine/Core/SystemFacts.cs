@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>The host's view of the machine: platform, language, network reachability, and the URL opener.</summary>
 public sealed class SystemFacts : IHostService

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>Languages the system can report, named as the game uses them.</summary>
 public enum SystemLanguage

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>Keeps the enabled behaviours that override each per-frame hook, and calls Start before the first Update.</summary>
 public sealed class Ticker

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Core;
 
 /// <summary>Position, rotation and scale of an object relative to its parent, and the tree of children.</summary>
 public class Transform : Component

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Rendering;
 
 namespace Atelier.Engine.Effects;
 

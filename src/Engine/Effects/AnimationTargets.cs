@@ -1,5 +1,9 @@
 using System.Numerics;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
 
 namespace Atelier.Engine.Effects;
 

@@ -1,3 +1,6 @@
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
+
 namespace Atelier.Engine.Effects;
 
 /// <summary>What a track animates on its target object.</summary>

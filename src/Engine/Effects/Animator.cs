@@ -1,3 +1,6 @@
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+
 namespace Atelier.Engine.Effects;
 
 /// <summary>A named state of an animator: a clip played at a speed.</summary>

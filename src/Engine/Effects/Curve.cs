@@ -1,3 +1,12 @@
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Native;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Drag;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Fonts;
+
 namespace Atelier.Engine.Effects;
 
 /// <summary>How a curve moves between two keys.</summary>

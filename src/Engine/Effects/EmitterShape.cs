@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Core;
 
 namespace Atelier.Engine.Effects;
 

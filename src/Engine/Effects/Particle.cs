@@ -1,4 +1,11 @@
 using System.Numerics;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Native;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Drag;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Fonts;
 
 namespace Atelier.Engine.Effects;
 

@@ -1,3 +1,6 @@
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+
 namespace Atelier.Engine.Effects;
 
 /// <summary>The host's soft round dot, drawn for particles that have no sprite.</summary>

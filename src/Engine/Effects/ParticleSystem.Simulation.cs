@@ -1,4 +1,8 @@
 using System.Numerics;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.Tweening;
 
 namespace Atelier.Engine.Effects;
 

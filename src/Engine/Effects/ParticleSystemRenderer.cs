@@ -1,4 +1,6 @@
 using System.Numerics;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
 
 namespace Atelier.Engine.Effects;
 

@@ -1,6 +1,13 @@
 using System.Collections.Concurrent;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Effects;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Drag;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Fonts;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Native;
 
 /// <summary>
 /// The host's seam to a native helper layer: native classes registered by name, and named messages

@@ -1,4 +1,6 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.Native;
 
 /// <summary>A native class looked up by name through the current host's bridge.</summary>
 public sealed class NativeClass

@@ -1,4 +1,4 @@
-namespace Atelier.Engine;
+namespace Atelier.Engine.Native;
 
 /// <summary>A native class as the bridge publishes it: a name and its class-wide fields and methods.</summary>
 public sealed class NativeClassDefinition

@@ -1,6 +1,8 @@
 using System.Globalization;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Visuals;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Native;
 
 /// <summary>
 /// A native object called by method name with a list of arguments and a typed result

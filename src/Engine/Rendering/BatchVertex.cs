@@ -1,7 +1,14 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Effects;
+using Atelier.Engine.Native;
+using Atelier.Engine.UI.Drag;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Fonts;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Rendering;
 
 /// <summary>One vertex sent to the GPU: clip-space position, texture coordinate and colour.</summary>
 [StructLayout(LayoutKind.Sequential)]

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Atelier.Engine.Core;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Rendering;
 
 /// <summary>
 /// Collects 2D geometry and sends it in as few draw calls as possible: consecutive draws with the same target,

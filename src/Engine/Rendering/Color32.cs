@@ -1,4 +1,12 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Effects;
+using Atelier.Engine.Native;
+using Atelier.Engine.UI.Drag;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Fonts;
+
+namespace Atelier.Engine.Rendering;
 
 /// <summary>A colour as four bytes, the pixel format of textures.</summary>
 public struct Color32 : IEquatable<Color32>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Rendering;
 
 /// <summary>
 /// Everything a batch needs besides its vertices: target, shader, blend, textures, scissor, stencil and the

@@ -1,4 +1,4 @@
-namespace Atelier.Engine;
+namespace Atelier.Engine.Rendering;
 
 /// <summary>The engine's own shaders, GLSL files copied next to the program under "EngineShaders".</summary>
 internal static class EngineShaders

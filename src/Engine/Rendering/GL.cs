@@ -1,6 +1,7 @@
 using System.Numerics;
+using Atelier.Engine.Core;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Rendering;
 
 /// <summary>Immediate-mode drawing into the active target with the material of the last SetPass.</summary>
 public static class GL

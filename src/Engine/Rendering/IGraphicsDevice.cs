@@ -1,4 +1,6 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Inputs;
+
+namespace Atelier.Engine.Rendering;
 
 /// <summary>What the renderer needs of a GPU; the Raylib device implements it, tests may fake it.</summary>
 public interface IGraphicsDevice

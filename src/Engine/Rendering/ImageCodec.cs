@@ -1,4 +1,14 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Backend;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Effects;
+using Atelier.Engine.Native;
+using Atelier.Engine.UI.Drag;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Fonts;
+using Atelier.Engine.UI.Visuals;
+
+namespace Atelier.Engine.Rendering;
 
 /// <summary>Decodes and encodes pictures on the CPU (no window needed); pixels have row 0 at the bottom.</summary>
 public static class ImageCodec

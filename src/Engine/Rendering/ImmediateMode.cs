@@ -1,6 +1,7 @@
 using System.Numerics;
+using Atelier.Engine.Core;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Rendering;
 
 /// <summary>The state behind <see cref="GL"/>: matrix stack, the pass material and the primitive being built.</summary>
 public sealed class ImmediateMode

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Atelier.Engine.Core;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Rendering;
 
 /// <summary>
 /// A shader with named property values. "_BlendSrc" and "_BlendDst" (factor numbers, <see cref="BlendMode"/>)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Rendering;
 
 /// <summary>Per-renderer property values that override the shared material's without copying it.</summary>
 public sealed class MaterialPropertyBlock

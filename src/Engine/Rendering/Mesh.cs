@@ -1,6 +1,7 @@
 using System.Numerics;
+using Atelier.Engine.Core;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Rendering;
 
 /// <summary>Triangles with positions, texture coordinates and colours, in the local space of its holder.</summary>
 public sealed class Mesh : EngineObject

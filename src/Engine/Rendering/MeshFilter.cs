@@ -1,4 +1,6 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.Rendering;
 
 /// <summary>Holds the mesh that the object's mesh renderer draws.</summary>
 public sealed class MeshFilter : Component

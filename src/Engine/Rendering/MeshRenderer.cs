@@ -1,4 +1,6 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.Rendering;
 
 /// <summary>Draws the mesh of the object's mesh holder with the renderer's material and sorting.</summary>
 public sealed class MeshRenderer : Renderer

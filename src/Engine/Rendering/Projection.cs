@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Rendering;
 
 /// <summary>Projection matrices in the row-vector convention of System.Numerics (clip = p × M).</summary>
 public static class Projection

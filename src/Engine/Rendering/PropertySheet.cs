@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Rendering;
 
 /// <summary>Named property values shared by materials and property blocks; bumps a version when a value changes.</summary>
 public sealed class PropertySheet

@@ -1,4 +1,4 @@
-namespace Atelier.Engine;
+namespace Atelier.Engine.Rendering;
 
 /// <summary>Blend factor numbers as materials pass them in "_BlendSrc" and "_BlendDst".</summary>
 public enum BlendMode

@@ -1,4 +1,7 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+
+namespace Atelier.Engine.Rendering;
 
 /// <summary>
 /// An off-screen target: 8-bit RGBA colour, no depth buffer. Its GPU storage is made on first use;

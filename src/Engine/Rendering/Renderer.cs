@@ -1,4 +1,6 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.Rendering;
 
 /// <summary>
 /// Something drawn by cameras: a material, a sorting layer and order, and an optional property block.

@@ -1,4 +1,7 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.Rendering;
 
 /// <summary>Loads textures, sprites and shaders from the packaged resources by path without ending.</summary>
 public static class RenderingLoaders

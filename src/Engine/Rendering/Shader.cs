@@ -1,8 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.UI.Visuals;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Rendering;
 
 /// <summary>
 /// A GLSL 330 program from content files. Its uniforms (with their initialisers as defaults) are read from the

@@ -1,6 +1,13 @@
 using System.Numerics;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Effects;
+using Atelier.Engine.Native;
+using Atelier.Engine.UI.Drag;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Fonts;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Rendering;
 
 /// <summary>Kinds of values a shader property holds.</summary>
 public enum ShaderPropertyType { Float, Vector, Color, Texture, Matrix }

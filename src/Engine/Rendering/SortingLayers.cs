@@ -1,4 +1,4 @@
-namespace Atelier.Engine;
+namespace Atelier.Engine.Rendering;
 
 /// <summary>The named sorting layers in drawing order; unknown names sort with "Default".</summary>
 public static class SortingLayers

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Atelier.Engine.Core;
 
-namespace Atelier.Engine;
+namespace Atelier.Engine.Rendering;
 
 /// <summary>A rectangle of a texture with a pivot, drawn at a given number of pixels per world unit.</summary>
 public sealed class Sprite : EngineObject

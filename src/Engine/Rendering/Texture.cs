@@ -1,4 +1,7 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+
+namespace Atelier.Engine.Rendering;
 
 /// <summary>Base of pictures the GPU samples: size, filtering and wrapping. GPU storage is made on first draw.</summary>
 public abstract class Texture : EngineObject

@@ -1,4 +1,6 @@
-namespace Atelier.Engine;
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.Rendering;
 
 /// <summary>
 /// A picture with CPU pixels (8-bit RGBA, row 0 at the bottom) uploaded to the GPU on first draw and after Apply.

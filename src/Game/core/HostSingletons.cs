@@ -1,6 +1,6 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core;
 
 /// <summary>
 /// The registered scene-object managers of one host, so each host (each test) starts with none and

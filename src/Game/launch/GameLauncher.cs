@@ -1,7 +1,10 @@
-using Atelier.Engine;
 using Atelier.Engine.Backend;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Game.Platform.Setup;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Launch;
 
 /// <summary>Opens the window, registers the game, starts the first scene and drives the frame loop.</summary>
 public static class GameLauncher

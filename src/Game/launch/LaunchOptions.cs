@@ -1,6 +1,7 @@
 using System.Globalization;
+using Atelier.Engine.Core;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Launch;
 
 /// <summary>What the command line asked for.</summary>
 public sealed class LaunchOptions

@@ -1,7 +1,8 @@
-using Atelier.Engine;
 using Atelier.Engine.Backend;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Launch;
 
 /// <summary>The title card shown when the game's own first scene is not there: a soft gradient with the name.</summary>
 public static class PlaceholderScene

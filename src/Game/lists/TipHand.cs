@@ -1,8 +1,11 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Layout;
+using Atelier.Game.Scenes.Home;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Lists;
 
 /// <summary>
 /// Keeps the hint hand's picture on its overlay canvas over the world point the hand object stands on, so it

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Scenes.Home;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Lists;
 
 /// <summary>Builds "UIPrefab/tip": the pointing hand, placed at a world point but drawn over the interface.</summary>
 public static class TipTemplate

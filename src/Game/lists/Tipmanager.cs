@@ -1,8 +1,9 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
 using Atelier.Engine.Tweening;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Lists;
 
 /// <summary>
 /// The pointing hand that shows a first-time player what to do: a tap hint bobbing over a button or a drag hint

@@ -1,4 +1,6 @@
-namespace Atelier.Game;
+using Atelier.Engine.Native;
+
+namespace Atelier.Game.Native;
 
 /// <summary>Where a native banner stands.</summary>
 public enum POSITION { eUnknow = 0, eTop = 1, eBottom = 2, eLeft = 3, eRight = 4 }
@@ -15,7 +17,7 @@ public sealed class AdAdapter
     /// <summary>The single bridge.</summary>
     public static AdAdapter getInstance() => _instance ??= new AdAdapter();
 
-    static Atelier.Engine.NativeObject? Helper => AndroidHelper.getAdsManagerAndroidObject();
+    static Atelier.Engine.Native.NativeObject? Helper => AndroidHelper.getAdsManagerAndroidObject();
 
     /// <summary>The word the native helper expects for a banner position.</summary>
     public static string PositionWord(POSITION pos) => pos switch

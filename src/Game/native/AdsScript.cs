@@ -1,6 +1,9 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Game.Core.Schedule;
+using Atelier.Game.Core;
+using Atelier.Game.Platform.Adverts;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Native;
 
 /// <summary>
 /// The advert façade: the bottom banner with its refresh cycle, the interstitial, and the interstitial events.

@@ -1,6 +1,6 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Native;
 
 /// <summary>Puts the advert service into a scene: the façade and its requester, the façade first so it starts first.</summary>
 public static class AdvertObjects

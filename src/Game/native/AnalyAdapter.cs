@@ -1,4 +1,6 @@
-namespace Atelier.Game;
+using Atelier.Engine.Native;
+
+namespace Atelier.Game.Native;
 
 /// <summary>The bridge to the native analytics helper; level and rating reports only go out where a native layer exists.</summary>
 public sealed class AnalyAdapter
@@ -8,7 +10,7 @@ public sealed class AnalyAdapter
     /// <summary>The single bridge.</summary>
     public static AnalyAdapter getInstance() => _instance ??= new AnalyAdapter();
 
-    static Atelier.Engine.NativeObject? Helper => AndroidHelper.getAnalyticsManagerAndroidObject();
+    static Atelier.Engine.Native.NativeObject? Helper => AndroidHelper.getAnalyticsManagerAndroidObject();
 
     public void setGameObjectName(string name) => NativeCalls.Call(Helper, "setGameObjName", name);
     public void startLevel(string levelName) { if (AndroidHelper.HasNativeLayer) NativeCalls.Call(Helper, "startLevel", levelName); }

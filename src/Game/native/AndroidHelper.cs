@@ -1,6 +1,7 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Native;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Native;
 
 /// <summary>Finds the native helper objects by class name (each publishes itself in its class-wide field "instance") and keeps them for the run.</summary>
 public sealed class AndroidHelper

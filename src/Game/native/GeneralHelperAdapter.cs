@@ -1,6 +1,9 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Native;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Platform;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Native;
 
 /// <summary>The bridge to the general native helper; the two bridges differ only in the name of a saved picture.</summary>
 public abstract class GeneralHelperAdapter

@@ -1,4 +1,4 @@
-namespace Atelier.Game;
+namespace Atelier.Game.Native;
 
 /// <summary>The general helper bridge; saves pictures as "1.png".</summary>
 public sealed class InternalAdapter : GeneralHelperAdapter

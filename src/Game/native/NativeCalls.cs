@@ -1,6 +1,7 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Native;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Native;
 
 /// <summary>Forwarding to a helper object that may be missing: a missing helper is logged and gives the neutral result.</summary>
 internal static class NativeCalls

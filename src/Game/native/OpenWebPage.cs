@@ -1,6 +1,8 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Game.Core.Data;
+using Atelier.Game.Platform;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Native;
 
 /// <summary>Opens the game's outward pages (addresses from the build settings) and shares pictures, through the desktop layer.</summary>
 public sealed class OpenWebPage

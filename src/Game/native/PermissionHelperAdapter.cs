@@ -1,6 +1,7 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Native;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Native;
 
 /// <summary>The bridge to the native permission helper; answers come back as named messages to the registered object.</summary>
 public abstract class PermissionHelperAdapter

@@ -1,6 +1,7 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Game.Core;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Native;
 
 /// <summary>
 /// The game's stand towards the native layer: receives its named answers, owns the sharing and permission

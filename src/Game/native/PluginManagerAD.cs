@@ -1,6 +1,6 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Native;
 
 /// <summary>The advert requester: sets the façade's test mode, asks for the first banner 2 seconds in and polls the interstitial every 2 seconds.</summary>
 public sealed class PluginManagerAD : Behaviour
@@ -11,7 +11,7 @@ public sealed class PluginManagerAD : Behaviour
     public const float InterstitialPoll = 2f;
 
     /// <summary>The advert façade (set in the scene).</summary>
-    public AdsScript ads;
+    public AdsScript ads = null!;
 
     public override void Start()
     {

@@ -1,4 +1,4 @@
-namespace Atelier.Game;
+namespace Atelier.Game.Native;
 
 /// <summary>Runtime permission requests; does nothing where there is no native layer.</summary>
 public sealed class RuntimePermissionScript

@@ -1,4 +1,6 @@
-namespace Atelier.Game;
+using Atelier.Game.Core.Data;
+
+namespace Atelier.Game.Native;
 
 /// <summary>The second general helper bridge; saves pictures under the local time.</summary>
 public sealed class SSCInternalAdapter : GeneralHelperAdapter

@@ -1,6 +1,6 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Native;
 
 /// <summary>Sharing and picture saving through the general helper; does nothing where there is no native layer.</summary>
 public sealed class ShareControllerScript

@@ -1,4 +1,6 @@
-namespace Atelier.Game;
+using Atelier.Engine.Inputs;
+
+namespace Atelier.Game.Native;
 
 /// <summary>Advert identifiers and test mode from the native layer; neutral answers where there is none.</summary>
 public sealed class UNInterFace

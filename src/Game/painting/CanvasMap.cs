@@ -1,7 +1,16 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Effects;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Native;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Drag;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Fonts;
+using Atelier.Game.Core.Assets;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Painting;
 
 /// <summary>
 /// Screen position to canvas UV for one camera and painter pose. An orthographic camera and the painter's

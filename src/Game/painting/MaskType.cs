@@ -1,4 +1,4 @@
-namespace Atelier.Game;
+namespace Atelier.Game.Painting;
 
 /// <summary>Clip mode handed to the mask-aware sprite shader as "_MaskType".</summary>
 public enum MaskType

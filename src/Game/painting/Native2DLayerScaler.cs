@@ -1,7 +1,7 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Painting;
 
 /// <summary>Scales a 2D layer to match a user-interface canvas: its scale becomes the canvas object's scale × 100.</summary>
 public sealed class Native2DLayerScaler : Behaviour

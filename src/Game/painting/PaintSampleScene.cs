@@ -1,7 +1,8 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Painting;
 
 /// <summary>
 /// A showcase of the painter: four canvases, one per paint type, painted by scripted strokes over the first

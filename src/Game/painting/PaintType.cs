@@ -1,4 +1,4 @@
-namespace Atelier.Game;
+namespace Atelier.Game.Painting;
 
 /// <summary>How a painter's canvas starts and how its strokes colour it.</summary>
 public enum PaintType

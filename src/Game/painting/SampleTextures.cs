@@ -1,7 +1,8 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Painting;
 
 /// <summary>Pictures the paint sample draws in code: a soft brush, a heart mask, a rainbow source and a card.</summary>
 public static class SampleTextures

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Painting;
 
 /// <summary>
 /// The canvas behind every brush: a render texture shown on a quad built on this object, painted on the GPU with

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Painting;
 
 /// <summary>
 /// Draws one atlas frame as a four-vertex quad mesh it builds on its own object: corners from the frame's trimmed

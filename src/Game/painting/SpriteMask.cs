@@ -1,7 +1,8 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Painting;
 
 /// <summary>Writes a world-space clip rectangle and a mask mode into shared materials of the mask-aware sprite shader.</summary>
 public sealed class SpriteMask : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Rendering;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Painting;
 
 /// <summary>One frame of a texture atlas: its rectangle (origin top left), untrimmed size and trim offsets.</summary>
 public sealed class TextureFrame

@@ -1,6 +1,6 @@
-using Atelier.Engine;
+using Atelier.Engine.Rendering;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Painting;
 
 /// <summary>A stored set of atlas frames and their materials.</summary>
 public sealed class TextureFrames

@@ -1,5 +1,6 @@
-using Atelier.Engine;
-namespace Atelier.Game;
+using Atelier.Engine.Core;
+
+namespace Atelier.Game.Platform;
 
 /// <summary>Settings of the build: web pages, the more-games server, the picture folder and the advert set-up.</summary>
 public sealed class BuildSettings

@@ -1,7 +1,8 @@
-using Atelier.Engine;
 using System.Text.Json;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Visuals;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Platform;
 
 /// <summary>Reads the build settings file; a missing or broken file, or a bad address in it, falls back to safe defaults.</summary>
 public static class BuildSettingsFile

@@ -1,6 +1,9 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Native;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Native;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Platform;
 
 /// <summary>The desktop general helper: picture folder, web pages, network check, advert identifiers; neutral answers for the rest.</summary>
 internal sealed class DesktopGeneralHelper : NativeObject

@@ -1,6 +1,8 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Native;
+using Atelier.Game.Native;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Platform;
 
 /// <summary>
 /// The desktop's own native helper layer, published under the helper class names the bridges look up,

@@ -1,6 +1,9 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Native;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Native;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Platform;
 
 /// <summary>The desktop permission helper: answers each request on the next frame, granted unless the settings deny.</summary>
 internal sealed class DesktopPermissionHelper : NativeObject

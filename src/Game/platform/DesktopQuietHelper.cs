@@ -1,6 +1,7 @@
-using Atelier.Engine;
+using Atelier.Engine.Native;
+using Atelier.Game.Native;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Platform;
 
 /// <summary>Desktop helpers with nothing to do: every method answers its neutral value.</summary>
 internal static class DesktopQuietHelper

@@ -1,6 +1,6 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Platform;
 
 /// <summary>Opens pages through the host's URL opener (web addresses only) and folders with the system's file manager.</summary>
 public sealed class DesktopShell : ISystemShell

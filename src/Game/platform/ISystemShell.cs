@@ -1,5 +1,4 @@
-using Atelier.Engine;
-namespace Atelier.Game;
+namespace Atelier.Game.Platform;
 
 /// <summary>What the desktop hands to the operating system: web pages in the browser, folders in the file manager.</summary>
 public interface ISystemShell

@@ -1,5 +1,6 @@
-using Atelier.Engine;
-namespace Atelier.Game;
+using Atelier.Engine.Core;
+
+namespace Atelier.Game.Platform;
 
 /// <summary>The folder photos are saved in, and the guard on folder names inside it.</summary>
 public static class PictureFolder

@@ -1,6 +1,7 @@
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Platform;
 
 /// <summary>Whole-file writes for pictures: atomic, and a file-system error is logged instead of thrown.</summary>
 public static class SafeFile

@@ -1,10 +1,17 @@
 using System.Numerics;
 using System.Text.Json;
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
 using Atelier.Engine.Tweening;
-using Atelier.Engine.UI;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Controls;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Fonts;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Samples;
 
 /// <summary>
 /// A look at the interface toolkit: buttons with a pressed pop, a colour toggle group and switches, a

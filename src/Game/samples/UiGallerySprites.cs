@@ -1,7 +1,8 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Visuals;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Samples;
 
 /// <summary>Soft shapes drawn in code for the interface gallery: a rounded panel, its shadow, a disc and a ribbon gradient.</summary>
 public static class UiGallerySprites

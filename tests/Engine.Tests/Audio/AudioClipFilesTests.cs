@@ -1,4 +1,6 @@
-using Atelier.Engine;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
 
 namespace Atelier.Engine.Tests.Audio;
 

@@ -1,4 +1,5 @@
-using Atelier.Engine;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Core;
 
 namespace Atelier.Engine.Tests.Audio;
 

@@ -1,4 +1,6 @@
-using Atelier.Engine;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 
 namespace Atelier.Engine.Tests.Audio;
 

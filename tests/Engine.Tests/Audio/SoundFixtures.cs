@@ -1,4 +1,4 @@
-using Atelier.Engine;
+using Atelier.Engine.Audio;
 
 namespace Atelier.Engine.Tests.Audio;
 

@@ -1,4 +1,4 @@
-using Atelier.Engine;
+using Atelier.Engine.Content;
 
 namespace Atelier.Engine.Tests.Content;
 

@@ -1,3 +1,7 @@
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+
 namespace Atelier.Engine.Tests.Content;
 
 public class BroadcasterTests : IDisposable

@@ -1,4 +1,5 @@
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
 
 namespace Atelier.Engine.Tests.Content;
 

@@ -1,5 +1,7 @@
 using System.Collections;
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 
 namespace Atelier.Engine.Tests.Content;
 

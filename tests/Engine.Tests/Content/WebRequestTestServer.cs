@@ -1,6 +1,7 @@
-using System.Net;
 using System.Net.Sockets;
+using System.Net;
 using System.Text;
+using Atelier.Engine.UI.Visuals;
 
 namespace Atelier.Engine.Tests.Content;
 

@@ -1,6 +1,12 @@
 using System.Collections;
 using System.Diagnostics;
 using System.Text;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.Tests.Audio;
+using Atelier.Engine.UI.Visuals;
 
 namespace Atelier.Engine.Tests.Content;
 

@@ -1,4 +1,5 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Controls;
 
 namespace Atelier.Engine.Tests.Core;
 
@@ -62,7 +63,7 @@ public class CloneTests
     {
         using var t = new TestHost();
         var original = new SceneObject("Next");
-        var button = original.AddComponent<Atelier.Engine.UI.Button>();
+        var button = original.AddComponent<Atelier.Engine.UI.Controls.Button>();
         var originalClicks = 0;
         button.onClick.AddListener(() => originalClicks++);
         var copy = SceneObject.Instantiate(button);

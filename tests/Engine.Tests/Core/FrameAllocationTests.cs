@@ -1,6 +1,9 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
 using Atelier.Engine.Effects;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Native;
+using Atelier.Engine.Physics;
 
 namespace Atelier.Engine.Tests.Core;
 

@@ -1,4 +1,4 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
 
 namespace Atelier.Engine.Tests.Core;
 

@@ -1,4 +1,5 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 
 namespace Atelier.Engine.Tests.Core;
 
@@ -132,7 +133,7 @@ public class LifecycleTests
         EngineObject.Destroy(a);
         t.Host.Step(0.02f);
         Assert.True(a == null);
-        Assert.True(a.gameObject);
+        Assert.True(a!.gameObject);
         Assert.Same(other, a.gameObject.GetComponent<Journaled>());
     }
 

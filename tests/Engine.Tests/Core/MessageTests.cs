@@ -1,4 +1,5 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Tests.Native;
 
 namespace Atelier.Engine.Tests.Core;
 
@@ -9,7 +10,7 @@ public class MessageTests
         public readonly List<string> got = new();
         void OnPermission(string answer) => got.Add($"string:{answer}");
         void OnPermission(int code) => got.Add($"int:{code}");
-        public void Refresh() => got.Add("none");
+        public new void Refresh() => got.Add("none");
         public void Count(int n) => got.Add($"count:{n}");
         public void Named(string? s) => got.Add($"named:{s ?? "null"}");
         public void Both() => got.Add("both()");

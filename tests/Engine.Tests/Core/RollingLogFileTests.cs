@@ -1,4 +1,4 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
 using Atelier.Engine.Tests.Content;
 
 namespace Atelier.Engine.Tests.Core;

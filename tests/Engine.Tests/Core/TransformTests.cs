@@ -1,5 +1,5 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
 
 namespace Atelier.Engine.Tests.Core;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
 using Atelier.Engine.Effects;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
 
 namespace Atelier.Engine.Tests.Effects;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Atelier.Engine.Core;
 using Atelier.Engine.Effects;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
 
 namespace Atelier.Engine.Tests.Effects;
 

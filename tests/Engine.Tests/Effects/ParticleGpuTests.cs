@@ -1,5 +1,9 @@
 using System.Numerics;
+using Atelier.Engine.Core;
 using Atelier.Engine.Effects;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.Tests.Rendering;
 using Atelier.Tests.Gpu;
 using static Atelier.Engine.Tests.Rendering.RenderTestKit;
 

@@ -1,3 +1,6 @@
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+
 namespace Atelier.Engine.Tests.Effects;
 
 /// <summary>A headless host whose frames the test steps by hand.</summary>

@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
 using System.Runtime.ExceptionServices;
-using Atelier.Engine;
 using Atelier.Engine.Backend;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 
 namespace Atelier.Tests.Gpu;
 

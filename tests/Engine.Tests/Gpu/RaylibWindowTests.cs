@@ -1,4 +1,5 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 using Atelier.Tests.Gpu;
 using Raylib_cs;
 

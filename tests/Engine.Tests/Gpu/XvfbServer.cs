@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.UI.Fonts;
 
 namespace Atelier.Tests.Gpu;
 

@@ -1,4 +1,7 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Native;
+using Atelier.Engine.Tests.Core;
 
 namespace Atelier.Engine.Tests.Native;
 

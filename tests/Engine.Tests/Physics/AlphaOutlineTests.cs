@@ -1,5 +1,7 @@
 using System.Numerics;
 using Atelier.Engine.Physics;
+using Atelier.Engine.Tests.Effects;
+using Atelier.Engine.Tweening;
 
 namespace Atelier.Engine.Tests.Physics;
 

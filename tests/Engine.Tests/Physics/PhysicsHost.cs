@@ -1,4 +1,6 @@
 using System.Numerics;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 using Atelier.Engine.Physics;
 
 namespace Atelier.Engine.Tests.Physics;

@@ -1,5 +1,9 @@
 using System.Numerics;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 using Atelier.Engine.Physics;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.Tweening;
 
 namespace Atelier.Engine.Tests.Physics;
 
@@ -12,8 +16,8 @@ public class PointerQueryTests
         public readonly List<string> popped = new();
         public override void Update()
         {
-            if (!Atelier.Engine.Input.GetMouseButton(0) || Camera.main is not { } cam) return;
-            var hit = Physics2D.Raycast(cam.ScreenToWorldPoint(Atelier.Engine.Input.mousePosition), Vector2.Zero);
+            if (!Atelier.Engine.Inputs.Input.GetMouseButton(0) || Camera.main is not { } cam) return;
+            var hit = Physics2D.Raycast(cam.ScreenToWorldPoint(Atelier.Engine.Inputs.Input.mousePosition), Vector2.Zero);
             if (!hit || !hit.collider!.CompareTag("game")) return;
             hit.collider.enabled = false;
             popped.Add(hit.collider.name);

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 using Atelier.Engine.Physics;
+using Atelier.Engine.UI.Layout;
 
 namespace Atelier.Engine.Tests.Physics;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Atelier.Engine.Core;
 using Atelier.Engine.Physics;
+using Atelier.Engine.Rendering;
 
 namespace Atelier.Engine.Tests.Physics;
 

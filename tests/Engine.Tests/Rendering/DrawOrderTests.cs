@@ -1,5 +1,7 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
 using Atelier.Tests.Rendering;
 
 namespace Atelier.Engine.Tests.Rendering;

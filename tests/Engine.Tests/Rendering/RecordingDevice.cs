@@ -1,4 +1,5 @@
-using Atelier.Engine;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
 
 namespace Atelier.Tests.Rendering;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
 
 namespace Atelier.Engine.Tests.Rendering;
 

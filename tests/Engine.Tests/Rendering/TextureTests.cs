@@ -1,4 +1,4 @@
-using Atelier.Engine;
+using Atelier.Engine.Rendering;
 
 namespace Atelier.Engine.Tests.Rendering;
 

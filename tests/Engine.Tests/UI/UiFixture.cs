@@ -1,6 +1,10 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
 
 namespace Atelier.Engine.Tests.UI;
 

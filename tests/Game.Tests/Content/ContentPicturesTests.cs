@@ -1,4 +1,7 @@
 using System.Text.Json;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Visuals;
 
 namespace Atelier.Game.Tests.Content;
 

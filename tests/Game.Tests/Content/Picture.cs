@@ -1,4 +1,5 @@
-using Atelier.Engine;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Visuals;
 
 namespace Atelier.Game.Tests.Content;
 

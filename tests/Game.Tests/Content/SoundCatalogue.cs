@@ -1,3 +1,5 @@
+using Atelier.Engine.Content;
+
 namespace Atelier.Game.Tests.Content;
 
 /// <summary>Every sound the game plays, with the length each must have; written from the game's needs, not from the generator.</summary>

@@ -1,3 +1,5 @@
+using Atelier.Engine.Content;
+
 namespace Atelier.Game.Tests.Content;
 
 /// <summary>The committed sound files: present, decodable, of the right length, audible, unclipped, levelled and looping cleanly.</summary>

@@ -1,4 +1,6 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Game.Launch;
 using Atelier.Tests.Gpu;
 
 namespace Atelier.Game.Tests.Gpu;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Atelier.Engine.UI.Fonts;
 using Atelier.Tests.Gpu;
 
 namespace Atelier.Game.Tests.Gpu;

@@ -1,7 +1,10 @@
-using Atelier.Engine;
-using Atelier.Game;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Game.Core.Audio;
 
-namespace Atelier.Game.Tests.audio;
+namespace Atelier.Game.Tests.Audio;
 
 /// <summary>A headless host whose packaged resources are a scratch folder of generated sounds.</summary>
 public sealed class AudioFixture : IDisposable

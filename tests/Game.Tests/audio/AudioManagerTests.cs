@@ -1,7 +1,10 @@
-using Atelier.Engine;
-using Atelier.Game;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.UI.Controls;
+using Atelier.Game.Core.Audio;
+using Atelier.Game.Native;
 
-namespace Atelier.Game.Tests.audio;
+namespace Atelier.Game.Tests.Audio;
 
 public class AudioManagerTests
 {

@@ -1,7 +1,10 @@
-using Atelier.Engine;
-using Atelier.Game;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Core;
+using Atelier.Game.Core.Audio;
+using Atelier.Game.Core.Language;
+using Atelier.Game.Native;
 
-namespace Atelier.Game.Tests.audio;
+namespace Atelier.Game.Tests.Audio;
 
 public class AudioPlayerTests
 {

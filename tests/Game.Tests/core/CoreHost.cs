@@ -1,4 +1,6 @@
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 
 namespace Atelier.Game.Tests.Core;
 

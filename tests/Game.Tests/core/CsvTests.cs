@@ -1,3 +1,5 @@
+using Atelier.Game.Core.Util;
+
 namespace Atelier.Game.Tests.Core;
 
 public class CsvTests

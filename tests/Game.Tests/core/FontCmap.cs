@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Atelier.Engine.UI.Visuals;
 
 namespace Atelier.Game.Tests.Core;
 

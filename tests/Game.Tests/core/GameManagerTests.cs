@@ -1,4 +1,8 @@
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Core.Data;
 
 namespace Atelier.Game.Tests.Core;
 

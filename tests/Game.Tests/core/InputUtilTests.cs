@@ -1,6 +1,8 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Game.Core.Util;
+using Atelier.Game.Tests.Core.Pages;
 
 namespace Atelier.Game.Tests.Core;
 

@@ -1,6 +1,9 @@
 using System.Globalization;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Fonts;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Core.Language;
 
 namespace Atelier.Game.Tests.Core;
 

@@ -1,4 +1,5 @@
-using Atelier.Engine;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Core.Util;
 
 namespace Atelier.Game.Tests.Core;
 

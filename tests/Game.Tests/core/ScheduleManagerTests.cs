@@ -1,4 +1,5 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Game.Core.Schedule;
 
 namespace Atelier.Game.Tests.Core;
 

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
+using Atelier.Engine.UI.Visuals;
 
 namespace Atelier.Game.Tests.Core;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Layout;
+using Atelier.Game.Core.Util;
 
 namespace Atelier.Game.Tests.Core;
 

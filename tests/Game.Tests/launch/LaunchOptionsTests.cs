@@ -1,6 +1,7 @@
-using Atelier.Game;
+using Atelier.Engine.Core;
+using Atelier.Game.Launch;
 
-namespace Atelier.Game.Tests.launch;
+namespace Atelier.Game.Tests.Launch;
 
 public class LaunchOptionsTests
 {

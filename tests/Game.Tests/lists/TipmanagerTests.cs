@@ -1,5 +1,10 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Game.Lists;
+using Atelier.Game.Scenes.Home;
 
 namespace Atelier.Game.Tests.Lists;
 
@@ -91,7 +96,7 @@ public class TipmanagerTests : IDisposable
         // Checked before any frame runs: the first frame drawn already shows the hand on its point.
         var hand = Tipmanager.instance.Hand!.GetComponent<TipHand>()!;
         Assert.Equal(down, hand.PointingDown);
-        Assert.True(hand.canvas!.renderMode == Atelier.Engine.UI.RenderMode.ScreenSpaceOverlay && hand.canvas.sortingOrder > 0);
+        Assert.True(hand.canvas!.renderMode == Atelier.Engine.UI.Canvases.RenderMode.ScreenSpaceOverlay && hand.canvas.sortingOrder > 0);
         var corners = new Vector3[4];
         hand.picture!.GetWorldCorners(corners);
         float lowest = corners.Min(c => c.Y) / hand.canvas.scaleFactor;

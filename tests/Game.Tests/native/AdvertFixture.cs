@@ -1,7 +1,10 @@
-using Atelier.Engine;
-using Atelier.Game;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Game.Native;
+using Atelier.Game.Platform.Adverts;
+using Atelier.Game.Platform;
 
-namespace Atelier.Game.Tests.native;
+namespace Atelier.Game.Tests.Native;
 
 /// <summary>The advert service in a scene: façade and requester over a house network with a 0.5 s load delay.</summary>
 public sealed class AdvertFixture : IDisposable

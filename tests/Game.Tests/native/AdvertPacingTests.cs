@@ -1,7 +1,8 @@
-using Atelier.Engine;
-using Atelier.Game;
+using Atelier.Engine.Core;
+using Atelier.Game.Core.Data;
+using Atelier.Game.Platform.Adverts;
 
-namespace Atelier.Game.Tests.native;
+namespace Atelier.Game.Tests.Native;
 
 public class AdvertPacingTests
 {

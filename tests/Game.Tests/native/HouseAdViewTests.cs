@@ -1,7 +1,17 @@
-using Atelier.Engine;
-using Atelier.Game;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Controls;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Core.Language;
+using Atelier.Game.Core.Pages;
+using Atelier.Game.Platform.Adverts;
+using Atelier.Game.Tests.Content;
 
-namespace Atelier.Game.Tests.native;
+namespace Atelier.Game.Tests.Native;
 
 public class HouseAdViewTests
 {
@@ -72,10 +82,10 @@ public class HouseAdViewTests
         f.host.Input.Source = script;
         script.Set(300, 500, false);
         f.host.Step(0.05f);
-        Assert.False(Atelier.Engine.UI.EventSystem.current!.IsPointerOverGameObject());
+        Assert.False(Atelier.Engine.UI.Events.EventSystem.current!.IsPointerOverGameObject());
         f.ads.ShowInterstitial();
         f.host.Step(0.05f);
-        Assert.True(Atelier.Engine.UI.EventSystem.current!.IsPointerOverGameObject());
+        Assert.True(Atelier.Engine.UI.Events.EventSystem.current!.IsPointerOverGameObject());
     }
 
     [Fact]
@@ -85,7 +95,7 @@ public class HouseAdViewTests
         f.network.Campaigns = HouseCampaign.LoadShipped().Take(1).Append(new HouseCampaign("nopicture", "", "", "")).ToArray();
         f.Start();
         f.Until(2.6);
-        var logo = f.network.View!.Banner.Find("Logo")!.GetComponent<Atelier.Engine.UI.Image>()!;
+        var logo = f.network.View!.Banner.Find("Logo")!.GetComponent<Atelier.Engine.UI.Visuals.Image>()!;
         Assert.Equal(f.network.Campaigns[0].mainID, logo.sprite!.texture.name);
         Assert.Equal(Color.white, logo.color);
         f.Until(33);
@@ -100,11 +110,11 @@ public class HouseAdViewTests
         using var f = new AdvertFixture();
         f.Until(2.6);
         var banner = f.network.View!.Banner;
-        Assert.Equal("Build a castle", banner.Find("Info")!.GetComponent<Atelier.Engine.UI.Text>()!.text);
-        Assert.Equal("Test", banner.Find("Test/Label")!.GetComponent<Atelier.Engine.UI.Text>()!.text);
+        Assert.Equal("Build a castle", banner.Find("Info")!.GetComponent<Atelier.Engine.UI.Visuals.Text>()!.text);
+        Assert.Equal("Test", banner.Find("Test/Label")!.GetComponent<Atelier.Engine.UI.Visuals.Text>()!.text);
         LanguageManager.instance.setLangeuage("ChineseSimplified");
         f.Until(33);
-        Assert.Equal("小马", banner.Find("Info")!.GetComponent<Atelier.Engine.UI.Text>()!.text);
+        Assert.Equal("小马", banner.Find("Info")!.GetComponent<Atelier.Engine.UI.Visuals.Text>()!.text);
     }
 
     [Fact]
@@ -112,14 +122,14 @@ public class HouseAdViewTests
     {
         using var f = new AdvertFixture();
         f.Until(1);
-        var canvas = Atelier.Engine.UI.RectTransform.Create("Canvas");
-        canvas.gameObject.AddComponent<Atelier.Engine.UI.Canvas>();
-        canvas.gameObject.AddComponent<Atelier.Engine.UI.GraphicRaycaster>();
-        new SceneObject(UIManager.EventSystemObject).AddComponent<Atelier.Engine.UI.EventSystem>();
+        var canvas = Atelier.Engine.UI.Layout.RectTransform.Create("Canvas");
+        canvas.gameObject.AddComponent<Atelier.Engine.UI.Canvases.Canvas>();
+        canvas.gameObject.AddComponent<Atelier.Engine.UI.Canvases.GraphicRaycaster>();
+        new SceneObject(UIManager.EventSystemObject).AddComponent<Atelier.Engine.UI.Events.EventSystem>();
         int clicks = 0;
         var node = PageNodes.Node("btn", canvas, new System.Numerics.Vector2(100, 100), System.Numerics.Vector2.Zero);
         PageNodes.Picture(node, null, Color.white, raycast: true);
-        node.gameObject.AddComponent<Atelier.Engine.UI.Button>().onClick.AddListener(() => clicks++);
+        node.gameObject.AddComponent<Atelier.Engine.UI.Controls.Button>().onClick.AddListener(() => clicks++);
         f.host.Step(0.05f);
         Tap(f, 640, 400);
         Assert.Equal(1, clicks);

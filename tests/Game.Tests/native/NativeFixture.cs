@@ -1,7 +1,8 @@
-using Atelier.Engine;
-using Atelier.Game;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Game.Platform;
 
-namespace Atelier.Game.Tests.native;
+namespace Atelier.Game.Tests.Native;
 
 /// <summary>Records what would have gone to the browser or the file manager.</summary>
 public sealed class RecordingShell : ISystemShell

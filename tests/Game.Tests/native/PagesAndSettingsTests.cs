@@ -1,7 +1,9 @@
-using Atelier.Engine;
-using Atelier.Game;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Game.Native;
+using Atelier.Game.Platform;
 
-namespace Atelier.Game.Tests.native;
+namespace Atelier.Game.Tests.Native;
 
 public class PagesAndSettingsTests
 {

@@ -1,7 +1,8 @@
-using Atelier.Engine;
-using Atelier.Game;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Game.Native;
 
-namespace Atelier.Game.Tests.native;
+namespace Atelier.Game.Tests.Native;
 
 public class PluginManagerTests
 {

@@ -1,10 +1,13 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Game;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Painting;
+using Atelier.Game.Tests.Core.Assets;
 using Atelier.Tests.Gpu;
-using static Atelier.Game.Tests.painting.PainterKit;
+using static Atelier.Game.Tests.Painting.PainterKit;
 
-namespace Atelier.Game.Tests.painting;
+namespace Atelier.Game.Tests.Painting;
 
 /// <summary>Sprite masks and atlas frames as a camera draws them.</summary>
 [Collection("Gpu")]

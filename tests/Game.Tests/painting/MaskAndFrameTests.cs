@@ -1,8 +1,9 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Game;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Painting;
 
-namespace Atelier.Game.Tests.painting;
+namespace Atelier.Game.Tests.Painting;
 
 /// <summary>Clip values of the sprite masks and the geometry of atlas frames.</summary>
 public class MaskAndFrameTests : IDisposable

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Game;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Painting;
+using Atelier.Game.Tests.Core.Assets;
 
-namespace Atelier.Game.Tests.painting;
+namespace Atelier.Game.Tests.Painting;
 
 /// <summary>
 /// A painter scene: a main camera at 100 pixels per unit centred on the 1280 × 800 screen and a 100 × 100 canvas

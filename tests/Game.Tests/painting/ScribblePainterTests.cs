@@ -1,9 +1,11 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Game;
-using static Atelier.Game.Tests.painting.PainterKit;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Painting;
+using static Atelier.Game.Tests.Painting.PainterKit;
 
-namespace Atelier.Game.Tests.painting;
+namespace Atelier.Game.Tests.Painting;
 
 /// <summary>Painter behaviour that needs no GPU: sizes, materials, eraser table, trails and the palette.</summary>
 public class ScribblePainterTests : IDisposable

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Game;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Painting;
 using Atelier.Tests.Rendering;
-using static Atelier.Game.Tests.painting.PainterKit;
+using static Atelier.Game.Tests.Painting.PainterKit;
 
-namespace Atelier.Game.Tests.painting;
+namespace Atelier.Game.Tests.Painting;
 
 /// <summary>A trail stamps exactly where single stamps at its points would land, whatever the painter's pose.</summary>
 public class TrailStampTests : IDisposable

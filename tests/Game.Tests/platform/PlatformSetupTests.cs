@@ -1,7 +1,13 @@
-using Atelier.Engine;
-using Atelier.Game;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Game.Core.Audio;
+using Atelier.Game.Native;
+using Atelier.Game.Platform.Adverts;
+using Atelier.Game.Platform.Setup;
 
-namespace Atelier.Game.Tests.platform;
+namespace Atelier.Game.Tests.Platform;
 
 public class PlatformSetupTests
 {

@@ -1,4 +1,6 @@
-namespace Atelier.Engine.UI;
+using Atelier.Engine.UI.Events;
+
+namespace Atelier.Engine.UI.Controls;
 
 /// <summary>A control that reports a click.</summary>
 public sealed class Button : Selectable, IPointerClickHandler

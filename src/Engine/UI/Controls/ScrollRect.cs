@@ -1,6 +1,10 @@
 using System.Numerics;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Layout;
 
-namespace Atelier.Engine.UI;
+namespace Atelier.Engine.UI.Controls;
 
 /// <summary>How a scroll view treats content dragged past its edges.</summary>
 public enum MovementType { Unrestricted, Elastic, Clamped }

@@ -1,7 +1,12 @@
 using System.Numerics;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
 using Atelier.Engine.Tweening;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Visuals;
 
-namespace Atelier.Engine.UI;
+namespace Atelier.Engine.UI.Controls;
 
 /// <summary>The look a control shows.</summary>
 public enum SelectionState { Normal, Highlighted, Pressed, Disabled }

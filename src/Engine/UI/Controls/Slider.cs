@@ -1,6 +1,8 @@
 using System.Numerics;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Layout;
 
-namespace Atelier.Engine.UI;
+namespace Atelier.Engine.UI.Controls;
 
 /// <summary>Which way a slider's value grows.</summary>
 public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }

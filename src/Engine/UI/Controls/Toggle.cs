@@ -1,4 +1,7 @@
-namespace Atelier.Engine.UI;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Visuals;
+
+namespace Atelier.Engine.UI.Controls;
 
 /// <summary>An on/off control; in a group, switching one on switches the others off.</summary>
 public sealed class Toggle : Selectable, IPointerClickHandler

@@ -1,4 +1,6 @@
-namespace Atelier.Engine.UI;
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.UI.Controls;
 
 /// <summary>A list of listeners called in order; one failing listener is logged and the rest still run.</summary>
 [FreshOnCopy]

@@ -1,4 +1,6 @@
-namespace Atelier.Engine.UI;
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.UI.Drag;
 
 /// <summary>Calls each listener of a callback list, logging (not throwing) a failing one.</summary>
 internal static class DragCallbacks

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 using Atelier.Engine.Physics;
+using Atelier.Engine.Rendering;
 
-namespace Atelier.Engine.UI;
+namespace Atelier.Engine.UI.Drag;
 
 /// <summary>
 /// Lets the finger drag a world object by its 2D collider (makeup tools, placed stickers). A press over an

@@ -1,6 +1,10 @@
 using System.Numerics;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Events;
 
-namespace Atelier.Engine.UI;
+namespace Atelier.Engine.UI.Drag;
 
 /// <summary>The host's sprite drags: gives each press to the topmost draggable object under it, after interface events.</summary>
 public sealed class SpriteDragRouter : IHostService

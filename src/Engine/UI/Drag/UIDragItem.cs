@@ -1,8 +1,17 @@
 using System.Numerics;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Effects;
+using Atelier.Engine.Native;
 using Atelier.Engine.Physics;
+using Atelier.Engine.Rendering;
 using Atelier.Engine.Tweening;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Fonts;
+using Atelier.Engine.UI.Layout;
 
-namespace Atelier.Engine.UI;
+namespace Atelier.Engine.UI.Drag;
 
 /// <summary>
 /// Lets the finger pull an interface entry out of its list and drag it across the screen. While dragged the

@@ -1,4 +1,4 @@
-namespace Atelier.Engine.UI;
+namespace Atelier.Engine.UI.Events;
 
 /// <summary>Base of every pointer event receiver.</summary>
 public interface IEventSystemHandler { }

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.UI.Canvases;
 
-namespace Atelier.Engine.UI;
+namespace Atelier.Engine.UI.Events;
 
 /// <summary>
 /// Turns the pointer into interface events, once per frame right after input is read. One per scene (the

@@ -1,4 +1,6 @@
-namespace Atelier.Engine.UI;
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.UI.Events;
 
 /// <summary>Delivers an event to an object's handlers, or to the first handler up the parent chain.</summary>
 public static class ExecuteEvents

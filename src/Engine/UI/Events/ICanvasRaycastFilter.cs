@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Atelier.Engine.UI;
+namespace Atelier.Engine.UI.Events;
 
 /// <summary>A component that can refuse touches at some points of its object (and its children).</summary>
 public interface ICanvasRaycastFilter

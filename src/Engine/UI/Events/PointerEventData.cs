@@ -1,6 +1,7 @@
 using System.Numerics;
+using Atelier.Engine.Core;
 
-namespace Atelier.Engine.UI;
+namespace Atelier.Engine.UI.Events;
 
 /// <summary>What a pointer event carries: positions in screen pixels, the objects involved and the drag state.</summary>
 public sealed class PointerEventData

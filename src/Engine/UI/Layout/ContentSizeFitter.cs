@@ -1,4 +1,7 @@
-namespace Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Canvases;
+
+namespace Atelier.Engine.UI.Layout;
 
 /// <summary>Sizes its rectangle to the preferred size of the layout group on the same object (scroll content).</summary>
 public sealed class ContentSizeFitter : Behaviour, ILayoutController

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Atelier.Engine.UI;
+namespace Atelier.Engine.UI.Layout;
 
 /// <summary>The corner of the grid the first cell goes into.</summary>
 public enum GridCorner { UpperLeft, UpperRight, LowerLeft, LowerRight }

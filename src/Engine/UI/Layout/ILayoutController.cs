@@ -1,4 +1,4 @@
-namespace Atelier.Engine.UI;
+namespace Atelier.Engine.UI.Layout;
 
 /// <summary>A layout pass participant (groups and fitters).</summary>
 public interface ILayoutController

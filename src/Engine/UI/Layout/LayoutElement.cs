@@ -1,4 +1,6 @@
-namespace Atelier.Engine.UI;
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.UI.Layout;
 
 /// <summary>Overrides how a layout group sizes or skips one child.</summary>
 public sealed class LayoutElement : Behaviour

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Canvases;
 
-namespace Atelier.Engine.UI;
+namespace Atelier.Engine.UI.Layout;
 
 /// <summary>
 /// Places the active children of its rectangle. Rebuilt in the layout pass only when the children, their

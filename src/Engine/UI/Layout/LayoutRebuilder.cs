@@ -1,4 +1,6 @@
-namespace Atelier.Engine.UI;
+using Atelier.Engine.Core;
+
+namespace Atelier.Engine.UI.Layout;
 
 /// <summary>Layout on demand, for code that reads sizes right after changing a tree.</summary>
 public static class LayoutRebuilder

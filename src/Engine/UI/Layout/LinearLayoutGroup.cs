@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Atelier.Engine.UI;
+namespace Atelier.Engine.UI.Layout;
 
 /// <summary>Lays children out in one row or one column with spacing; can size them to fill the other axis.</summary>
 public abstract class LinearLayoutGroup : LayoutGroup

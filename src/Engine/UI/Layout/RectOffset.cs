@@ -1,4 +1,13 @@
-namespace Atelier.Engine.UI;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Effects;
+using Atelier.Engine.Native;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Drag;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Fonts;
+
+namespace Atelier.Engine.UI.Layout;
 
 /// <summary>Inner margins in canvas units.</summary>
 public struct RectOffset : IEquatable<RectOffset>

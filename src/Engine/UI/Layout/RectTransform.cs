@@ -1,6 +1,8 @@
 using System.Numerics;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
 
-namespace Atelier.Engine.UI;
+namespace Atelier.Engine.UI.Layout;
 
 /// <summary>
 /// An interface element's rectangle: anchors in the parent's rectangle, a pivot, an anchored position and

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Canvases;
 
-namespace Atelier.Engine.UI;
+namespace Atelier.Engine.UI.Layout;
 
 /// <summary>Conversions between screen pixels and interface rectangles.</summary>
 public static class UiGeometry

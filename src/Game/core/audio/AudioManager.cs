@@ -1,7 +1,11 @@
 using System.Collections;
-using Atelier.Engine;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Core.Assets;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Audio;
 
 /// <summary>
 /// The engine-facing player: one background-music channel, one-shot effects (each its own short-lived
@@ -19,7 +23,7 @@ public sealed class AudioManager : Behaviour
     /// <summary>Prefix put before every resource path.</summary>
     public string searchPath = "";
     /// <summary>The background-music channel.</summary>
-    public AudioSource m_musicAS;
+    public AudioSource m_musicAS = null!;
     public readonly Dictionary<string, AudioSource> m_musicAudio = new();
     public readonly Dictionary<string, AudioSource> m_musicPathAudio = new();
     public readonly List<string> m_removeGuids = new();
@@ -30,8 +34,8 @@ public sealed class AudioManager : Behaviour
     public override void Awake()
     {
         if (!HostSingletons.RegisterOrDestroy(this, ObjectName)) return;
-        m_musicAS = GetComponent<AudioSource>();
-        if (m_musicAS == null)
+        if (GetComponent<AudioSource>() is { } existing) m_musicAS = existing;
+        else
         {
             m_musicAS = gameObject.AddComponent<AudioSource>();
             m_musicAS.loop = true;

@@ -1,6 +1,10 @@
-using Atelier.Engine;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Game.Core.Language;
+using Atelier.Game.Native;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Audio;
 
 /// <summary>
 /// The game-facing sound façade: short sound names mapped to the resource folders, the three switches of the

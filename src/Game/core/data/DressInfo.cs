@@ -1,6 +1,6 @@
-using Atelier.Engine;
+using Atelier.Engine.Rendering;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Data;
 
 /// <summary>What the child chose for the princess: ten sprite layers (absent unless set) and a pet name.</summary>
 public sealed class DressInfo

@@ -1,6 +1,8 @@
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Data;
 
 /// <summary>
 /// The state of the current run (never saved): the chosen princess, her outfit, the design target and the makeup

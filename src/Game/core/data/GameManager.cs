@@ -1,7 +1,9 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Data;
 
 /// <summary>
 /// The app-lifetime object of the first scene: registers itself, survives every scene load, knows where the

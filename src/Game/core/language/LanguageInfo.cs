@@ -1,4 +1,4 @@
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Language;
 
 /// <summary>The interface languages: their names, fonts and voice folders.</summary>
 public static class LanguageInfo

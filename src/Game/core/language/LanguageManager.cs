@@ -1,8 +1,11 @@
 using System.Text.Json.Nodes;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Backend;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Fonts;
+using Atelier.Engine.UI.Visuals;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Language;
 
 /// <summary>
 /// The current interface language: its name, its text table and its font. One per host, created on first use;
@@ -17,9 +20,9 @@ public sealed class LanguageManager : IHostService
     readonly HashSet<(string language, string key)> reportedMissing = new();
 
     /// <summary>The whole language table.</summary>
-    public JsonNode UIjd;
+    public JsonNode UIjd = new JsonObject();
     /// <summary>Text table of the current language.</summary>
-    public JsonObject currentUILanguage;
+    public JsonObject currentUILanguage = new();
     /// <summary>Resource path of the current language's font.</summary>
     public string CurrentFontPath = "Font/English";
     /// <summary>Font for all interface text: the current language's (null, logged, when the file is missing).</summary>

@@ -1,7 +1,11 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json;
+using Atelier.Engine.Backend;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.UI.Visuals;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Language;
 
 /// <summary>
 /// The interface-language table: "Language" → element 0 → language name → element 0 → key → text.

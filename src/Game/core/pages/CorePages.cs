@@ -1,8 +1,15 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.Tweening;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Controls;
+using Atelier.Engine.UI.Layout;
+using Atelier.Game.Core.Audio;
+using Atelier.Game.Core.Language;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Pages;
 
 /// <summary>
 /// Templates of the small pages the UI manager shows and no scene defines: the gold counter, the coin pages,

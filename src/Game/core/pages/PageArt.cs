@@ -1,7 +1,9 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Pages;
 
 /// <summary>
 /// The pictures of the small pages (panels, coins, buttons, the little dragons), painted once per host and kept,

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
 using Atelier.Engine.Tweening;
+using Atelier.Engine.UI.Canvases;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Pages;
 
 /// <summary>Pops its object in from a smaller size when it starts.</summary>
 public sealed class PopIn : Behaviour
@@ -23,12 +24,12 @@ public sealed class FloatAway : Behaviour
     public float rise = 90, duration = 0.9f;
     float elapsed;
     Vector3 start;
-    Atelier.Engine.UI.CanvasGroup? group;
+    Atelier.Engine.UI.Canvases.CanvasGroup? group;
 
     public override void Start()
     {
         start = transform.localPosition;
-        group = GetComponent<Atelier.Engine.UI.CanvasGroup>();
+        group = GetComponent<Atelier.Engine.UI.Canvases.CanvasGroup>();
     }
 
     public override void Update()

@@ -1,8 +1,13 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Controls;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Pages;
 
 /// <summary>Small helpers that build interface nodes for the page templates.</summary>
 public static class PageNodes

@@ -1,7 +1,9 @@
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Core.Language;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Pages;
 
 /// <summary>Gives the pages' texts a language's font and a size.</summary>
 public static class PageText

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Layout;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Pages;
 
 /// <summary>A sample page that opens the UI manager's small pages: the gold counter, a dragon of each colour and the coin page.</summary>
 public static class PagesSample

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Rendering;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Pages;
 
 /// <summary>
 /// A small picture painted from shapes given as signed distances (negative inside), with soft edges,

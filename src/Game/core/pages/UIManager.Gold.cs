@@ -1,8 +1,11 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Core.Data;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Pages;
 
 public sealed partial class UIManager
 {

@@ -1,8 +1,8 @@
 using System.Collections;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Events;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Pages;
 
 public sealed partial class UIManager
 {

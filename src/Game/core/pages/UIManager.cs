@@ -1,9 +1,11 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
 using Atelier.Engine.Effects;
-using Atelier.Engine.UI;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Layout;
+using Atelier.Game.Core.Schedule;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Pages;
 
 /// <summary>
 /// Puts pop-up pages, celebrations and particle effects on the screen from object templates, locks and unlocks

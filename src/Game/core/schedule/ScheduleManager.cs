@@ -1,7 +1,7 @@
 using System.Collections;
-using Atelier.Engine;
+using Atelier.Engine.Core;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Schedule;
 
 /// <summary>Runs callbacks after a delay, once or repeatedly, on a manager that survives scene loads.</summary>
 public sealed class ScheduleManager : Behaviour

@@ -1,6 +1,7 @@
 using System.Text;
+using Atelier.Engine.UI.Visuals;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Util;
 
 /// <summary>Decodes comma-separated text into rows of fields.</summary>
 public static class CSV

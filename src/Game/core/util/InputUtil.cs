@@ -1,8 +1,9 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Events;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Util;
 
 /// <summary>Whether the pointer or a finger is over the interface, so a touch on a button does not also paint or drag.</summary>
 public static class InputUtil

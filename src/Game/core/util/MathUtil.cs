@@ -1,6 +1,6 @@
-using Atelier.Engine;
+using Atelier.Engine.Rendering;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Util;
 
 /// <summary>Rectangle overlap and shuffling.</summary>
 public static class MathUtil

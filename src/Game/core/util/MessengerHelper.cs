@@ -1,6 +1,7 @@
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Util;
 
 /// <summary>Keeps the named-event broadcaster tidy: survives scene loads and drops dead listeners when disabled.</summary>
 public sealed class MessengerHelper : Behaviour

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Layout;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Util;
 
 /// <summary>Replaces one coordinate of a transform's position, anchored position or scale, keeping the others.</summary>
 public static class TransformExtension

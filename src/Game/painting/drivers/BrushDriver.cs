@@ -1,8 +1,11 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Events;
+using Atelier.Game.Core.Audio;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Painting.Drivers;
 
 /// <summary>
 /// What the colour-pen and texture-brush drivers share: a painter fed from the pointer each frame, a random

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Controls;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Painting.Drivers;
 
 /// <summary>Scales its object from a slider: 0.5 at the left end to 2.5 at the right.</summary>
 public sealed class ScribbleColorPart : Behaviour

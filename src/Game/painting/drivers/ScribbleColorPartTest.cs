@@ -1,6 +1,6 @@
-using Atelier.Engine;
+using Atelier.Engine.Rendering;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Painting.Drivers;
 
 /// <summary>The colour-pen driver: paints coloured trails onto a canvas that starts as a white sheet.</summary>
 public sealed class ScribbleColorPartTest : BrushDriver

@@ -1,6 +1,8 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Painting.Drivers;
 
 /// <summary>The makeup driver: while enabled and the finger is down, the makeup canvas follows the finger.</summary>
 public sealed class ScribblePeopleTest : Behaviour

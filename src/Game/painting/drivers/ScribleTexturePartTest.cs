@@ -1,4 +1,4 @@
-namespace Atelier.Game;
+namespace Atelier.Game.Painting.Drivers;
 
 /// <summary>The texture-brush driver: reveals a glitter or pattern texture along the finger on a clear canvas.</summary>
 public sealed class ScribleTexturePartTest : BrushDriver

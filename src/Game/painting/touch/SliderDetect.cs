@@ -1,8 +1,11 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 using Atelier.Engine.Physics;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Core;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Painting.Touch;
 
 /// <summary>
 /// Swipe detector of a slide area: a swipe longer than 100 pixels that starts and ends on the object named

@@ -1,8 +1,11 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 using Atelier.Engine.Physics;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Core.Util;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Painting.Touch;
 
 /// <summary>
 /// Turns touches on 2D sprite colliders into the named messages "OnDown", "OnMove", "OnUp", "OnClick" and

@@ -1,6 +1,7 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Painting.Touch;
 
 /// <summary>Flag of a placed sticker: whether it lies inside the design area.</summary>
 public sealed class Sticker : Behaviour

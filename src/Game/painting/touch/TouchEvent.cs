@@ -1,7 +1,8 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Painting.Touch;
 
 /// <summary>The touch in progress, passed with every message of <see cref="SpriteLayerInputManager"/>.</summary>
 public sealed class TouchEvent

@@ -1,7 +1,8 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 using Atelier.Engine.Physics;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Painting.Touch;
 
 /// <summary>Relays the 2D trigger contacts of its object to callbacks.</summary>
 public sealed class TriggerEvent : Behaviour

@@ -1,7 +1,8 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 using Atelier.Engine.Physics;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Painting.Touch;
 
 /// <summary>
 /// Relays the hover reports that the interface drag component sends to a dragged item: "OnHover" with the

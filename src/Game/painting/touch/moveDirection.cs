@@ -1,4 +1,6 @@
-namespace Atelier.Game;
+using Atelier.Engine.Inputs;
+
+namespace Atelier.Game.Painting.Touch;
 
 /// <summary>Direction of a swipe as <see cref="SliderDetect.GetMoveDirection"/> reports it.</summary>
 public enum moveDirection

@@ -1,4 +1,4 @@
-namespace Atelier.Game;
+namespace Atelier.Game.Platform.Adverts;
 
 /// <summary>One advert request; in test mode it names the test devices, which makes every advert a test advert.</summary>
 public sealed class AdRequest

@@ -1,6 +1,6 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Platform.Adverts;
 
 /// <summary>The host's advert network: the desktop house network unless another is set (tests configure their own).</summary>
 public sealed class AdvertPlatform : IHostService

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Rendering;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Platform.Adverts;
 
 /// <summary>Soft shapes the advert overlay is drawn with, made in code: a rounded panel and a round close button with a cross.</summary>
 public static class AdvertShapes

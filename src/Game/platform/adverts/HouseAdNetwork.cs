@@ -1,6 +1,6 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Platform.Adverts;
 
 /// <summary>How the house network answers loads (tests set it to fail or to never answer).</summary>
 public enum HouseFill { Fill, Fail, Never }

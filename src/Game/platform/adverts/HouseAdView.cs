@@ -1,9 +1,18 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
 using Atelier.Engine.Tweening;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Controls;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Fonts;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Core.Language;
+using Atelier.Game.Core.Pages;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Platform.Adverts;
 
 /// <summary>
 /// Draws the house network's adverts over the game: a strip along the bottom for the banner, and a full-screen

@@ -1,6 +1,6 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Platform.Adverts;
 
 /// <summary>What house banners and interstitials share: the unit, the load state, the campaign and the five events.</summary>
 public abstract class HouseAdvert : IAdvertEvents

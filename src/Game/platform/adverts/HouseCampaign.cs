@@ -1,7 +1,9 @@
 using System.Text.Json;
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Visuals;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Platform.Adverts;
 
 /// <summary>One of the maker's other games, as the house adverts show it.</summary>
 public sealed record HouseCampaign(string mainID, string EnglishInfo, string ChineseInfo, string DownLoadPath)

@@ -1,4 +1,4 @@
-namespace Atelier.Game;
+namespace Atelier.Game.Platform.Adverts;
 
 /// <summary>The advert network as the advert service sees it: set-up, banner views and interstitials.</summary>
 public interface IAdvertSdk

@@ -1,7 +1,9 @@
 using System.Collections;
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Game.Launch;
+using Atelier.Game.Native;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Platform.Setup;
 
 /// <summary>A scene that shows the house adverts as the game does: the banner after 2 seconds, then an interstitial card.</summary>
 public static class AdvertSampleScene

@@ -1,6 +1,9 @@
-using Atelier.Engine;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Backend;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Platform.Setup;
 
 /// <summary>Sets the desktop platform up on a host: the native helper layer, the sound device, the sound-check and advert sample scenes.</summary>
 public static class PlatformSetup

@@ -1,7 +1,11 @@
 using System.Collections;
-using Atelier.Engine;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Core;
+using Atelier.Engine.Tweening;
+using Atelier.Game.Core.Audio;
+using Atelier.Game.Launch;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Platform.Setup;
 
 /// <summary>A scene that plays the game's music, effects and a voice for a few seconds and then ends the game (for the sound check).</summary>
 public static class SoundCheckScene

@@ -1,9 +1,15 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
 using Atelier.Engine.Tweening;
-using Atelier.Engine.UI;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Controls;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Scenes.Home;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Album;
 
 /// <summary>Lays out the album scene "photoScene" and its cell template "Prefab/photo/siglePhoto".</summary>
 public static class AlbumLayout

@@ -1,8 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Core.Data;
+using Atelier.Game.Native;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Album;
 
 /// <summary>
 /// Capture service: renders a camera off screen and reads out the rectangle between the scene objects

@@ -1,10 +1,19 @@
 using System.Globalization;
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
 using Atelier.Engine.Tweening;
-using Atelier.Engine.UI;
+using Atelier.Engine.UI.Controls;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Core.Audio;
+using Atelier.Game.Core.Data;
+using Atelier.Game.Core.Pages;
+using Atelier.Game.Native;
+using Atelier.Game.Scenes.Home;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Album;
 
 /// <summary>The album: every saved photo in a two-column scrolling grid; a tapped photo opens large.</summary>
 public sealed class photoSceneC : Behaviour

@@ -1,7 +1,8 @@
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Controls;
+using Atelier.Engine.UI.Visuals;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Album;
 
 #pragma warning disable CS8981 // the lower-case name is the one the scenes know the cell behaviour by
 /// <summary>An album cell: a tap opens its photo large in the album controller three levels up.</summary>

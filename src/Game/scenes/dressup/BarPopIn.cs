@@ -1,8 +1,8 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
 using Atelier.Engine.Tweening;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Dressup;
 
 /// <summary>The preset animation of an item bar's content: it pops in with a little overshoot.</summary>
 public sealed class BarPopIn : Behaviour

@@ -1,7 +1,8 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Dressup;
 
 /// <summary>
 /// Keeps a full-screen picture centred on the main camera and just large enough to cover its whole view,

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Layout;
+using Atelier.Game.Platform.Adverts;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Dressup;
 
 /// <summary>
 /// Keeps a tall panel between the banner and the top buttons on short windows: first it slides down (not

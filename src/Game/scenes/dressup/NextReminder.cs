@@ -1,9 +1,8 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
 using Atelier.Engine.Effects;
-using Atelier.Engine.UI;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Dressup;
 
 /// <summary>The reminder around a Next button: a golden sparkle that turns and pulses once switched on.</summary>
 public static class NextReminder

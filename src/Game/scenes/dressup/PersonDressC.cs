@@ -1,8 +1,11 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
 using Atelier.Engine.Effects;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Core.Data;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Dressup;
 
 /// <summary>
 /// Sits on the root of a princess and puts each kind of item onto her: hair, gown, tiara, the three makeup

@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Visuals;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Dressup;
 
 /// <summary>
 /// Where every layer of a princess sits on the shared 1000 × 1400 canvas, read from "Data/PersonLayout".

@@ -1,9 +1,12 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
 using Atelier.Engine.Effects;
 using Atelier.Engine.Physics;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Scenes.Home;
+using Atelier.Game.Scenes.Makeup;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Dressup;
 
 /// <summary>
 /// Builds the princess templates "Prefab/Person/person1" … "person4": every layer as a child named as the

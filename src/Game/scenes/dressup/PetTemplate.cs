@@ -1,7 +1,9 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Scenes.Home;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Dressup;
 
 /// <summary>Builds the pet templates "Prefab/pet/pet1" … "pet12": the pet's picture standing on its anchor, swaying gently.</summary>
 public static class PetTemplate

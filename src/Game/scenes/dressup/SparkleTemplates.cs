@@ -1,8 +1,10 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
 using Atelier.Engine.Effects;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Scenes.Home;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Dressup;
 
 /// <summary>
 /// The particle effects of the activity scenes: the full-screen golden sparkle after a good choice, the

@@ -1,7 +1,7 @@
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Canvases;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Dressup;
 
 /// <summary>While its object is switched off, the guarded controls stay visible but take no touches.</summary>
 public sealed class TouchGate : Behaviour

@@ -1,9 +1,19 @@
 using System.Globalization;
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Controls;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Core.Audio;
+using Atelier.Game.Core.Data;
+using Atelier.Game.Core.Pages;
+using Atelier.Game.Core.Schedule;
+using Atelier.Game.Native;
+using Atelier.Game.Scenes.Album;
+using Atelier.Game.Scenes.Home;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Dressup;
 
 /// <summary>
 /// The dress-up scene: tabs open one bar of items at a time; hair, jewellery, pet and place dress the princess

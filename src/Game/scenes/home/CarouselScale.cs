@@ -1,8 +1,8 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Layout;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Home;
 
 /// <summary>
 /// Shrinks the princess slots of the row by their distance from the centre of the stage, so the one in view

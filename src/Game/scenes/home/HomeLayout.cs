@@ -1,11 +1,18 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
 using Atelier.Engine.Effects;
 using Atelier.Engine.Physics;
+using Atelier.Engine.Rendering;
 using Atelier.Engine.Tweening;
-using Atelier.Engine.UI;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Controls;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Painting.Touch;
+using Atelier.Game.Scenes.Dressup;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Home;
 
 /// <summary>Lays out the home screen "Start": the stage with the princess row, the logo, the mirror and the buttons.</summary>
 public static class HomeLayout

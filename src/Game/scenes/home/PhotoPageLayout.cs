@@ -1,8 +1,10 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Home;
 
 /// <summary>Builds the photo page template "UIPrefab/photopage": a dimmed page whose framed photo slides up from below.</summary>
 public static class PhotoPageLayout

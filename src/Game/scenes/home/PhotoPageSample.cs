@@ -1,9 +1,17 @@
 using System.Globalization;
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Core.Data;
+using Atelier.Game.Core.Pages;
+using Atelier.Game.Scenes.Album;
+using Atelier.Game.Scenes.Dressup;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Home;
 
 /// <summary>
 /// A look at photo taking on its own: a princess in a place is photographed into the album, as the dress-up

@@ -1,6 +1,6 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Home;
 
 /// <summary>Makes a princess portrait blink now and then: her closed eyes show for a moment every few seconds.</summary>
 public sealed class PortraitBlink : Behaviour

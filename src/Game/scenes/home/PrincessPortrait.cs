@@ -1,8 +1,9 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Layout;
+using Atelier.Game.Scenes.Dressup;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Home;
 
 /// <summary>
 /// A princess drawn on an interface canvas from her default layers (hair, body, gown, lips, eyes), placed as

@@ -1,10 +1,17 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
 using Atelier.Engine.Effects;
+using Atelier.Engine.Rendering;
 using Atelier.Engine.Tweening;
-using Atelier.Engine.UI;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Core.Data;
+using Atelier.Game.Core.Language;
+using Atelier.Game.Core.Util;
+using Atelier.Game.Native;
+using Atelier.Game.Scenes.Dressup;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Home;
 
 /// <summary>
 /// Lays out the first scene: the app-lifetime objects (game manager with its settings child, the advert façade

@@ -1,7 +1,7 @@
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Events;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Home;
 
 /// <summary>
 /// Takes the drag of a finger that swipes across the buttons below it, so the swipe pages the row (through

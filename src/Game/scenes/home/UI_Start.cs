@@ -1,10 +1,21 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
 using Atelier.Engine.Effects;
+using Atelier.Engine.Rendering;
 using Atelier.Engine.Tweening;
-using Atelier.Engine.UI;
+using Atelier.Engine.UI.Controls;
+using Atelier.Engine.UI.Fonts;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Core.Audio;
+using Atelier.Game.Core.Data;
+using Atelier.Game.Core.Language;
+using Atelier.Game.Core.Schedule;
+using Atelier.Game.Native;
+using Atelier.Game.Painting.Touch;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Home;
 
 /// <summary>
 /// The home screen: the row of four princesses that swipes one at a time, the mirror with the newest photo,

@@ -1,9 +1,13 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
 using Atelier.Engine.Tweening;
-using Atelier.Engine.UI;
+using Atelier.Engine.UI.Controls;
+using Atelier.Engine.UI.Layout;
+using Atelier.Game.Core.Audio;
+using Atelier.Game.Native;
+using Atelier.Game.Scenes.Album;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Home;
 
 /// <summary>The pop-up with the photo just taken: it slides in over two seconds, then it can be shared or closed.</summary>
 public sealed class UI_photoPage : Behaviour

@@ -1,6 +1,7 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Game.Core.Audio;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Home;
 
 /// <summary>The intro of the first scene: a 9.3-second run of sounds while its pictures move, then the home screen.</summary>
 public sealed class UI_startAnimation : Behaviour

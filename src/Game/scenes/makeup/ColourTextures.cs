@@ -1,6 +1,8 @@
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Makeup;
 
 /// <summary>
 /// The makeup colour textures, prepared for painting: fully transparent pixels take the colour's own average

@@ -1,9 +1,17 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
 using Atelier.Engine.Physics;
-using Atelier.Engine.UI;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Controls;
+using Atelier.Engine.UI.Drag;
+using Atelier.Game.Painting.Drivers;
+using Atelier.Game.Painting;
+using Atelier.Game.Scenes.Dressup;
+using Atelier.Game.Scenes.Home;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Makeup;
 
 /// <summary>
 /// Lays out the makeup scene "makeup": the princess's face large in the middle, the tools on a tray to the

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
 using Atelier.Engine.Tweening;
-using Atelier.Engine.UI;
+using Atelier.Engine.UI.Drag;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Makeup;
 
 /// <summary>Glides a dragged tool back to its place on the tray when the finger lets go.</summary>
 public sealed class ToolHome : Behaviour

@@ -1,8 +1,10 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
 using Atelier.Engine.Physics;
+using Atelier.Engine.Rendering;
 using Atelier.Engine.Tweening;
+using Atelier.Game.Core.Audio;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Makeup;
 
 /// <summary>A foam bubble on the princess's face: the sponge spreads it, the spray's stream washes it away.</summary>
 public sealed class bubbleCollider : Behaviour

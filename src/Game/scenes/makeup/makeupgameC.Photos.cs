@@ -1,8 +1,15 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Controls;
+using Atelier.Game.Core.Audio;
+using Atelier.Game.Core.Data;
+using Atelier.Game.Native;
+using Atelier.Game.Painting.Drivers;
+using Atelier.Game.Painting;
+using Atelier.Game.Scenes.Album;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Makeup;
 
 /// <summary>Leaving the makeup scene: the painted layers photographed into the outfit record, or thrown away.</summary>
 public sealed partial class makeupgameC

@@ -1,8 +1,12 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Effects;
+using Atelier.Engine.UI.Drag;
+using Atelier.Game.Core.Audio;
+using Atelier.Game.Native;
+using Atelier.Game.Scenes.Dressup;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Makeup;
 
 /// <summary>The makeup scene's cleaning tools and magic wand: what happens when each is picked up and put down.</summary>
 public sealed partial class makeupgameC

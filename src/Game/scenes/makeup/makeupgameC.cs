@@ -1,9 +1,21 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 using Atelier.Engine.Physics;
-using Atelier.Engine.UI;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Controls;
+using Atelier.Engine.UI.Drag;
+using Atelier.Engine.UI.Layout;
+using Atelier.Game.Core.Audio;
+using Atelier.Game.Core.Data;
+using Atelier.Game.Core.Util;
+using Atelier.Game.Lists;
+using Atelier.Game.Scenes.Dressup;
+using Atelier.Game.Scenes.Home;
 
-namespace Atelier.Game;
+namespace Atelier.Game.Scenes.Makeup;
 
 /// <summary>
 /// The makeup scene: the child foams the princess's face with the sponge, washes it with the spray, then

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 using Atelier.Engine.Physics;
-using Atelier.Engine.UI;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Drag;
 
 namespace Atelier.Engine.Tests.UI.Drag;
 

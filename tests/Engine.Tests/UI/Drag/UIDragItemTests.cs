@@ -1,7 +1,12 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 using Atelier.Engine.Physics;
-using Atelier.Engine.UI;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Controls;
+using Atelier.Engine.UI.Drag;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
 
 namespace Atelier.Engine.Tests.UI.Drag;
 

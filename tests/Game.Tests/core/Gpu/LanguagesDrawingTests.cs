@@ -1,8 +1,12 @@
-using Atelier.Engine;
 using Atelier.Engine.Backend;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Game.Core.Language;
+using Atelier.Game.Core.Pages;
 using Atelier.Tests.Gpu;
 
-namespace Atelier.Game.Tests.Core;
+namespace Atelier.Game.Tests.Core.Gpu;
 
 [Collection("Gpu")]
 public class LanguagesDrawingTests

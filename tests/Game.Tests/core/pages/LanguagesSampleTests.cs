@@ -1,7 +1,10 @@
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Core.Language;
+using Atelier.Game.Core.Pages;
 
-namespace Atelier.Game.Tests.Core;
+namespace Atelier.Game.Tests.Core.Pages;
 
 public class LanguagesSampleTests : CoreHost
 {

@@ -1,8 +1,16 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Controls;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Layout;
+using Atelier.Game.Core.Pages;
+using Atelier.Game.Tests.Content;
 
-namespace Atelier.Game.Tests.Core;
+namespace Atelier.Game.Tests.Core.Pages;
 
 /// <summary>A host with a full-screen canvas, an "EventSystem" object and the core page templates.</summary>
 public class PagesFixture : CoreHost

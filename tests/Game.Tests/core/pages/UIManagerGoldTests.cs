@@ -1,7 +1,9 @@
 using System.Numerics;
-using Atelier.Engine.UI;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Core.Data;
 
-namespace Atelier.Game.Tests.Core;
+namespace Atelier.Game.Tests.Core.Pages;
 
 public class UIManagerGoldTests : PagesFixture
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Atelier.Engine.Core;
 
-namespace Atelier.Game.Tests.Core;
+namespace Atelier.Game.Tests.Core.Pages;
 
 public class UIManagerLockTests : PagesFixture
 {

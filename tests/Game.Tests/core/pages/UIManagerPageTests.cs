@@ -1,9 +1,13 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
 using Atelier.Engine.Effects;
-using Atelier.Engine.UI;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Core.Audio;
+using Atelier.Game.Core.Pages;
 
-namespace Atelier.Game.Tests.Core;
+namespace Atelier.Game.Tests.Core.Pages;
 
 public class UIManagerPageTests : PagesFixture
 {

@@ -1,10 +1,23 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.Tweening;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Controls;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Core.Audio;
+using Atelier.Game.Native;
+using Atelier.Game.Painting.Drivers;
+using Atelier.Game.Painting;
+using Atelier.Game.Scenes.Home;
+using Atelier.Game.Tests.Core.Assets;
 using Atelier.Tests.Gpu;
-using static Atelier.Game.Tests.painting.PainterKit;
+using static Atelier.Game.Tests.Painting.PainterKit;
 
-namespace Atelier.Game.Tests.painting.drivers;
+namespace Atelier.Game.Tests.Painting.Drivers;
 
 [Collection("Gpu")]
 public class BrushDriverTests

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.UI.Controls;
+using Atelier.Engine.UI.Layout;
+using Atelier.Game.Painting.Drivers;
 
-namespace Atelier.Game.Tests.painting.drivers;
+namespace Atelier.Game.Tests.Painting.Drivers;
 
 public class SliderPartTests : IDisposable
 {

@@ -1,6 +1,9 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 using Atelier.Engine.Physics;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Painting.Touch;
 
 namespace Atelier.Game.Tests.Painting.Touch;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Scenes.Album;
 using Atelier.Game.Tests.Scenes.Home;
 
 namespace Atelier.Game.Tests.Scenes.Album;

@@ -1,5 +1,10 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Scenes.Album;
+using Atelier.Game.Scenes.Home;
+using Atelier.Game.Tests.Core.Assets;
 using Atelier.Tests.Gpu;
 
 namespace Atelier.Game.Tests.Scenes.Album;

@@ -1,6 +1,11 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Game.Tests.native;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Core.Data;
+using Atelier.Game.Scenes.Album;
+using Atelier.Game.Tests.Native;
 
 namespace Atelier.Game.Tests.Scenes.Album;
 

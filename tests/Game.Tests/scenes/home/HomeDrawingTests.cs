@@ -1,5 +1,10 @@
-using Atelier.Engine;
-using Atelier.Engine.Backend;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.UI.Layout;
+using Atelier.Game.Core.Data;
+using Atelier.Game.Scenes.Album;
+using Atelier.Game.Tests.Core;
 using Atelier.Tests.Gpu;
 
 namespace Atelier.Game.Tests.Scenes.Home;
@@ -56,8 +61,8 @@ public class HomeDrawingTests
             host.SceneManager.LoadNow("photoScene");
             for (int i = 0; i < 40; i++) host.Step(1 / 60f);
             var frame = gpu.StepAndRead(host);
-            var cell = (Atelier.Engine.UI.RectTransform)SceneObject.Find("album")!.GetComponent<photoSceneC>()!.ContentTrans.GetChild(0);
-            var (x, y) = HomeHost.ScreenCentre((Atelier.Engine.UI.RectTransform)cell.Find("mask")!);
+            var cell = (Atelier.Engine.UI.Layout.RectTransform)SceneObject.Find("album")!.GetComponent<photoSceneC>()!.ContentTrans.GetChild(0);
+            var (x, y) = HomeHost.ScreenCentre((Atelier.Engine.UI.Layout.RectTransform)cell.Find("mask")!);
             Assert.True(Green(frame.PixelAt((int)x, (int)y)), $"cell photo shows {frame.PixelAt((int)x, (int)y)}");
         });
     }

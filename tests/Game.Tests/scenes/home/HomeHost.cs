@@ -1,5 +1,11 @@
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Tweening;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Layout;
+using Atelier.Game.Core.Data;
+using Atelier.Game.Tests.Core;
 
 namespace Atelier.Game.Tests.Scenes.Home;
 

@@ -1,4 +1,5 @@
-using Atelier.Engine;
+using Atelier.Engine.Core;
+using Atelier.Engine.Tweening;
 
 namespace Atelier.Game.Tests.Scenes.Home;
 

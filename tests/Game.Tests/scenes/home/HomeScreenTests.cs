@@ -1,6 +1,12 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.Effects;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Core.Data;
+using Atelier.Game.Core.Language;
+using Atelier.Game.Platform;
+using Atelier.Game.Scenes.Home;
 
 namespace Atelier.Game.Tests.Scenes.Home;
 

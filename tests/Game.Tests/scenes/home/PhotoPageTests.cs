@@ -1,5 +1,9 @@
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Layout;
+using Atelier.Game.Core.Pages;
+using Atelier.Game.Scenes.Album;
+using Atelier.Game.Scenes.Home;
 
 namespace Atelier.Game.Tests.Scenes.Home;
 

@@ -1,4 +1,7 @@
-using Atelier.Engine;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Core;
+using Atelier.Game.Core.Data;
+using Atelier.Game.Native;
 
 namespace Atelier.Game.Tests.Scenes.Home;
 

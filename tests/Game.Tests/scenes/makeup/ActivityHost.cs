@@ -1,6 +1,16 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Tweening;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Layout;
+using Atelier.Game.Core.Audio;
+using Atelier.Game.Core.Data;
+using Atelier.Game.Native;
+using Atelier.Game.Scenes.Dressup;
+using Atelier.Game.Scenes.Makeup;
 
 namespace Atelier.Game.Tests.Scenes.Makeup;
 

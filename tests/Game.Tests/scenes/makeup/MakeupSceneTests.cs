@@ -1,7 +1,18 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Audio;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
 using Atelier.Engine.Effects;
-using Atelier.Engine.UI;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.Tweening;
+using Atelier.Engine.UI.Layout;
+using Atelier.Game.Core.Audio;
+using Atelier.Game.Core.Data;
+using Atelier.Game.Lists;
+using Atelier.Game.Native;
+using Atelier.Game.Painting.Drivers;
+using Atelier.Game.Painting;
+using Atelier.Game.Scenes.Makeup;
 
 namespace Atelier.Game.Tests.Scenes.Makeup;
 

@@ -1,5 +1,15 @@
 using System.Numerics;
-using Atelier.Engine;
+using Atelier.Engine.Backend;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Physics;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.Tweening;
+using Atelier.Game.Core.Data;
+using Atelier.Game.Lists;
+using Atelier.Game.Painting;
+using Atelier.Game.Scenes.Dressup;
+using Atelier.Game.Scenes.Makeup;
 using Atelier.Tests.Gpu;
 
 namespace Atelier.Game.Tests.Scenes.Makeup;

@@ -1,6 +1,12 @@
 using System.Numerics;
-using Atelier.Engine;
-using Atelier.Engine.UI;
+using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Layout;
+using Atelier.Game.Core.Data;
+using Atelier.Game.Platform.Adverts;
+using Atelier.Game.Scenes.Dressup;
 
 namespace Atelier.Game.Tests.Scenes.Makeup;
 

@@ -1,5 +1,5 @@
-using System.Text;
 using System.Text.Json;
+using System.Text;
 using static ContentForge.Pictures.Svg;
 
 namespace ContentForge.Pictures.Families;

@@ -1,0 +1,154 @@
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Visuals;
+
+namespace Atelier.Engine.UI.Canvases;
+
+/// <summary>
+/// Draws the canvases after the cameras, lowest sorting order first: graphics in tree order, rectangle masks
+/// as scissors and shaped masks through the stencil.
+/// </summary>
+public sealed class CanvasPainter
+{
+    readonly UiSystem ui;
+    readonly List<UiQuad> quads = new();
+    readonly Stack<Rect> clips = new();
+    Canvas? canvas;
+    Material? shapeMaterial;
+
+    // Writes the stencil only where the mask picture is opaque, so a disc masks a disc and not its square.
+    const string ShapeVertex = "#version 330\nin vec3 vertexPosition; in vec2 vertexTexCoord; in vec4 vertexColor; uniform mat4 mvp;\n" +
+        "out vec2 uv; out vec4 col; void main(){ uv = vertexTexCoord; col = vertexColor; gl_Position = mvp * vec4(vertexPosition, 1.0); }\n";
+    const string ShapeFragment = "#version 330\n//#blend One OneMinusSrcAlpha\nin vec2 uv; in vec4 col; uniform sampler2D _MainTex; out vec4 o;\n" +
+        "void main(){ vec4 c = texture(_MainTex, uv) * col; if (c.a < 0.5) discard; o = vec4(c.rgb * c.a, c.a); }\n";
+
+    /// <summary>Quads drawn in the last frame (for the benchmark and tests).</summary>
+    public int LastQuadCount { get; private set; }
+
+    internal CanvasPainter(UiSystem ui) { this.ui = ui; }
+
+    /// <summary>Draws every enabled root canvas.</summary>
+    public void Draw(RenderSystem rs)
+    {
+        var b = rs.Batcher;
+        int count = 0;
+        var list = ui.RootCanvasesTopFirst();
+        list.Reverse();
+        bool anyMask = false;
+        foreach (var c in list)
+        {
+            if (c.DrawnByCameras) continue;
+            b.UseTargetPixels();
+            if (!anyMask && c.GetComponentInChildren<Mask>() != null) { b.ClearStencil(); anyMask = true; }
+            count += DrawTree(b, c);
+        }
+        b.EndStencil();
+        b.UseTargetPixels();
+        LastQuadCount = count + layerQuads;
+        layerQuads = 0;
+    }
+
+    int layerQuads;
+
+    /// <summary>Draws one camera or world canvas with the projection the camera pass has set.</summary>
+    internal void DrawLayer(Batcher b, Canvas c)
+    {
+        if (c.GetComponentInChildren<Mask>() != null) b.ClearStencil();
+        layerQuads += DrawTree(b, c);
+        b.EndStencil();
+    }
+
+    int DrawTree(Batcher b, Canvas c)
+    {
+        canvas = c;
+        clips.Clear();
+        return DrawNode(b, c.transform, 0, true);
+    }
+
+    int DrawNode(Batcher b, Transform node, int depth, bool start = false)
+    {
+        var go = node.gameObject;
+        if (!go.activeInHierarchy || !start && UiSystem.IsOwnLayer(node)) return 0;
+        if (go.GetComponent<CanvasGroup>() is { isActiveAndEnabled: true, alpha: <= 0 } g && !g.ignoreParentGroups) return 0;
+        int n = 0;
+        var rect = go.GetComponent<RectMask2D>();
+        bool scissor = rect != null && rect.isActiveAndEnabled;
+        if (scissor)
+        {
+            var r = rect!.ScreenRect();
+            if (clips.Count > 0) r = Intersect(clips.Peek(), r);
+            clips.Push(r);
+            b.PushScissor(r);
+        }
+        var mask = go.GetComponent<Mask>();
+        bool stencil = mask != null && mask.isActiveAndEnabled && mask.graphic is { isActiveAndEnabled: true };
+        // Indexed over the live list, as every node is visited every frame.
+        var comps = go.AllComponents;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Graphic gr || gr.destroyed || !gr.isActiveAndEnabled) continue;
+            if (stencil && gr == mask!.graphic && !mask.showMaskGraphic) continue;
+            n += Emit(b, gr);
+        }
+        if (stencil)
+        {
+            b.BeginStencilWrite(depth + 1);
+            Emit(b, mask!.graphic!, ShapeMaterial());
+            b.BeginStencilTest(depth + 1);
+        }
+        for (int i = 0; i < node.childCount; i++) n += DrawNode(b, node.GetChild(i), stencil ? depth + 1 : depth);
+        if (stencil)
+        {
+            // Give the mask's area back to the enclosing level.
+            b.BeginStencilWrite(depth);
+            Emit(b, mask!.graphic!, ShapeMaterial());
+            if (depth > 0) b.BeginStencilTest(depth); else b.EndStencil();
+        }
+        if (scissor) { b.PopScissor(); clips.Pop(); }
+        return n;
+    }
+
+    Material ShapeMaterial() => shapeMaterial ??= new Material(Shader.FromSource("UI/StencilShape", ShapeVertex, ShapeFragment)) { name = "UI stencil shape" };
+
+    int Emit(Batcher b, Graphic g, Material? material = null)
+    {
+        quads.Clear();
+        try
+        {
+            g.Populate(quads);
+            if (material == null)
+            {
+                var comps = g.gameObject.AllComponents;
+                for (int i = 0; i < comps.Count; i++)
+                    if (comps[i] is UiEffect fx && !fx.destroyed && fx.isActiveAndEnabled) fx.Modify(quads);
+            }
+        }
+        catch (Exception e) { Log.Error($"Graphic '{g.name}' failed to draw: {e.Message}"); return 0; }
+        int drawn = 0;
+        bool cull = clips.Count > 0 && canvas != null;
+        var clip = cull ? clips.Peek() : default;
+        foreach (var q in quads)
+        {
+            // Entries scrolled out of a clipped list cost nothing.
+            if (cull && !Overlaps(clip, q)) continue;
+            b.DrawQuad(q.texture, material, q.p0, q.p1, q.p2, q.p3, q.uv0, q.uv1, q.uv2, q.uv3, q.color);
+            drawn++;
+        }
+        return drawn;
+    }
+
+    bool Overlaps(Rect clip, in UiQuad q)
+    {
+        var a = canvas!.WorldToScreen(q.p0); var b = canvas.WorldToScreen(q.p1);
+        var c = canvas.WorldToScreen(q.p2); var d = canvas.WorldToScreen(q.p3);
+        float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        return x1 >= clip.xMin && x0 <= clip.xMax && y1 >= clip.yMin && y0 <= clip.yMax;
+    }
+
+    static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
+        return Rect.MinMaxRect(x0, y0, MathF.Max(x0, MathF.Min(a.xMax, b.xMax)), MathF.Max(y0, MathF.Min(a.yMax, b.yMax)));
+    }
+}

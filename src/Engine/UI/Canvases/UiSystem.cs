@@ -1,0 +1,157 @@
+using System.Numerics;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Fonts;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
+
+namespace Atelier.Engine.UI.Canvases;
+
+/// <summary>
+/// The host's interface: its canvases, the event system in charge, and the layout pass. Canvases are fitted
+/// to the screen before events are dispatched and again before layout; layout runs once per frame.
+/// </summary>
+public sealed class UiSystem : IHostService
+{
+    readonly List<Canvas> canvases = new();
+    readonly List<ILayoutController> layouts = new();
+    readonly List<ILayoutController> layoutOrder = new();
+    readonly List<EventSystem> eventSystems = new();
+    readonly List<EventSystem> switchedOff = new();
+    // Graphics gathered per canvas, kept between frames; taken while in use in case a touch filter asks again.
+    List<Graphic>? spareGraphics = new();
+    GameHost host = null!;
+
+    /// <summary>Enabled canvases in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+    /// <summary>The event system in charge: the most recently enabled one.</summary>
+    public EventSystem? CurrentEventSystem => eventSystems.Count > 0 ? eventSystems[^1] : null;
+    /// <summary>Whether touches are locked: the scene has an event system but every one is switched off.</summary>
+    public bool TouchesLocked => CurrentEventSystem == null && switchedOff.Exists(e => e);
+
+    /// <summary>Hooks canvas fitting, event dispatch and layout into the frame.</summary>
+    public void Attach(GameHost h)
+    {
+        host = h;
+        h.AddHook(FramePhase.AfterInput, -100, () => { PlaceCanvases(); RunLayout(); });
+        h.AddHook(FramePhase.AfterInput, 0, () => CurrentEventSystem?.Process());
+        h.AddHook(FramePhase.Late, 100, () => { PlaceCanvases(); RunLayout(); PrepareTexts(); });
+        Painter = new CanvasPainter(this);
+        var rs = h.Service<RenderSystem>();
+        rs.AddPass(1000, () => Painter.Draw(rs));
+    }
+
+    /// <summary>Draws the canvases each frame.</summary>
+    public CanvasPainter Painter { get; private set; } = null!;
+
+    internal void Register(Canvas c) { if (!canvases.Contains(c)) canvases.Add(c); c.Place(host.ScreenSize); }
+    internal void Unregister(Canvas c) => canvases.Remove(c);
+    internal void Register(EventSystem e) { eventSystems.Remove(e); eventSystems.Add(e); switchedOff.Remove(e); }
+    internal void Unregister(EventSystem e) { eventSystems.Remove(e); if (!switchedOff.Contains(e)) switchedOff.Add(e); }
+    internal void Forget(EventSystem e) { eventSystems.Remove(e); switchedOff.Remove(e); }
+    internal void Register(ILayoutController l) { if (!layouts.Contains(l)) layouts.Add(l); }
+    internal void Unregister(ILayoutController l) => layouts.Remove(l);
+
+    /// <summary>Fits every screen-space root canvas to the current screen.</summary>
+    public void PlaceCanvases()
+    {
+        var screen = host.ScreenSize;
+        foreach (var c in canvases.ToArray())
+        {
+            if (!c) continue;
+            if (c.isRootCanvas) c.Place(screen); else c.SyncLayer();
+        }
+    }
+
+    /// <summary>Rebuilds layouts whose inputs changed: groups place children, fitters size their rectangles.</summary>
+    public void RunLayout()
+    {
+        // A controller that asks for layout while being laid out is already inside this pass.
+        if (layouts.Count == 0 || layingOut) return;
+        layingOut = true;
+        try { LayoutRebuilder.Run(layouts, layoutOrder, force: false); }
+        finally { layingOut = false; }
+    }
+
+    bool layingOut;
+
+    /// <summary>Lets every visible text grow its glyph atlases before drawing starts.</summary>
+    void PrepareTexts()
+    {
+        var graphics = TakeGraphics();
+        TextSystem? ts = null;
+        foreach (var c in canvases.ToArray())
+        {
+            if (!c || !c.isActiveAndEnabled || !c.isSortingRoot) continue;
+            graphics.Clear();
+            CollectGraphics(c.transform, graphics);
+            foreach (var g in graphics)
+                if (g is Text t)
+                {
+                    ts ??= host.Service<TextSystem>();
+                    try { t.RequestGlyphs(ts.Glyphs); }
+                    catch (Exception e) { Log.Error($"Text '{t.name}' could not prepare its glyphs: {e.Message}"); }
+                }
+        }
+        spareGraphics = graphics;
+        ts?.Glyphs.Flush(ts.Rasterizer);
+    }
+
+    List<Graphic> TakeGraphics()
+    {
+        var g = spareGraphics ?? new List<Graphic>();
+        spareGraphics = null;
+        g.Clear();
+        return g;
+    }
+
+
+    /// <summary>Canvases drawn as their own layer, topmost first (higher sorting order, then later enabled).</summary>
+    public List<Canvas> RootCanvasesTopFirst()
+    {
+        var list = new List<Canvas>();
+        for (int i = canvases.Count - 1; i >= 0; i--)
+            if (canvases[i] && canvases[i].isActiveAndEnabled && canvases[i].isSortingRoot) list.Add(canvases[i]);
+        return list.OrderByDescending(c => c.sortingOrder).ToList();   // stable: later-enabled stay first among equals
+    }
+
+    /// <summary>Graphics of a canvas in drawing order (first drawn first), leaving out nested canvases that sort on their own.</summary>
+    public static void CollectGraphics(Transform node, List<Graphic> into) => Collect(node, into, true);
+
+    static void Collect(Transform node, List<Graphic> into, bool start)
+    {
+        if (!node.gameObject.activeInHierarchy) return;
+        if (!start && IsOwnLayer(node)) return;
+        var comps = node.gameObject.AllComponents;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic g && !g.destroyed && g.isActiveAndEnabled) into.Add(g);
+        for (int i = 0; i < node.childCount; i++) Collect(node.GetChild(i), into, false);
+    }
+
+    /// <summary>Whether a node starts a nested canvas that is drawn as its own layer.</summary>
+    internal static bool IsOwnLayer(Transform node) =>
+        node.gameObject.GetComponent<Canvas>() is { overrideSorting: true } c && c.isActiveAndEnabled;
+
+    /// <summary>Every graphic under the screen point that takes touches, topmost first.</summary>
+    public List<RaycastResult> RaycastAll(Vector2 screen)
+    {
+        var hits = new List<RaycastResult>();
+        var graphics = TakeGraphics();
+        foreach (var c in RootCanvasesTopFirst())
+        {
+            if (c.GetComponent<GraphicRaycaster>() is not { isActiveAndEnabled: true } && c.rootCanvas.GetComponent<GraphicRaycaster>() is not { isActiveAndEnabled: true }) continue;
+            graphics.Clear();
+            CollectGraphics(c.transform, graphics);
+            for (int i = graphics.Count - 1; i >= 0; i--)
+            {
+                var g = graphics[i];
+                if (!g.raycastTarget) continue;
+                if (g.Raycast(screen)) hits.Add(new RaycastResult(g.gameObject, g, c, hits.Count));
+            }
+        }
+        graphics.Clear();
+        spareGraphics = graphics;
+        return hits;
+    }
+}

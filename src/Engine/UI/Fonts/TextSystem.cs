@@ -1,0 +1,23 @@
+using Atelier.Engine.Backend;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+
+namespace Atelier.Engine.UI.Fonts;
+
+/// <summary>The host's text services: the rasteriser the window backend installs, and the default font.</summary>
+public sealed class TextSystem : IHostService, IDisposable
+{
+    /// <summary>Turns fonts into glyph atlases; raylib's CPU rasteriser unless replaced.</summary>
+    public IFontRasterizer? Rasterizer { get; set; } = new Backend.RaylibTextRasterizer();
+    /// <summary>Font used by texts that name none.</summary>
+    public Font? DefaultFont { get; set; }
+
+    /// <summary>The shared glyph atlas of every text.</summary>
+    public GlyphCache Glyphs { get; } = new();
+
+    /// <summary>Counts frames for the glyph atlas.</summary>
+    public void Attach(GameHost host) => host.AddHook(FramePhase.EndOfFrame, 0, Glyphs.NextFrame);
+
+    /// <summary>Frees the glyph atlas with the host, so a closed scene host leaves no texture on the GPU.</summary>
+    public void Dispose() => Glyphs.Release();
+}
