@@ -71,6 +71,9 @@ public sealed class MoreCatalogue
         : v.ValueKind is JsonValueKind.Null or JsonValueKind.Undefined ? ""
         : v.GetRawText();
 
+    /// <summary>The start of a catalogue text for the log.</summary>
+    public static string Shorten(string text) => text.Length <= 300 ? text : text[..300] + "…";
+
     // A hostile identifier is logged escaped and cut short, so it cannot forge or flood log lines.
     static string Quote(string id)
     {

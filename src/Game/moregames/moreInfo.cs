@@ -85,7 +85,7 @@ public sealed class moreInfo : Behaviour
         request.maxBodyBytes = MaxCatalogueBytes;
         yield return request.SendWebRequest();
         jsonStr = request.text;
-        Log.Info($"More games: catalogue of {jsonStr.Length} characters: {Shorten(jsonStr)}");
+        Log.Info($"More games: catalogue of {jsonStr.Length} characters: {MoreCatalogue.Shorten(jsonStr)}");
         if (request.error.Length > 0) { Log.Warning("More games: the catalogue could not be fetched: " + request.error); yield break; }
         // The first character is tested before any trimming: a body that starts otherwise is not a catalogue.
         if (!MoreCatalogue.LooksLikeJson(jsonStr)) { Log.Warning("More games: the server's answer is not a catalogue; the stored one is kept"); yield break; }
@@ -160,6 +160,4 @@ public sealed class moreInfo : Behaviour
         var root = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
         return Path.GetFullPath(file).StartsWith(root, StringComparison.Ordinal);
     }
-
-    static string Shorten(string text) => text.Length <= 300 ? text : text[..300] + "…";
 }
