@@ -38,7 +38,12 @@ public static class GameLauncher
             return 2;
         }
 
-        using var window = RaylibWindow.Create(new RaylibWindowOptions { TargetFps = options.Frames != null ? 0 : 60 });
+        var (width, height) = options.Size ?? (1280, 800);
+        using var window = RaylibWindow.Create(new RaylibWindowOptions
+        {
+            TargetFps = options.Frames != null ? 0 : 60,
+            Width = width, Height = height, MinWidth = Math.Min(800, width), MinHeight = Math.Min(500, height),
+        });
         if (window == null)
         {
             Console.Error.WriteLine("The game window could not be opened; on a machine without a display run it under xvfb-run.");

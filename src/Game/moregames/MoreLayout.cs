@@ -20,8 +20,8 @@ public static class MoreLayout
     public const string CellTemplate = "MoreImage/Prefab/cell";
     /// <summary>Size of one game's card, which fits a landscape column and a portrait row.</summary>
     public static readonly Vector2 CellSize = new(450, 384);
-    /// <summary>Where the launcher sits, from the screen's bottom-left corner (above the banner advert).</summary>
-    public static readonly Vector2 LauncherPosition = new(120, 250);
+    /// <summary>Where the launcher sits, from the screen's bottom-left corner (above the banner advert); the bigger upright launcher sits further in.</summary>
+    public static Vector2 LauncherPosition(bool landscape) => landscape ? new Vector2(118, 370) : new Vector2(140, 430);
 
     static readonly Color Ink = new(0.36f, 0.16f, 0.40f, 1f);
     static readonly Color Shade = new(0.30f, 0.10f, 0.30f, 0.6f);
@@ -36,7 +36,7 @@ public static class MoreLayout
         var root = Fill("moreGame", parent);
         root.gameObject.SetActive(false);
 
-        var bg = Box("bg", root, LauncherPosition, new Vector2(150), Vector2.Zero);
+        var bg = Box("bg", root, LauncherPosition(true), new Vector2(150), Vector2.Zero);
         Picture(bg, "Image/UI/panel/slot");
         var caption = Label("txt_more", bg, new Vector2(0, -92), new Vector2(220, 40), 24, Color.white);
         caption.text = LanguageManager.instance.GetTargetStr("More Games");
@@ -46,7 +46,7 @@ public static class MoreLayout
         shadow.font = caption.font;
         shadow.transform.SetAsFirstSibling();
 
-        var launcher = Box("btn_more", root, LauncherPosition, new Vector2(112), Vector2.Zero);
+        var launcher = Box("btn_more", root, LauncherPosition(true), new Vector2(112), Vector2.Zero);
         var logo = Picture(launcher, "MoreImage/logo/space");
         logo.raycastTarget = true;
         launcher.gameObject.AddComponent<Button>().pressedScale = 0.9f;
@@ -60,9 +60,11 @@ public static class MoreLayout
     static void Panel(RectTransform root)
     {
         var more = Box("more", root, Vector2.Zero, new MoreShapeFrame(true).size);
-        // The shade reaches past any screen, whatever the panel's scale, and keeps taps off the screen behind.
+        // The shade reaches past any screen, whatever the panel's scale, and keeps taps off the screen behind;
+        // a tap on it closes the panel as the close button does.
         var shade = Box("shade", more, Vector2.Zero, new Vector2(20000));
         shade.gameObject.AddComponent<Image>().color = Shade;
+        shade.gameObject.AddComponent<Button>().pressedScale = 1f;
 
         var frame = Fill("frame", more);
         var frameImage = frame.gameObject.AddComponent<Image>();
@@ -91,9 +93,10 @@ public static class MoreLayout
     /// <summary>Sizes the panel and places its parts for a screen shape.</summary>
     public static void Arrange(RectTransform more, MoreShape shape)
     {
+        foreach (var name in new[] { "bg", "btn_more" }) Place(more.parent?.Find(name), LauncherPosition(shape.landscape));
         var f = new MoreShapeFrame(shape.landscape);
         more.sizeDelta = f.size;
-        Place(more.Find("title"), new Vector2(0, -8));
+        Place(more.Find("title"), new Vector2(0, -72));
         var rect = (RectTransform)more.Find("Rect")!;
         rect.sizeDelta = f.view;
         rect.anchoredPosition = f.viewCentre;
@@ -125,7 +128,7 @@ public static class MoreLayout
         icon.color = Lilac;
         icon.raycastTarget = false;
 
-        var info = Label("txt_info", cell, new Vector2(60, -78), new Vector2(296, 74), 22, Ink);
+        var info = Label("txt_info", cell, new Vector2(62, -76), new Vector2(300, 78), 21, Ink);
         info.alignment = TextAnchor.MiddleLeft;
         info.wrap = true;
         info.resizeTextMinSize = 14;
@@ -205,8 +208,9 @@ public static class MoreLayout
     /// <summary>The panel's own size and its scroll view's place for a screen shape, in panel units.</summary>
     readonly record struct MoreShapeFrame(bool landscape)
     {
-        public Vector2 size => landscape ? new Vector2(1540, 1060) : new Vector2(1100, 1640);
-        public Vector2 view => landscape ? new Vector2(1440, MoreShape.LandscapeHeight) : new Vector2(MoreShape.PortraitWidth + 2 * MoreShape.PortraitLeft, 1300);
-        public Vector2 viewCentre => landscape ? new Vector2(0, -62) : new Vector2(0, -100);
+        public Vector2 size => landscape ? new Vector2(1660, 1010) : new Vector2(1100, 1500);
+        public Vector2 view => landscape ? new Vector2(1600, MoreShape.LandscapeHeight) : new Vector2(MoreShape.PortraitWidth + 2 * MoreShape.PortraitLeft, 1300);
+        // Just under the title ribbon.
+        public Vector2 viewCentre => landscape ? new Vector2(0, -44) : new Vector2(0, -40);
     }
 }

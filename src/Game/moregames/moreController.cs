@@ -92,6 +92,7 @@ public sealed class moreController : Behaviour
         ApplyShape(MoreShape.For(Screen.width, Screen.height, games.Count));
         transform.Find("btn_more")!.GetComponent<Button>()!.onClick.AddListener(Open);
         quit.GetComponent<Button>()!.onClick.AddListener(Close);
+        more.Find("shade")?.GetComponent<Button>()?.onClick.AddListener(Close);
     }
 
     /// <summary>True for the two Chinese interface languages, which show the Chinese descriptions.</summary>

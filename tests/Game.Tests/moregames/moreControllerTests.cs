@@ -97,6 +97,21 @@ public class moreControllerTests
     }
 
     [Fact]
+    public void A_tap_on_the_shade_beside_the_panel_closes_it_and_a_tap_on_the_panel_does_not()
+    {
+        using var p = new MorePanelHost();
+        p.Build();
+        p.Tap("btn_more");
+        p.h.pointer.PressAt(640, 400).WaitFor(0.06).ReleaseNow();
+        p.h.Frames(10);
+        Assert.True(p.Find("more").gameObject.activeSelf);
+        // The panel leaves a strip of shade above and below it on this screen.
+        p.h.pointer.PressAt(640, 5).WaitFor(0.06).ReleaseNow();
+        p.h.Frames(10);
+        Assert.False(p.Find("more").gameObject.activeSelf);
+    }
+
+    [Fact]
     public void This_runs_download_comes_first_then_the_cache_then_the_shipped_catalogue()
     {
         // Current in this run: the cache is read.
