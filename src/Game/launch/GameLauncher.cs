@@ -41,12 +41,14 @@ public static class GameLauncher
             return 2;
         }
 
+        var (width, height) = options.Size ?? (1280, 800);
         using var window = platform.OpenWindow(new WindowOptions
         {
             Title = identity.Name,
             Icon = identity.Icon,
             ClearColor = ProductIdentity.Background,
             TargetFps = options.Frames != null ? 0 : 60,
+            Width = width, Height = height, MinWidth = Math.Min(800, width), MinHeight = Math.Min(500, height),
         });
         if (window == null)
         {
