@@ -12,8 +12,8 @@ public static class GameLauncher
     /// <summary>Frame time of runs with a frame count, so a run repeats exactly what a test steps.</summary>
     public const float FixedFrameTime = 1f / 60f;
 
-    /// <summary>Runs the game as the options say; returns the process exit code.</summary>
-    public static int Run(LaunchOptions options)
+    /// <summary>Runs the game as the options say; returns the process exit code. The samples pass their own registration.</summary>
+    public static int Run(LaunchOptions options, Action<GameHost>? register = null)
     {
         // Native libraries speak up while the game sets itself up (the sound device first): send them to the log.
         RaylibWindowLog.Install();
@@ -29,7 +29,7 @@ public static class GameLauncher
         Log.Info($"{Application.productName} {Application.version} on {Application.platform}, language {Application.systemLanguage}");
 
         // One subsystem failing to set itself up must not keep the rest of the game from starting.
-        try { GameSetup.Register(host); }
+        try { (register ?? GameSetup.Register)(host); }
         catch (Exception e) { Log.Error($"Setting up the game failed part-way: {e}"); }
         var scene = options.Scene ?? GameSetup.StartScene(host);
         if (!host.SceneManager.IsRegistered(scene))
