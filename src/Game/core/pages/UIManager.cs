@@ -21,7 +21,7 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The scene a request for "Home" loads; the game has no scene of that name.</summary>
     public const string HomeScene = "Start";
 
-    static readonly string[] Drgons = { "boydrgon", "girldrgon", "greendrgon" };
+    internal static readonly string[] Drgons = { "boydrgon", "girldrgon", "greendrgon" };
 
     /// <summary>Cached world-space size of the camera view; negative until measured.</summary>
     public float screenWidth = -1, screenHeight = -1;
