@@ -4,6 +4,7 @@ using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Rendering;
 using Atelier.Game.Core.Data;
+using Atelier.Game.Core;
 using Atelier.Game.Native;
 
 namespace Atelier.Game.Photo;
@@ -21,7 +22,7 @@ public sealed class ScreenShotCon
     public Texture2D? shotTex;
 
     /// <summary>The single capture service of the run.</summary>
-    public static ScreenShotCon instance => GameHost.Current?.Service<ScreenShotCon>() ?? new ScreenShotCon();
+    public static ScreenShotCon instance => HostSingletons.Service<ScreenShotCon>();
 
     /// <summary>Captures a photo with the camera and saves it as "1.png" in folder filename once the permission is granted.</summary>
     public void ShotTexSaveToPhoto(Camera camera, string filename)

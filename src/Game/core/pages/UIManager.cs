@@ -37,7 +37,7 @@ public sealed partial class UIManager : Behaviour
 
     public override void Awake() => HostSingletons.RegisterOrDestroy(this);
 
-    public override void OnDestroy() => HostSingletons.Current.Unregister(this);
+    public override void OnDestroy() => HostSingletons.Forget(this);
 
     /// <summary>The template at a path, loaded on first use and kept; null (logged) when there is none.</summary>
     public ObjectTemplate? Template(string path)

@@ -1,5 +1,5 @@
-using Atelier.Engine.Content;
 using System.Numerics;
+using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Effects;
 using Atelier.Engine.Rendering;
