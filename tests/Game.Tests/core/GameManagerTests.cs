@@ -32,7 +32,10 @@ public class GameManagerTests : CoreHost
 
     [Theory]
     [InlineData(1280, 800)]
-    [InlineData(int.MaxValue, int.MaxValue)] // a damaged preference must not ask for a giant texture
+    // A damaged stored size must not ask for a giant texture, nor overflow working one out.
+    [InlineData(int.MaxValue, int.MaxValue)]
+    [InlineData(46341, 46341)]
+    [InlineData(20000, 20000)]
     [InlineData(-5, 0)]
     public void A_stored_photo_reads_back_at_its_own_size_with_a_centred_pivot(int storedWidth, int storedHeight)
     {
@@ -40,7 +43,11 @@ public class GameManagerTests : CoreHost
         Write("Pictures/3/1.png", TestPng.Make(40, 30));
         PlayerPrefs.SetInt("PhotoWidth", storedWidth);
         PlayerPrefs.SetInt("PhotoHeight", storedHeight);
-        var s = Manager(folder).LoadPhotoFromLocal("3")!;
+        var gm = Manager(folder);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var s = gm.LoadPhotoFromLocal("3")!;
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(spent < 1 << 20, $"reading a 40 x 30 photo allocated {spent} bytes");
         Assert.Equal((40, 30), (s.texture.width, s.texture.height));
         Assert.Equal(new Rect(0, 0, 40, 30), s.rect);
         Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), s.normalizedPivot);

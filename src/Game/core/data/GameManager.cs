@@ -47,9 +47,9 @@ public sealed partial class GameManager : Behaviour
             Log.Warning($"Photo {path} could not be read: {e.Message}");
             return null;
         }
-        // The stored size is only a first guess: decoding gives the texture the image's own size.
-        int w = Math.Max(1, PlayerPrefs.GetInt(PhotoWidthKey)), h = Math.Max(1, PlayerPrefs.GetInt(PhotoHeightKey));
-        var tex = new Texture2D(w, h, TextureFormat.ARGB32, false);
+        // Decoding gives the texture the image's own size, so the stored size ("PhotoWidth", "PhotoHeight") would
+        // only be a first guess thrown away at once; a damaged one must not decide an allocation.
+        var tex = new Texture2D(1, 1, TextureFormat.ARGB32, false);
         if (!tex.LoadImage(bytes))
         {
             Log.Warning("Photo is not a readable picture: " + path);
