@@ -41,6 +41,66 @@ public static partial class AtomicFile
         SyncDirectory(dir);
     }
 
+    /// <summary>Writes a new file atomically, never over an existing one: false (and nothing written) when a file of that
+    /// name exists already, also when another process creates it at the same moment.</summary>
+    public static bool WriteNew(string path, byte[] bytes)
+    {
+        var full = Path.GetFullPath(path);
+        if (File.Exists(full)) return false;
+        var dir = Path.GetDirectoryName(full)!;
+        Directory.CreateDirectory(dir);
+        var temp = Path.Combine(dir, TemporaryName(Path.GetFileName(full), Environment.ProcessId, Guid.NewGuid()));
+        lock (inFlight) inFlight.Add(temp);
+        try
+        {
+            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            if (!PublishNew(temp, full))
+            {
+                TryDelete(temp);
+                return false;
+            }
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        finally
+        {
+            lock (inFlight) inFlight.Remove(temp);
+        }
+        SyncDirectory(dir);
+        return true;
+    }
+
+    /// <summary>Gives the finished temporary file its name unless that name is taken. POSIX rename replaces and
+    /// .NET's no-overwrite move checks first, so two writers could both pass; link() fails on an existing name in
+    /// one step. Where the file system has no links, the checking move is the best there is.</summary>
+    static bool PublishNew(string temp, string full)
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            try
+            {
+                if (link(temp, full) == 0) { TryDelete(temp); return true; }
+                int errno = Marshal.GetLastPInvokeError();
+                if (errno == 17 /* EEXIST */) return false;
+                if (errno is not (1 /* EPERM */ or 18 /* EXDEV */ or 95 /* EOPNOTSUPP */ or 38 /* ENOSYS */))
+                    throw new IOException($"{full} could not be written (errno {errno})");
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+        }
+        try { File.Move(temp, full, overwrite: false); return true; }
+        catch (IOException) when (File.Exists(full)) { return false; }
+    }
+
+    [LibraryImport("libc", EntryPoint = "link", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int link(string existing, string created);
+
     /// <summary>The name of the temporary file that a write of a file by a process uses; nothing else is named so.</summary>
     public static string TemporaryName(string fileName, int processId, Guid id) => $".{fileName}.{processId}.{id:N}.tmp";
 

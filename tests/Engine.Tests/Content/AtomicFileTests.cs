@@ -67,4 +67,17 @@ public class AtomicFileTests
         Assert.Equal(0, removedMeanwhile);
         Assert.Equal("picture", File.ReadAllText(target));
     }
+
+    [Fact]
+    public void Of_writers_racing_for_one_new_name_exactly_one_writes_and_the_others_leave_it_whole()
+    {
+        using var dir = new TempFolder();
+        var target = dir.File("20260101120000.png");
+        var wrote = new int[16];
+        Parallel.For(0, 16, i => { if (AtomicFile.WriteNew(target, Enumerable.Repeat((byte)i, 100_000).ToArray())) wrote[i] = 1; });
+        Assert.Equal(1, wrote.Sum());
+        int winner = Array.IndexOf(wrote, 1);
+        Assert.All(File.ReadAllBytes(target), b => Assert.Equal(winner, b));
+        Assert.Equal(new[] { target }, Directory.GetFiles(dir.Path));
+    }
 }
