@@ -13,7 +13,17 @@ public static partial class AtomicFile
 
     /// <summary>Lets the writer fill a temporary file beside the target; only a completed, flushed file replaces the target.
     /// If the writer throws, the target is left as it was and the exception goes to the caller.</summary>
-    public static void Write(string path, Action<Stream> writer)
+    public static void Write(string path, Action<Stream> writer) =>
+        Publish(path, writer, (temp, full) => { File.Move(temp, full, overwrite: true); return true; });
+
+    /// <summary>Writes a new file atomically, never over an existing one: false (and nothing written) when a file of that
+    /// name exists already, also when another process creates it at the same moment.</summary>
+    public static bool WriteNew(string path, byte[] bytes) =>
+        !File.Exists(Path.GetFullPath(path)) && Publish(path, s => s.Write(bytes), PublishNew);
+
+    /// <summary>Fills and flushes a temporary file beside the target, then lets <paramref name="publish"/> give it the
+    /// target's name; a temporary file that did not get it is removed.</summary>
+    static bool Publish(string path, Action<Stream> writer, Func<string, string, bool> publish)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
@@ -27,38 +37,7 @@ public static partial class AtomicFile
                 writer(fs);
                 fs.Flush(flushToDisk: true);
             }
-            File.Move(temp, full, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-        finally
-        {
-            lock (inFlight) inFlight.Remove(temp);
-        }
-        SyncDirectory(dir);
-    }
-
-    /// <summary>Writes a new file atomically, never over an existing one: false (and nothing written) when a file of that
-    /// name exists already, also when another process creates it at the same moment.</summary>
-    public static bool WriteNew(string path, byte[] bytes)
-    {
-        var full = Path.GetFullPath(path);
-        if (File.Exists(full)) return false;
-        var dir = Path.GetDirectoryName(full)!;
-        Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, TemporaryName(Path.GetFileName(full), Environment.ProcessId, Guid.NewGuid()));
-        lock (inFlight) inFlight.Add(temp);
-        try
-        {
-            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            if (!PublishNew(temp, full))
+            if (!publish(temp, full))
             {
                 TryDelete(temp);
                 return false;
