@@ -2,6 +2,7 @@ using System.Numerics;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Rendering;
+using Atelier.Game.Scenes.Album;
 
 namespace Atelier.Game.Core.Data;
 
@@ -27,15 +28,23 @@ public sealed partial class GameManager : Behaviour
 
     public override void Awake() => HostSingletons.RegisterOrDestroy(this);
 
-    public override void Start() => AndroidLocalPath = PlayerPrefs.GetString(LocalPathKey);
+    public override void Start()
+    {
+        var folder = PhotoAlbum.Folder;
+        AndroidLocalPath = PhotoAlbum.ReadFolder(PlayerPrefs.GetString(LocalPathKey), folder);
+        // Start-up of the run: writes a killed run left half-done are tidied, and a damaged preferences file gets
+        // its photo count back from the photo folders.
+        PhotoAlbum.RemoveStaleTemporaries(folder);
+        GameHost.Current?.Service<PreferencesStore>().AddRebuilder(prefs => PhotoAlbum.RebuildCounter(prefs, folder));
+    }
 
     public override void OnDestroy() => HostSingletons.Current.Unregister(this);
 
     /// <summary>The photo stored under a name (its folder), as a centred sprite; null (logged) when missing or unreadable.</summary>
     public Sprite? LoadPhotoFromLocal(string texName)
     {
-        var path = AndroidLocalPath + "/" + texName + "/1.png";
-        if (!File.Exists(path))
+        var path = AndroidLocalPath + "/" + texName + "/" + PhotoAlbum.FileName;
+        if (string.IsNullOrEmpty(AndroidLocalPath) || !File.Exists(path))
         {
             Log.Info("-------------" + path);
             return null;
