@@ -10,7 +10,7 @@ public sealed record Inspection(Dictionary<int, uint> Photos, int DamagedPhotos,
     {
         var photos = new Dictionary<int, uint>();
         int damaged = 0;
-        var root = Path.Combine(dir, "photos");
+        var root = Shelf.Photos(dir);
         if (Directory.Exists(root))
             foreach (var folder in Directory.GetDirectories(root))
             {
@@ -20,7 +20,7 @@ public sealed record Inspection(Dictionary<int, uint> Photos, int DamagedPhotos,
             }
         bool prefsDamaged = false;
         int? counter = null;
-        var prefs = Path.Combine(dir, "preferences.json");
+        var prefs = Shelf.Preferences(dir);
         if (File.Exists(prefs))
         {
             try

@@ -1,36 +1,33 @@
 using Atelier.Engine.Content;
+using Atelier.Engine.Core;
+using Atelier.Game.Core.Data;
+using Atelier.Game.Platform.Setup;
+using Atelier.Game.Scenes.Album;
 
 namespace StoreHarness;
 
-/// <summary>Photos in numbered folders and the counter of the next number in the preferences.</summary>
-public sealed class Shelf
+/// <summary>The game's own photo keeping over a data folder, without a window: a host set up as the game sets it up
+/// (the desktop platform, the app-lifetime manager with its start-up tidying), then album photos kept one by one.</summary>
+public sealed class Shelf : IDisposable
 {
-    public const string CounterKey = "photoNum", PhotoName = "1.png";
-    readonly PreferencesStore prefs = new();
-    readonly string photos;
+    public const string CounterKey = GameManager.PhotoNumKey, PhotoName = PhotoAlbum.FileName;
+
+    readonly GameHost host = new(new HostOptions { Clock = new ManualClock() });
+
+    /// <summary>Where a shelf over a data folder keeps its photos and preferences.</summary>
+    public static string Photos(string dir) => Path.Combine(dir, "data", "Pictures");
+    public static string Preferences(string dir) => Path.Combine(dir, "data", PreferencesStore.FileName);
 
     public Shelf(string dir)
     {
-        photos = Path.Combine(dir, "photos");
-        prefs.Open(Path.Combine(dir, PreferencesStore.FileName));
-        if (Directory.Exists(photos))
-            foreach (var folder in Directory.GetDirectories(photos)) AtomicFile.RemoveStaleTemporariesIn(folder);
+        host.Service<AppPaths>().UseRoot(dir);
+        PlatformSetup.Register(host);
+        new SceneObject("GameManager").AddComponent<GameManager>();
+        host.Step(1 / 60f);
     }
 
-    /// <summary>Saves a photo under the next free number and returns it: the number is the larger of the counter
-    /// and what is on disk, its folder is claimed before anything is written, the photo is written before the counter.</summary>
-    public int Save(byte[] photo)
-    {
-        int n = Math.Max(prefs.GetInt(CounterKey), Highest() + 1);
-        while (!ExclusiveFolder.TryCreate(Path.Combine(photos, n.ToString()))) n++;
-        AtomicFile.WriteAllBytes(Path.Combine(photos, n.ToString(), PhotoName), photo);
-        prefs.SetInt(CounterKey, Math.Max(prefs.GetInt(CounterKey), n + 1));
-        return n;
-    }
+    /// <summary>Keeps a photo as the game's dress-up Next does once the permission is granted; its number, or -1.</summary>
+    public int Save(byte[] photo) => PhotoAlbum.KeepNext(photo) is { } name ? int.Parse(name) : -1;
 
-    int Highest()
-    {
-        if (!Directory.Exists(photos)) return -1;
-        return Directory.GetDirectories(photos).Select(Path.GetFileName).Select(name => int.TryParse(name, out int k) && k >= 0 ? k : -1).DefaultIfEmpty(-1).Max();
-    }
+    public void Dispose() => host.Dispose();
 }

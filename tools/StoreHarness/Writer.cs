@@ -12,7 +12,7 @@ public static class Writer
         Log.ToConsole = false; // standard output carries the protocol
         int saves = a.Int("saves", int.MaxValue);
         var rng = new Random(a.Int("seed", Environment.ProcessId));
-        var shelf = new Shelf(dir);
+        using var shelf = new Shelf(dir);
         Console.WriteLine("ready");
         if (a.Int("wait", 0) != 0) Console.ReadLine();
         for (int i = 0; i < saves; i++)

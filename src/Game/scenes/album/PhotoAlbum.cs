@@ -50,6 +50,27 @@ public static class PhotoAlbum
         return counted is > 0 and < int.MaxValue ? Math.Max(counted, onDisk) : onDisk;
     }
 
+    /// <summary>Keeps a PNG as the next album photo: claims its number, has the native layer write it, and only
+    /// then counts it in "photoNum" and remembers the folder in "localPath". Returns the number's folder name, or
+    /// null (logged) when nothing was kept.</summary>
+    public static string? KeepNext(byte[] png) =>
+        Keep(png, folder => Claim(folder) is var n and >= 0 ? Name(n) : null, name => Counted(int.Parse(name, CultureInfo.InvariantCulture)));
+
+    /// <summary>Keeps a PNG in the folder that <paramref name="claim"/> takes in the photo folder; returns its name or null.</summary>
+    public static string? Keep(byte[] png, Func<string, string?> claim, Action<string>? kept = null)
+    {
+        var folder = Folder;
+        if (claim(folder) is not { } name) return null;
+        if (PluginManager.Instance.sharePlugin.SaveImage(name, png, png.Length) == null)
+        {
+            Unclaim(folder, name);
+            return null;
+        }
+        kept?.Invoke(name);
+        PlayerPrefs.SetString(GameManager.LocalPathKey, folder);
+        return name;
+    }
+
     /// <summary>Claims the next free number by creating its folder; -1 (logged) when no folder can be made there.</summary>
     public static int Claim(string folder)
     {

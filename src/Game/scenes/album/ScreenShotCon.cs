@@ -24,15 +24,12 @@ public sealed class ScreenShotCon
     /// <summary>Captures a photo with the camera and saves it as "1.png" in folder filename once the permission is
     /// granted; a folder of that name already there (two photos within one second) gets the next free "filename-2"…</summary>
     public void ShotTexSaveToPhoto(Camera camera, string filename) =>
-        Shoot(camera, "Photo " + filename, folder => PhotoAlbum.ClaimNamed(folder, filename), _ => { });
+        Shoot(camera, "Photo " + filename, bytes => PhotoAlbum.Keep(bytes, folder => PhotoAlbum.ClaimNamed(folder, filename)));
 
-    /// <summary>Captures a photo with the camera and keeps it as the next album photo once the permission is granted:
-    /// its number is claimed when it is written, and "photoNum" counts it only once the file is on disk.</summary>
-    public void ShotTexSaveToAlbum(Camera camera) =>
-        Shoot(camera, "Album photo", folder => PhotoAlbum.Claim(folder) is var n and >= 0 ? n.ToString(CultureInfo.InvariantCulture) : null,
-            name => PhotoAlbum.Counted(int.Parse(name, CultureInfo.InvariantCulture)));
+    /// <summary>Captures a photo with the camera and keeps it as the next album photo once the permission is granted.</summary>
+    public void ShotTexSaveToAlbum(Camera camera) => Shoot(camera, "Album photo", PhotoAlbum.KeepNext);
 
-    void Shoot(Camera camera, string what, Func<string, string?> claim, Action<string> saved)
+    void Shoot(Camera camera, string what, Func<byte[], string?> keep)
     {
         if (camera == null) { Log.Error($"{what}: no camera; no photo taken"); return; }
         var rt = RenderOnce(camera);
@@ -48,7 +45,7 @@ public sealed class ScreenShotCon
         {
             if (answered) return;
             answered = true;
-            SaveAnswer(granted, what, claim, saved, bytes);
+            SaveAnswer(granted, what, keep, bytes);
         };
         hub.RequestPermission();
     }
@@ -130,7 +127,7 @@ public sealed class ScreenShotCon
         EngineObject.DestroyImmediate(rt);
     }
 
-    static void SaveAnswer(bool granted, string what, Func<string, string?> claim, Action<string> saved, byte[] bytes)
+    static void SaveAnswer(bool granted, string what, Func<byte[], string?> keep, byte[] bytes)
     {
         if (!granted)
         {
@@ -139,18 +136,8 @@ public sealed class ScreenShotCon
             else Log.Info(what + " was not saved: the permission was refused");
             return;
         }
-        var folder = PhotoAlbum.Folder;
-        // The folder is claimed at the moment of writing, so a photo never lands on another one.
-        if (claim(folder) is not { } name) { Log.Warning($"ImageSaveFailed: {what} found no free folder"); return; }
         // A save the file system refused is not reported as a success.
-        if (PluginManager.Instance.sharePlugin.SaveImage(name, bytes, bytes.Length) == null)
-        {
-            PhotoAlbum.Unclaim(folder, name);
-            Log.Warning($"ImageSaveFailed: {what} could not be written");
-            return;
-        }
-        saved(name);
-        PlayerPrefs.SetString(GameManager.LocalPathKey, folder);
+        if (keep(bytes) == null) { Log.Warning($"ImageSaveFailed: {what} could not be written"); return; }
         Log.Info("ImageSaveSucced");
     }
 
