@@ -12,6 +12,7 @@ using Atelier.Engine.UI.Visuals;
 using Atelier.Game.Core.Audio;
 using Atelier.Game.Core.Data;
 using Atelier.Game.Core.Language;
+using Atelier.Game.Core.Pages;
 using Atelier.Game.Core.Schedule;
 using Atelier.Game.Native;
 using Atelier.Game.Painting.Touch;
@@ -95,6 +96,8 @@ public sealed class UI_Start : Behaviour
         else Log.Warning("Home screen: no swipe detector in the scene; swipes are off");
         ShowNewestPhoto();
         RefreshArrows();
+        // Back from a finished princess with her photo: balloons over the home screen, once for that photo.
+        if (GameData.Instance.TakeCelebration()) UIManager.instance.ShowLevelUpInCanvas(eventCon.parent);
     }
 
     void FirstEntrance(GameManager? gm)
