@@ -27,6 +27,8 @@ public sealed class LevelUp2 : Behaviour
     public const string BalloonTag = "game";
     public const int Kinds = 8, FewestBalloons = 35, MostBalloons = 39;
     public const float FadeSeconds = 0.5f, ScaleInSeconds = 0.5f;
+    /// <summary>How much a burst balloon grows while it fades.</summary>
+    public const float BurstGrowth = 1.25f;
     /// <summary>Preference key: the pointing hand has shown once that balloons pop.</summary>
     public const string TipKey = "balloonTip";
     /// <summary>Seconds after the release when the first-time hand points at a balloon.</summary>
@@ -64,6 +66,7 @@ public sealed class LevelUp2 : Behaviour
     {
         var page = transform.parent ?? transform;
         UIManager.instance.ShowGoldPage(page);
+        KeepInside(page.Find("gold") as RectTransform, page as RectTransform);
         AudioPlayer.Instance.PlaySound("levelup", 1, 0);
         balloonTemplate?.gameObject.SetActive(false);
     }
@@ -159,8 +162,12 @@ public sealed class LevelUp2 : Behaviour
             if (burst != null) sr.sprite = burst;
             else Log.Warning($"Picture not found: {TexPath}balloon{c.name}-2");
             var balloon = c.gameObject;
+            // The burst swells a little as it goes, and stays bright at first so the pop is seen.
+            balloon.transform.KillTweens();
+            balloon.transform.ScaleTo(balloon.transform.localScale * BurstGrowth, FadeSeconds).SetEase(Ease.OutQuad);
             // The tween dies with the balloon, so a page destroyed mid-fade leaves nothing behind.
             Tweens.To(sr, () => sr.color.a, a => sr.color = sr.color.WithAlpha(a), 0f, FadeSeconds)
+                .SetEase(Ease.InQuad)
                 .OnComplete(() => { balloons.Remove(balloon); Destroy(balloon); });
             return true;
         }
@@ -230,6 +237,18 @@ public sealed class LevelUp2 : Behaviour
         if (balloonTemplate != null && balloonTemplate.parent is { } sky && sky.gameObject) Destroy(sky.gameObject);
         balloons.Clear();
         settling.Clear();
+    }
+
+    // The gold counter keeps its place on wide windows and slides in from an edge it would overhang on narrow ones.
+    static void KeepInside(RectTransform? box, RectTransform? page)
+    {
+        if (box == null || page == null || box.parent != page) return;
+        Atelier.Engine.UI.Canvases.Canvas.ForceUpdateCanvases();
+        var half = page.rect.size / 2 - box.rect.size * box.localScale.X / 2;
+        if (half.X < 0 || half.Y < 0) return;
+        var at = box.anchoredPosition;
+        var inside = new Vector2(Math.Clamp(at.X, -half.X, half.X), Math.Clamp(at.Y, -half.Y, half.Y));
+        if (inside != at) box.anchoredPosition = inside;
     }
 
     /// <summary>The world x under the middle of this object as the screen shows it.</summary>
