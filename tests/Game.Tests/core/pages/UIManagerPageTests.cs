@@ -6,6 +6,8 @@ using Atelier.Engine.UI.Layout;
 using Atelier.Engine.UI.Visuals;
 using Atelier.Game.Core.Audio;
 using Atelier.Game.Core.Pages;
+using Atelier.Game.Tests.Support;
+using Atelier.Game.Ui;
 
 namespace Atelier.Game.Tests.Core.Pages;
 
@@ -15,8 +17,8 @@ public class UIManagerPageTests : PagesFixture
 
     public UIManagerPageTests()
     {
-        host.Templates.Register(UIManager.EvalutePath, p => { evaluteBuilt++; return PageNodes.Node("rate", p, new Vector2(400, 300), new Vector2(50, 60)).gameObject; });
-        host.Templates.Register(UIManager.PhotoPagePath, p => PageNodes.Node("photo", p, new Vector2(10, 10)).gameObject);
+        host.Templates.Register(UIManager.EvalutePath, p => { evaluteBuilt++; return SceneUi.Box("rate", p, new Vector2(50, 60), new Vector2(400, 300)).gameObject; });
+        host.Templates.Register(UIManager.PhotoPagePath, p => SceneUi.Box("photo", p, Vector2.Zero, new Vector2(10, 10)).gameObject);
     }
 
     [Fact]
@@ -160,7 +162,7 @@ public class UIManagerPageTests : PagesFixture
     [Fact]
     public void DestroyChildren_removes_every_child_and_accepts_nothing()
     {
-        for (int i = 0; i < 3; i++) PageNodes.Node("c" + i, canvas, Vector2.One);
+        for (int i = 0; i < 3; i++) SceneUi.Box("c" + i, canvas, Vector2.Zero, Vector2.One);
         UIManager.DestroyChildren(canvas);
         UIManager.DestroyChildren(null);
         Frames(1);
