@@ -15,10 +15,11 @@ namespace Atelier.Game.Photo;
 public sealed class ScreenShotCon
 {
     public const string LeftBottomName = "LeftBottom", RightTopName = "RightTop";
-    /// <summary>Preference key of the folder under which saved photo folders lie.</summary>
-
     /// <summary>The picture of the last <see cref="ShotTexSaveToPhoto"/>.</summary>
     public Texture2D? shotTex;
+
+    /// <summary>Called with the photo's name once it lies on disk and "localPath" points at its folder.</summary>
+    public event Action<string>? PhotoSaved;
 
     /// <summary>The single capture service of the run.</summary>
     public static ScreenShotCon instance => GameHost.Current?.Service<ScreenShotCon>() ?? new ScreenShotCon();
@@ -115,7 +116,7 @@ public sealed class ScreenShotCon
         EngineObject.DestroyImmediate(rt);
     }
 
-    static void SaveAnswer(bool granted, string filename, byte[] bytes)
+    void SaveAnswer(bool granted, string filename, byte[] bytes)
     {
         if (!granted)
         {
@@ -133,6 +134,10 @@ public sealed class ScreenShotCon
         }
         PlayerPrefs.SetString(GameManager.LocalPathKey, InternalAdapter.getInstance().getSdcardPath());
         Log.Info("ImageSaveSucced");
+        // The answer comes a frame or more after the scene that took the photo has gone; whoever shows photos now
+        // hears of it.
+        try { PhotoSaved?.Invoke(filename); }
+        catch (Exception e) { Log.Error($"Showing the new photo {filename} failed: {e}"); }
     }
 
     static string Num(float v) => v.ToString(CultureInfo.InvariantCulture);
