@@ -11,6 +11,9 @@ using Atelier.Engine.UI.Layout;
 using Atelier.Engine.UI.Visuals;
 using Atelier.Game.Core.Language;
 using Atelier.Game.Core.Pages;
+using Atelier.Game.Moregames;
+using Atelier.Game.Native;
+using Atelier.Game.Settings;
 
 namespace Atelier.Game.Platform.Adverts;
 
@@ -81,10 +84,19 @@ public sealed class HouseAdView : Behaviour
         bannerInfo.rectTransform.offsetMin = new Vector2(280, 8);
         bannerInfo.rectTransform.offsetMax = new Vector2(-130, -8);
 
+        var bannerButton = banner.gameObject.AddComponent<Button>();
+        bannerButton.targetGraphic = banner.GetComponent<Image>();
+        bannerButton.pressedScale = 1f;
+        bannerButton.onClick.AddListener(() => Tapped(bannerShown));
+
         card = Panel("Interstitial", root, new Color(0.15f, 0.1f, 0.25f, 0.72f), null);
         card.StretchToParent();
         frame = Panel("Card", card, Cream, panel);
         Place(frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 620));
+        var cardButton = frame.gameObject.AddComponent<Button>();
+        cardButton.targetGraphic = frame.GetComponent<Image>();
+        cardButton.pressedScale = 1f;
+        cardButton.onClick.AddListener(() => Tapped(cardShown));
         cardPicture = Picture("Picture", frame, new Vector2(0.5f, 0.5f), new Vector2(0, 45), new Vector2(900, 497));
         cardLogo = Picture("Logo", frame, new Vector2(0, 0), new Vector2(70, 54), new Vector2(90, 90));
         cardTest = Panel("Test", frame, Gold, panel).GetComponent<Image>()!;
@@ -107,6 +119,17 @@ public sealed class HouseAdView : Behaviour
         closeRing.raycastTarget = false;
         card.gameObject.SetActive(false);
         banner.gameObject.SetActive(false);
+    }
+
+    // An advert leads to its game's store page: only a grown-up past the parents' gate goes there.
+    static void Tapped(HouseCampaign? game)
+    {
+        if (game == null) return;
+        ParentsGate.Ask("the store page of " + game.mainID, () =>
+        {
+            var url = MoreStoreLink.Address(BuildSettings.Current.moreGamesStorePage, game.DownLoadPath);
+            if (url != null) OpenWebPage.instance.OpenPage(url);
+        });
     }
 
     static RectTransform Panel(string name, RectTransform parent, Color colour, Sprite? shape)
