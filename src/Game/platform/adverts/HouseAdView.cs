@@ -32,7 +32,10 @@ public sealed class HouseAdView : Behaviour
 
     HouseAdNetwork network = null!;
     Sprite panel = null!, disc = null!;
-    RectTransform banner = null!, card = null!, frame = null!;
+    RectTransform banner = null!, card = null!, cardFit = null!, frame = null!;
+    /// <summary>The card's size at the reference resolution, and the room kept around it (the close ring stands out).</summary>
+    static readonly Vector2 CardSize = new(960, 620);
+    const float CardMargin = 60;
     Image bannerLogo = null!, bannerPicture = null!, bannerTest = null!, cardPicture = null!, cardLogo = null!, cardTest = null!, closeRing = null!;
     Button close = null!;
     Text bannerInfo = null!, cardInfo = null!;
@@ -91,8 +94,11 @@ public sealed class HouseAdView : Behaviour
 
         card = Panel("Interstitial", root, new Color(0.15f, 0.1f, 0.25f, 0.72f), null);
         card.StretchToParent();
-        frame = Panel("Card", card, Cream, panel);
-        Place(frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 620));
+        // The fit holder shrinks the card to the window; the card itself pops in inside it.
+        cardFit = RectTransform.Create("Fit", card);
+        Place(cardFit, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
+        frame = Panel("Card", cardFit, Cream, panel);
+        Place(frame, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
         var cardButton = frame.gameObject.AddComponent<Button>();
         cardButton.targetGraphic = frame.GetComponent<Image>();
         cardButton.pressedScale = 1f;
@@ -239,9 +245,19 @@ public sealed class HouseAdView : Behaviour
             cardInfo.text = Info(cardShown);
             cardInfo.font = LanguageFont();
         }
+        FitCard();
         SetActive(cardTest.rectTransform, i.IsTest);
         close.interactable = i.CanClose;
         closeRing.fillAmount = i.CanClose ? 0f : i.CloseLockLeft / HouseAdNetwork.CloseLockSeconds;
+    }
+
+    // The card keeps its shape and shrinks to fit a narrow or portrait window, close button and its ring included.
+    void FitCard()
+    {
+        var room = card.rect;
+        float s = Math.Clamp(MathF.Min((room.width - CardMargin) / CardSize.X, (room.height - CardMargin) / CardSize.Y), 0.05f, 1f);
+        var fit = new Vector3(s, s, 1);
+        if (cardFit.localScale != fit) cardFit.localScale = fit;
     }
 
     static void SetActive(RectTransform rt, bool on) { if (rt.gameObject.activeSelf != on) rt.gameObject.SetActive(on); }

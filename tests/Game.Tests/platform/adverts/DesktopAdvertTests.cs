@@ -73,7 +73,7 @@ public class DesktopAdvertTests
         Assert.True(f.ads.ShowInterstitial());
         f.Until(f.Time + 0.5);
         var game = f.network.ShownInterstitial!.Campaign!.mainID;
-        Tap(f, OnScreen((RectTransform)view.Card.Find("Card/Picture")!).centre);
+        Tap(f, OnScreen((RectTransform)view.Card.Find("Fit/Card/Picture")!).centre);
         Assert.True(log.Has("the store page of " + game), "the card's tap asks the gate");
         Assert.NotNull(f.network.ShownInterstitial);
         Assert.Empty(f.native.shell.urls);
@@ -89,7 +89,7 @@ public class DesktopAdvertTests
         f.ads.ShowInterstitial();
         f.Until(f.Time + 1);
         var card = f.network.View!.Card;
-        foreach (var path in new[] { "Card/Picture", "Card/Logo" })
+        foreach (var path in new[] { "Fit/Card/Picture", "Fit/Card/Logo" })
         {
             var image = card.Find(path)!.GetComponent<Image>()!;
             var (_, size) = OnScreen(image.rectTransform);
@@ -97,5 +97,27 @@ public class DesktopAdvertTests
             Assert.True(size.X <= tex.width + 1 && size.Y <= tex.height + 1,
                 $"{path} is drawn {size.X:0} × {size.Y:0} from a {tex.width} × {tex.height} picture");
         }
+    }
+
+    public static TheoryData<int, int> Shapes => new() { { 600, 800 }, { 800, 600 }, { 1280, 800 }, { 1920, 1080 }, { 800, 1280 }, { 2560, 1080 } };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_card_and_its_close_button_fit_every_window_and_the_button_closes_it(int width, int height)
+    {
+        using var f = new AdvertFixture(testMode: false);
+        f.host.SetHeadlessSize(width, height);
+        f.Until(3);
+        Assert.True(f.ads.ShowInterstitial());
+        f.Until(f.Time + HouseAdNetwork.CloseLockSeconds + 0.5);
+        var view = f.network.View!;
+        foreach (var part in new[] { (RectTransform)view.Card.Find("Fit/Card")!, (RectTransform)view.CloseButton.transform, view.Banner })
+        {
+            var (c, size) = OnScreen(part);
+            Assert.True(c.X - size.X / 2 >= -0.5f && c.X + size.X / 2 <= width + 0.5f && c.Y - size.Y / 2 >= -0.5f && c.Y + size.Y / 2 <= height + 0.5f,
+                $"{part.gameObject.name} spans {c - size / 2} to {c + size / 2} on a {width} × {height} window");
+        }
+        Tap(f, OnScreen((RectTransform)view.CloseButton.transform).centre);
+        Assert.Null(f.network.ShownInterstitial);
     }
 }
