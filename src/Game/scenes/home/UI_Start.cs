@@ -94,7 +94,16 @@ public sealed class UI_Start : Behaviour
         }
         else Log.Warning("Home screen: no swipe detector in the scene; swipes are off");
         ShowNewestPhoto();
+        // The photo taken just before coming home is saved once its permission answer arrives, after this start.
+        ScreenShotCon.instance.PhotoSaved += OnPhotoSaved;
         RefreshArrows();
+    }
+
+    void OnPhotoSaved(string _)
+    {
+        var gm = GameManager.instance;
+        if (gm != null) gm.AndroidLocalPath = PhotoAlbum.ReadFolder(PlayerPrefs.GetString(GameManager.LocalPathKey), PhotoAlbum.Folder);
+        ShowNewestPhoto();
     }
 
     void FirstEntrance(GameManager? gm)
@@ -238,6 +247,7 @@ public sealed class UI_Start : Behaviour
     public override void OnDestroy()
     {
         GameData.Instance.PersonPosNum = CurrentNum;
+        ScreenShotCon.instance.PhotoSaved -= OnPhotoSaved;
         if (slider != null)
         {
             slider.onSlideLeftEvent.Remove(OnSlideLeft);
