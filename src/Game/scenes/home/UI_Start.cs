@@ -95,9 +95,18 @@ public sealed class UI_Start : Behaviour
         }
         else Log.Warning("Home screen: no swipe detector in the scene; swipes are off");
         ShowNewestPhoto();
+        // The photo taken just before coming home is saved once its permission answer arrives, after this start.
+        ScreenShotCon.instance.PhotoSaved += OnPhotoSaved;
         RefreshArrows();
         // Back from a finished princess with her photo: balloons over the home screen, once for that photo.
         if (GameData.Instance.TakeCelebration()) UIManager.instance.ShowLevelUpInCanvas(eventCon.parent);
+    }
+
+    void OnPhotoSaved(string _)
+    {
+        var gm = GameManager.instance;
+        if (gm != null) gm.AndroidLocalPath = PhotoAlbum.ReadFolder(PlayerPrefs.GetString(GameManager.LocalPathKey), PhotoAlbum.Folder);
+        ShowNewestPhoto();
     }
 
     void FirstEntrance(GameManager? gm)
@@ -241,6 +250,7 @@ public sealed class UI_Start : Behaviour
     public override void OnDestroy()
     {
         GameData.Instance.PersonPosNum = CurrentNum;
+        ScreenShotCon.instance.PhotoSaved -= OnPhotoSaved;
         if (slider != null)
         {
             slider.onSlideLeftEvent.Remove(OnSlideLeft);
