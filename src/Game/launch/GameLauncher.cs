@@ -6,6 +6,7 @@ using Atelier.Engine.Inputs;
 using Atelier.Engine.Platform;
 using Atelier.Game.Platform;
 using Atelier.Game.Platform.Setup;
+using Atelier.Game.Resume;
 
 namespace Atelier.Game.Launch;
 
@@ -88,6 +89,8 @@ public static class GameLauncher
         }
         finally
         {
+            // What the child made in the activity in play is on disk before anything is torn down.
+            host.Service<ResumeStore>().Flush();
             habits.SaveIfChanged(window);
             // The host releases textures and sounds through the window's context, so it goes first.
             host.Dispose();
