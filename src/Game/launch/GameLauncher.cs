@@ -7,6 +7,7 @@ using Atelier.Engine.Platform;
 using Atelier.Game.Platform;
 using Atelier.Game.Platform.Setup;
 using Atelier.Game.Resume;
+using Atelier.Game.Settings;
 
 namespace Atelier.Game.Launch;
 

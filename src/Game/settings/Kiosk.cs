@@ -1,7 +1,6 @@
 using Atelier.Engine.Core;
-using Atelier.Game.Settings;
 
-namespace Atelier.Game.Launch;
+namespace Atelier.Game.Settings;
 
 /// <summary>
 /// Whether the game runs as a kiosk, and its one way out: a grown-up passes the parents' gate, then the game quits.
