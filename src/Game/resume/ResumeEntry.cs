@@ -12,7 +12,7 @@ public sealed class ResumeEntry : Behaviour
 
     public override void Start()
     {
-        if (ResumeStore.Current?.Waiting is not { } state) { Log.Error("ResumeEntry: no state to resume; going home"); SceneManager.LoadScene(ResumeStore.Current?.HomeScene ?? ""); return; }
+        if (ResumeStore.Current?.Waiting is not { } state) { Log.Warning("ResumeEntry: no state to resume; going home"); SceneManager.LoadScene(ResumeStore.Current?.HomeScene ?? ""); return; }
         // The run's choices come first: the scene builds the princess and her outfit from them.
         OutfitResume.Restore(state);
         SceneManager.LoadScene(state.Scene);
