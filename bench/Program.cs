@@ -18,6 +18,7 @@ public static class Program
         ["ui"] = UiBench.Run,
         ["capture"] = CaptureBench.Run,
         ["celebration"] = CelebrationBench.Run,
+        ["hidden"] = HiddenBench.Run,
     };
 
     public static int Main(string[] args)
