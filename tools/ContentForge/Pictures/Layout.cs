@@ -23,8 +23,8 @@ public static class Layout
     public static readonly Box Full = new(0, 0, W, H);
     /// <summary>Both eyes (open and closed sprites).</summary>
     public static readonly Box Eyes = new(290, 390, 420, 190);
-    /// <summary>Eyeshadow region: both upper lids.</summary>
-    public static readonly Box Eyeshadow = new(310, 385, 380, 100);
+    /// <summary>Eyeshadow region: both upper lids, down to the closed eyes' lash line.</summary>
+    public static readonly Box Eyeshadow = new(310, 385, 380, 130);
     /// <summary>Blush region: both cheeks.</summary>
     public static readonly Box Blush = new(290, 510, 420, 130);
     /// <summary>Lipstick region: the lips.</summary>

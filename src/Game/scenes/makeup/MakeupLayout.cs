@@ -56,9 +56,9 @@ public static class MakeupLayout
         var target = Node("target", root.transform, PersonAt);
         target.localScale = new Vector3(PersonScale, PersonScale, 1);
         c.targetTrans = target;
-        c.scribbleNode = MakeupLayer("scribbleNode", root.transform, layout, "eyeshadow", 75, "brush64");
-        c.blushscribbleNode = MakeupLayer("blushscribbleNode", root.transform, layout, "blush", 65, "brush64");
-        c.lipStickscribbleNode = MakeupLayer("lipStickscribbleNode", root.transform, layout, "lipstick", 85, "brush32");
+        c.scribbleNode = MakeupLayer("scribbleNode", root.transform, layout, "eyeshadow", 75, "brush64", 0.12f);
+        c.blushscribbleNode = MakeupLayer("blushscribbleNode", root.transform, layout, "blush", 65, "brush128", 0.08f);
+        c.lipStickscribbleNode = MakeupLayer("lipStickscribbleNode", root.transform, layout, "lipstick", 85, "brush32", 0.3f);
         c.shareCam = SceneUi.PhotoCamera("shareCam", root.transform, 1 << Layers.Share, new Color(0, 0, 0, 0));
         c.cleanTrans = Tools(root.transform, layout);
 
@@ -81,8 +81,10 @@ public static class MakeupLayout
         return go.transform;
     }
 
-    // A painted layer over one region of the face: photographed alone by the share camera on Next.
-    static Transform MakeupLayer(string name, Transform parent, PersonLayout layout, string kind, int order, string brush)
+    // A painted layer over one region of the face: photographed alone by the share camera on Next. The wand lays
+    // down sheer soft stamps rather than hard-edged vector strokes, so colour builds up where it passes again and
+    // every stroke fades out at its sides; the region's soft mask then shapes the layer's outer edge.
+    static Transform MakeupLayer(string name, Transform parent, PersonLayout layout, string kind, int order, string brush, float sheer)
     {
         var region = layout.regions.TryGetValue(kind, out var r) ? r : null;
         var local = region != null ? region.local * PersonScale : Vector2.Zero;
@@ -99,6 +101,9 @@ public static class MakeupLayout
         if (painter.m_sourceTex == null || painter.m_maskTex == null) Log.Warning("MakeupLayout: colour or mask of " + kind + " missing");
         if (region != null) { painter.m_canvasWidth = (int)region.size.X; painter.m_canvasHeight = (int)region.size.Y; }
         painter.penTex = Resources.Load<Texture2D>("Image/Draw/Brush/" + brush);
+        painter.useVectorGraphic = false;
+        painter.drawLerpDamp = 0.08f;
+        painter.m_penColor = new Color(1, 1, 1, sheer);
         painter.m_SortingOrder = order;
 
         var driverGo = new SceneObject("ScribbleTextureTest");

@@ -75,23 +75,18 @@ public sealed partial class makeupgameC
         return p != null ? new Vector2(p.canvasWidth, p.canvasHeight) : Vector2.Zero;
     }
 
-    // The pen already keeps paint inside the region, so the canvas is shown unmasked with plain alpha blending,
-    // and an unpainted canvas holds the colour at alpha 0: a stroke's soft edge fades in its own colour.
+    // Paint builds up where the wand passes again (its alpha composes "over", up to opaque) and the canvas is
+    // shown through the region's soft mask with plain alpha blending, so the mask's fall-off shapes every outer
+    // edge however often a spot is painted over. An unpainted canvas holds the colour at alpha 0, so a stroke's
+    // soft edge fades in its own colour.
     void ShowPlain(Transform node, Texture? colour)
     {
         var p = Painter(node);
         if (p == null) return;
-        p.canvasMat?.SetTexture("_MaskTex", plainMask ??= PlainMask());
+        p.penMat?.SetFloat("_BlendSrcAlpha", 1);
+        p.penMat?.SetFloat("_BlendDstAlpha", 10);
         SetBlend(node, 5, 10);
         p.Dyeing(colours.Clear(colour));
-    }
-
-    static Texture2D PlainMask()
-    {
-        var t = new Texture2D(1, 1) { name = "plain mask" };
-        t.SetPixels(new[] { Color.white });
-        t.Apply();
-        return t;
     }
 
     static void SetBlend(Transform node, int src, int dst)

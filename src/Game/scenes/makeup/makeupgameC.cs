@@ -54,7 +54,6 @@ public sealed partial class makeupgameC : Behaviour
     readonly ColourTextures colours = new();
     // The wand picture of each kind's chosen colour, so coming back to a tab shows the colour it paints.
     readonly string[] wandOfKind = Kinds.Select(k => "Image/makeup/magicstick/" + k + "1_ui").ToArray();
-    Texture2D? plainMask;
 
     public override void Start()
     {

@@ -136,33 +136,34 @@ public sealed class Princesses : IFamily
         return b.ToString();
     }
 
-    /// <summary>The area makeup of a kind may cover, filled with the given colour (white for the mask).</summary>
+    /// <summary>
+    /// The area makeup of a kind may cover, filled with the given colour (white for the mask). Its alpha is how
+    /// strongly paint shows there, so every edge is a soft fall-off that follows the lid, the cheek or the lips and
+    /// reaches nothing before the region's rectangle ends: no straight cut line can show.
+    /// </summary>
     public static string Mask(string kind, string fill, string id)
     {
         switch (kind)
         {
             case "eyeshadow":
             {
-                var r = Layout.Eyeshadow;
-                string defs = $"<defs><linearGradient id=\"{id}g\" gradientUnits=\"userSpaceOnUse\" x1=\"0\" y1=\"{F(r.Y)}\" x2=\"0\" y2=\"{F(r.Y + r.Ht)}\"><stop offset=\"0\" stop-color=\"#fff\" stop-opacity=\"0\"/><stop offset=\"0.12\" stop-color=\"#fff\" stop-opacity=\"1\"/><stop offset=\"0.8\" stop-color=\"#fff\" stop-opacity=\"1\"/><stop offset=\"1\" stop-color=\"#fff\" stop-opacity=\"0\"/></linearGradient>" +
-                              $"<mask id=\"{id}m\"><rect x=\"{F(r.X)}\" y=\"{F(r.Y)}\" width=\"{F(r.Wd)}\" height=\"{F(r.Ht)}\" fill=\"url(#{id}g)\"/></mask></defs>";
+                // Each upper lid from the closed eye's lash line (the open eye covers its lower part) up to below
+                // the brow, lifting into a small wing at the outer corner; blurred all round.
                 string lids = "";
                 foreach (double x in new[] { Layout.EyeLx, Layout.EyeRx })
                 {
-                    double s = x < 500 ? -1 : 1;
-                    lids += Path($"M{F(x - 78)},{F(Layout.EyeY + 4)} C{F(x - 82)},{F(362)} {F(x + 82)},{F(360)} {F(x + 78 * 1)},{F(Layout.EyeY + 4)} L{F(x + (s > 0 ? 92 : 78))},{F(Layout.EyeY - 8)} Z", fill);
-                    lids += Path($"M{F(x + 70 * s)},{F(Layout.EyeY)} Q{F(x + 96 * s)},{F(Layout.EyeY - 30)} {F(x + 88 * s)},{F(Layout.EyeY - 50)} Q{F(x + 60 * s)},{F(Layout.EyeY - 60)} {F(x + 50 * s)},{F(Layout.EyeY - 40)}Z", fill);
+                    double s = x < 500 ? -1 : 1, y = Layout.EyeY, xo = x + 62 * s, xi = x - 58 * s;
+                    lids += Path($"M{F(xi)},{F(y)} Q{F(x)},{F(y + 34)} {F(xo)},{F(y)} Q{F(x + 78 * s)},{F(y - 14)} {F(x + 76 * s)},{F(y - 40)} " +
+                                 $"C{F(x + 55 * s)},{F(y - 76)} {F(x - 30 * s)},{F(y - 84)} {F(xi)},{F(y - 44)} Z", fill);
                 }
-                return defs + $"<g mask=\"url(#{id}m)\">{lids}</g>";
+                return $"<defs>{Blur(id + "b", 7)}</defs><g filter=\"url(#{id}b)\" opacity=\"0.9\">{lids}</g>";
             }
             case "blush":
-                // Clipped to the face a little inside its outline, so neither the blush nor the wand's paint
-                // ever reaches the hair beside the cheeks.
-                return $"<defs>{RGrad(id + "g", 0.5, 0.5, 0.5, fill + "@1", fill + "@1@55", fill + "@0")}" +
-                       $"<clipPath id=\"{id}fc\"><path d=\"{Face}\" transform=\"translate(500,445) scale(0.96) translate(-500,-445)\"/></clipPath></defs>" +
-                       $"<g clip-path=\"url(#{id}fc)\">" + Ellipse(365, 575, 75, 55, $"url(#{id}g)") + Ellipse(635, 575, 75, 55, $"url(#{id}g)") + "</g>";
+                // Two round, sheer patches on the cheekbones that fade to nothing well inside the face.
+                return $"<defs>{RGrad(id + "g", 0.5, 0.5, 0.5, fill + "@0.8", fill + "@0.5@45", fill + "@0.15@80", fill + "@0")}</defs>" +
+                       Ellipse(378, 580, 62, 44, $"url(#{id}g)") + Ellipse(622, 580, 62, 44, $"url(#{id}g)");
             default:
-                return Path(Lips, fill);
+                return $"<defs>{Blur(id + "b", 1.2)}</defs>" + Path(Lips, fill, $"filter=\"url(#{id}b)\"");
         }
     }
 
