@@ -23,9 +23,10 @@ public sealed partial class makeupgameC
         var shots = new Sprite?[3];
         for (int k = 0; k < Kinds.Length; k++) shots[k] = Photograph(nodes, k);
         var d = GameData.Instance.dressInfo;
-        d.eyeshadowTex = shots[0];
-        d.blushTex = shots[1];
-        d.lipstickTex = shots[2];
+        // A layer left unpainted keeps the princess's own look (her default lips) instead of a blank photograph.
+        d.eyeshadowTex = Painted(shots[0]);
+        d.blushTex = Painted(shots[1]);
+        d.lipstickTex = Painted(shots[2]);
         var reference = bodyTrans?.Find("target/lipstick")?.GetComponent<SpriteRenderer>()?.sprite;
         if (shots[2] != null && reference != null && reference.rect.width > 0)
             GameData.Instance.designScale = shots[2]!.rect.width / reference.rect.width;
@@ -66,6 +67,13 @@ public sealed partial class makeupgameC
         if (shareCam == null) { Log.Error("makeupgameC: no share camera; " + Kinds[kind] + " not photographed"); return null; }
         var tex = ScreenShotCon.instance.GetCaptureTex(shareCam);
         return Sprite.Create(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f));
+    }
+
+    static Sprite? Painted(Sprite? shot)
+    {
+        if (shot?.texture is not Texture2D t) return shot;
+        foreach (var p in t.GetPixels()) if (p.a > 0.004f) return shot;
+        return null;
     }
 
     // Without any region picture the painter's canvas, made at the region's size, stands in.

@@ -66,6 +66,45 @@ public class MakeupLookTests
         });
     }
 
+    [Theory]
+    [InlineData("person1")]
+    [InlineData("person3")]
+    public void Passing_through_makeup_without_painting_changes_nothing_in_dress_up(string person)
+    {
+        gpu.Run(() =>
+        {
+            using var host = gpu.NewHost();
+            using var h = new ActivityHost(host);
+            PlayerPrefs.SetInt(makeupgameC.TipKey, 3);
+            GameData.Instance.personName = person;
+            GameData.Instance.ResetDressInfo();
+            GameData.Instance.designScale = 1;
+            h.Choose();
+            h.Seconds(1f);
+            var direct = gpu.StepAndRead(host, 0.02f);
+
+            h.Makeup(person);
+            h.Tap("Canvas/Tabs/btn_eyeshadow");
+            h.Tap("Canvas/Tabs/btn_blush");
+            h.Tap("Canvas/btn_next");
+            Assert.Equal("choose", h.loaded[^1]);
+            h.Seconds(1f);
+            var through = gpu.StepAndRead(host, 0.02f);
+
+            // The whole princess, from the hair's top to below the gown's waist (screen pixels at 1280 x 800).
+            int worst = 0, wx = 0, wy = 0;
+            for (int y = 250; y < 780; y++)
+                for (int x = 440; x < 840; x++)
+                {
+                    var (r1, g1, b1, _) = direct.PixelAt(x, y);
+                    var (r2, g2, b2, _) = through.PixelAt(x, y);
+                    int d = Math.Max(Math.Abs(r1 - r2), Math.Max(Math.Abs(g1 - g2), Math.Abs(b1 - b2)));
+                    if (d > worst) { worst = d; wx = x; wy = y; }
+                }
+            Assert.True(worst <= 2, $"{person}: pixel ({wx}, {wy}) differs by {worst} after an empty makeup pass");
+        });
+    }
+
     /// <summary>Paint is nil where the mask is nil (no flecks); eyeshadow and blush never jump between neighbouring pixels and fade out before their rectangle ends (no cut line).</summary>
     static void AssertSoftAndInside(string kind, Texture2D shot, Texture2D mask)
     {
