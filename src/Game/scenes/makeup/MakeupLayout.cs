@@ -7,6 +7,7 @@ using Atelier.Engine.UI.Canvases;
 using Atelier.Engine.UI.Controls;
 using Atelier.Engine.UI.Drag;
 using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Layout;
 using Atelier.Game.Effects;
 using Atelier.Game.Painting.Drivers;
 using Atelier.Game.Painting;
@@ -66,7 +67,7 @@ public static class MakeupLayout
         SceneUi.EventSystem();
         c.gameCanvas = canvas.transform;
         c.barboxTrans = ColourBars(c, canvas.transform);
-        Tabs(c, canvas.transform);
+        c.cleanTrans.GetComponent<ToolTray>()!.strip = Tabs(c, canvas.transform);
         SceneUi.PictureButton("btn_quit", canvas.transform, "Image/UI/button/btn_quit", new Vector2(60, -56), new Vector2(88), c.QuitBtnClick, new Vector2(0, 1));
         var next = SceneUi.PictureButton("btn_next", canvas.transform, "Image/UI/button/btn_next", new Vector2(-66, -56), new Vector2(88), c.NextBtnClick, new Vector2(1, 1));
         c.nextParticle = NextReminder.Build(next.transform).transform;
@@ -115,7 +116,10 @@ public static class MakeupLayout
     static Transform Tools(Transform parent, PersonLayout layout)
     {
         var tray = Node("cleanTrans", parent, ToolAt);
-        tray.gameObject.AddComponent<ToolTray>().place = ToolAt;
+        var fit = tray.gameObject.AddComponent<ToolTray>();
+        fit.place = ToolAt;
+        // Her chin on this stage: the bottom of the face on the princess canvas (y 688 of 1400), scaled.
+        fit.chin = PersonAt.Y + (700 - 688) / 100f * PersonScale;
         var sponge = Tool(tray, "cleansponge", "Image/makeup/tool/sponge", new Vector2(2.0f, 1.6f));
         SparkleTemplates.ToolTwinkle(sponge.transform, Vector3.Zero);
 
@@ -174,6 +178,9 @@ public static class MakeupLayout
         float height = 4 * slot + 3 * gap + 40;
         var panel = SceneUi.Picture("barbox", canvas, "Image/UI/panel/panel", new Vector2(140, 484), new Vector2(230, height), new Vector2(0, 0), keepAspect: false);
         panel.gameObject.AddComponent<FitColumn>().bottom = 484 - height / 2;
+        var shape = panel.gameObject.AddComponent<ColourBarShape>();
+        shape.slot = slot;
+        shape.gap = gap;
         var handlers = new Action<Toggle>[] { c.OnEyeshadowChanged, c.OnBlushToggleChanged, c.OnLipstickToggleChanged };
         for (int k = 0; k < makeupgameC.Kinds.Length; k++)
         {
@@ -193,18 +200,22 @@ public static class MakeupLayout
         return panel.transform;
     }
 
-    static void Tabs(makeupgameC c, Transform canvas)
+    static RectTransform Tabs(makeupgameC c, Transform canvas)
     {
-        SceneUi.Picture("tabStrip", canvas, "Image/UI/panel/bar", new Vector2(0, SceneUi.BannerHeight + 94), new Vector2(820, 140), new Vector2(0.5f, 0), keepAspect: false);
+        var strip = SceneUi.Picture("tabStrip", canvas, "Image/UI/panel/bar", new Vector2(0, SceneUi.BannerHeight + 94), new Vector2(820, 140), new Vector2(0.5f, 0), keepAspect: false);
+        strip.gameObject.AddComponent<FitRow>().width = 820;
         var tabs = SceneUi.Box("Tabs", canvas, new Vector2(0, SceneUi.BannerHeight + 82), new Vector2(820, 0), new Vector2(0.5f, 0));
+        tabs.gameObject.AddComponent<FitRow>().width = 820;
         for (int i = 0; i < TabButtons.Length; i++)
         {
             var (tab, icon, click) = TabButtons[i];
-            var rest = makeupgameC.Tabs[i].rest;
+            // The sponge is the tool on show when the scene opens, so its tab starts chosen.
+            var rest = i == 0 ? makeupgameC.Tabs[i].rest with { Y = makeupgameC.Tabs[i].chosenY } : makeupgameC.Tabs[i].rest;
             var img = SceneUi.Picture(tab, tabs, "Image/UI/tab/" + icon, rest, new Vector2(120, 101), new Vector2(0.5f, 0.5f), touchable: true, keepAspect: false);
             var b = img.gameObject.AddComponent<Button>();
             b.targetGraphic = img;
             b.onClick.AddListener(() => click(c, b));
         }
+        return strip.rectTransform;
     }
 }
