@@ -61,12 +61,12 @@ public sealed class Princesses : IFamily
         [("eyeshadow", Layout.Eyeshadow), ("blush", Layout.Blush), ("lipstick", Layout.Lipstick)];
 
     const string Face = "M500,205 C640,205 714,305 712,445 C710,565 650,662 500,688 C350,662 290,565 288,445 C286,305 360,205 500,205Z";
-    const string Torso = "M458,742 C425,772 330,780 292,800 C300,860 330,910 362,960 L396,1030 L396,1400 L604,1400 L604,1030 L638,960 C670,910 700,860 708,800 C670,780 575,772 542,742Z";
+    const string Torso = "M458,742 C425,772 330,780 292,800 C300,860 330,910 362,960 L396,1030 Q500,1064 604,1030 L638,960 C670,910 700,860 708,800 C670,780 575,772 542,742Z";
     const string ArmL = "M310,796 C246,804 218,852 214,930 L202,1252 Q224,1294 250,1252 L272,962 C278,920 292,884 318,862Z";
     const string ArmR = "M690,796 C754,804 782,852 786,930 L798,1252 Q776,1294 750,1252 L728,962 C722,920 708,884 682,862Z";
     const string Lips = "M445,622 C462,607 489,611 500,620 C511,611 538,607 555,622 C546,650 524,658 500,658 C476,658 454,650 445,622Z";
 
-    /// <summary>Body, face, ears, neck, arms and a soft slip under the gown (canvas coordinates).</summary>
+    /// <summary>Body, face, ears, neck, arms and a soft slip under the gown, down to the hip (canvas coordinates).</summary>
     public static string Body(Look p, string id)
     {
         string shade = Colour.Dark(p.Skin, 0.16), deep = Colour.Dark(p.Skin, 0.3), light = Colour.Light(p.Skin, 0.35);
@@ -76,8 +76,9 @@ public sealed class Princesses : IFamily
         b.Append(Path(ArmL, $"url(#{id}b)") + Path(ArmR, $"url(#{id}b)") + Path(Torso, $"url(#{id}b)"));
         // collarbone and arm shading
         b.Append(Stroke("M400,812 Q440,826 470,818 M530,818 Q560,826 600,812", shade, 5, "opacity=\"0.5\""));
-        // A slip under the gown, narrower than every gown's bodice, so the body never shows bare.
-        b.Append(Path("M405,925 Q500,945 595,925 L600,1400 L400,1400Z", $"url(#{id}s)"));
+        // A slip under the gown, narrower than every gown's bodice, so the body never shows bare. Body and slip
+        // end above the hip, inside every gown, so below a gown's hem only the place shows, never a column.
+        b.Append(Path("M405,925 Q500,945 595,925 L598,1080 Q500,1104 402,1080Z", $"url(#{id}s)"));
         b.Append(Path("M452,640 L548,640 L545,760 Q500,790 455,760Z", $"url(#{id}n)"));
         b.Append(Ellipse(Layout.EarLx, 470, 30, 44, p.Skin) + Ellipse(Layout.EarRx, 470, 30, 44, p.Skin));
         b.Append(Ellipse(Layout.EarLx + 4, 470, 15, 26, shade, "opacity=\"0.55\"") + Ellipse(Layout.EarRx - 4, 470, 15, 26, shade, "opacity=\"0.55\""));
