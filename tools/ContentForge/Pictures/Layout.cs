@@ -37,8 +37,8 @@ public static class Layout
     public static readonly Box Necklace = new(370, 715, 260, 190);
     /// <summary>Earrings: one sprite holding the pair, hooks at the ear lobes.</summary>
     public static readonly Box Earrings = new(240, 500, 520, 200);
-    /// <summary>Pet: a 180 px pet sprite under a node of scale 2, at the princess's right foot.</summary>
-    public static readonly Box Pet = new(830 - 180, 1225 - 180, 360, 360, 2);
+    /// <summary>Pet: a 180 px pet sprite under a node of scale 2, standing on the floor (y 1390) beside the gown's hem.</summary>
+    public static readonly Box Pet = new(985 - 180, 1390 - 360, 360, 360, 2);
     /// <summary>Background place: a 1280 x 800 picture shown at scale 2 (the princess stands at scale 0.5).</summary>
     public static readonly Box Bg = new(500 - 1280, 700 - 800, 2560, 1600, 2);
 
