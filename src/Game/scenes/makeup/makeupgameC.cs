@@ -32,11 +32,11 @@ public sealed partial class makeupgameC : Behaviour
     /// <summary>The three makeup kinds in photographing order.</summary>
     public static readonly string[] Kinds = { "eyeshadow", "blush", "lipstick" };
 
-    /// <summary>A tab: button path, rest place, chosen height.</summary>
+    /// <summary>A tab: button path, rest place, chosen height. All rest on one line, so only the chosen one stands raised.</summary>
     public static readonly (string path, Vector2 rest, float chosenY)[] Tabs =
     {
         ("Tabs/btn_bubble", new Vector2(-296, -2), 28),
-        ("Tabs/btn_spary", new Vector2(-170, 27), 57),
+        ("Tabs/btn_spary", new Vector2(-170, -1), 28),
         ("Tabs/btn_eyeshadow", new Vector2(-22, -1), 28),
         ("Tabs/btn_blush", new Vector2(153, -1), 29),
         ("Tabs/btn_lipstick", new Vector2(316, -2), 29),
@@ -55,7 +55,6 @@ public sealed partial class makeupgameC : Behaviour
     readonly ColourTextures colours = new();
     // The wand picture of each kind's chosen colour, so coming back to a tab shows the colour it paints.
     readonly string[] wandOfKind = Kinds.Select(k => "Image/makeup/magicstick/" + k + "1_ui").ToArray();
-    Texture2D? plainMask;
 
     public override void Start()
     {
@@ -77,12 +76,23 @@ public sealed partial class makeupgameC : Behaviour
         if (PlayerPrefs.GetInt(TipKey, 0) > 2) return;
         isshowTip = true;
         PlayerPrefs.SetInt(TipKey, PlayerPrefs.GetInt(TipKey, 0) + 1);
+        // The canvas is first fitted to the window after the scene's start, so the tap hint waits for the first
+        // update: only then does the sponge tab stand where the child sees it, on every window shape.
+        tapTipPending = true;
+    }
+
+    bool tapTipPending;
+
+    void ShowTapTip()
+    {
+        tapTipPending = false;
         var bubbleTab = gameCanvas?.Find("Tabs/btn_bubble");
         if (bubbleTab != null) Tipmanager.instance.ShowClickTip(UiToWorld(bubbleTab));
     }
 
     public override void Update()
     {
+        if (tapTipPending) ShowTapTip();
         if (timer < ReminderSeconds) timer += Time.deltaTime;
         else
         {
