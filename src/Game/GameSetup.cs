@@ -12,6 +12,7 @@ using Atelier.Game.Scenes.Dressup;
 using Atelier.Game.Scenes.Home;
 using Atelier.Game.Scenes.Intro;
 using Atelier.Game.Scenes.Makeup;
+using Atelier.Game.Settings;
 
 namespace Atelier.Game;
 
@@ -28,6 +29,7 @@ public static class GameSetup
         scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         PlatformSetup.Register(host);
         CorePages.Register(host);
+        ParentalGateLayout.Register(host);
         scenes.Register(StartAnimationLayout.SceneName, StartAnimationLayout.Build);
         scenes.Register(HomeLayout.SceneName, HomeLayout.Build);
         scenes.Register(AlbumLayout.SceneName, AlbumLayout.Build);
