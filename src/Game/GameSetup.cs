@@ -30,6 +30,8 @@ public static class GameSetup
         PlatformSetup.Register(host);
         CorePages.Register(host);
         ParentalGateLayout.Register(host);
+        RelaxPageLayout.Register(host);
+        EvaluteLayout.Register(host);
         scenes.Register(StartAnimationLayout.SceneName, StartAnimationLayout.Build);
         scenes.Register(HomeLayout.SceneName, HomeLayout.Build);
         scenes.Register(AlbumLayout.SceneName, AlbumLayout.Build);

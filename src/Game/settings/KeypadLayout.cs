@@ -23,7 +23,9 @@ public static class KeypadLayout
     public static RectTransform Build(Transform parent)
     {
         var number = SceneUi.Box("number", parent, Vector2.Zero, CardSize);
-        number.gameObject.AddComponent<FitCard>().size = CardSize;
+        var fit = number.gameObject.AddComponent<FitCard>();
+        fit.size = CardSize;
+        fit.bottom = SceneUi.BannerHeight;
         // The shade reaches past any window, whatever the card's scale.
         SceneUi.AddImage(SceneUi.Box("shade", number, Vector2.Zero, new Vector2(20000)), null, new Color(0.16f, 0.1f, 0.22f, 0.72f), touchable: true);
         SceneUi.Picture("card", number, "Image/UI/gate/panel", Vector2.Zero, CardSize, keepAspect: false, touchable: true);

@@ -14,6 +14,7 @@ using Atelier.Game.Core.Language;
 using Atelier.Game.Core.Schedule;
 using Atelier.Game.Native;
 using Atelier.Game.Painting.Touch;
+using Atelier.Game.Settings;
 using Atelier.Game.Ui;
 
 namespace Atelier.Game.Scenes.Home;
@@ -198,11 +199,15 @@ public sealed class UI_Start : Behaviour
         SceneManager.LoadScene("photoScene");
     }
 
-    /// <summary>The rate button opens the app's store page.</summary>
+    /// <summary>The rate button opens the app's store page once a grown-up passes the gate; the rating is noted.</summary>
     public void EvaluteBtnClick(Button button)
     {
         AudioPlayer.Instance.PlayUIButtonSound();
-        OpenWebPage.instance.OpenEvaluationAppstore();
+        ParentsGate.Ask("the store page to rate the game", () =>
+        {
+            GameManager.instance?.SetisShowEvalute();
+            OpenWebPage.instance.OpenEvaluationAppstore();
+        });
     }
 
     /// <summary>The parents' button; the settings panel hooks its opening in here.</summary>
