@@ -49,5 +49,16 @@ public sealed class ParentsHost : IDisposable
         foreach (var d in digits) Tap(keypad + "/btn_" + d);
     }
 
+    /// <summary>Runs the game from its first scene to the home screen with its controls showing.</summary>
+    public void StartGame()
+    {
+        h.Load("startAnimation");
+        for (int i = 0; i < 1000 && host.SceneManager.ActiveScene.name != "Start"; i++) Frames();
+        Seconds(2.2f);
+    }
+
+    /// <summary>Opens the settings panel with the home screen's parents' button.</summary>
+    public void OpenPanel() => Tap("Canvas/eventCon/btn_parent");
+
     public void Dispose() => h.Dispose();
 }
