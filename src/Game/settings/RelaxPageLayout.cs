@@ -32,7 +32,7 @@ public static class RelaxPageLayout
         moon.gameObject.AddComponent<Bob>();
         Label("txt_relax", card, new Vector2(0, 10) + lift, new Vector2(720, 120), 40, Moonlight);
         var time = SceneUi.Box("bg_time", card, new Vector2(0, -110) + lift, new Vector2(360, 110));
-        SceneUi.AddImage(time, PageArt.Current.Panel("breakTime", 360, 110, new Color(0.3f, 0.25f, 0.55f), new Color(0.38f, 0.32f, 0.64f), 40));
+        SceneUi.AddImage(time, SceneUi.Pic("Image/UI/gate/display"), new Color(0.36f, 0.3f, 0.62f));
         Label("txt_ends", time, new Vector2(0, 28), new Vector2(320, 40), 24, new Color(0.85f, 0.82f, 0.95f));
         Label("txt_time", time, new Vector2(0, -14), new Vector2(320, 64), 52, Moonlight).text = "";
         // "Close Now" is for a grown-up: a quiet button under the time.

@@ -5,7 +5,6 @@ using Atelier.Engine.UI.Controls;
 using Atelier.Engine.UI.Layout;
 using Atelier.Engine.UI.Visuals;
 using Atelier.Game.Core.Language;
-using Atelier.Game.Core.Pages;
 using Atelier.Game.Ui;
 
 namespace Atelier.Game.Settings;
@@ -138,7 +137,7 @@ public static class SettingsLayout
         var page = Page(card, "keepeye");
         Caption("txt_model", page, new Vector2(-150, 170), new Vector2(520, 80), 38, Ink, TextAnchor.MiddleLeft);
         var model = SceneUi.Box("Model", page, new Vector2(250, 170), new Vector2(170, 80));
-        var track = SceneUi.AddImage(model, PageArt.Current.Panel("eyeTrack", 170, 80, new Color(0.86f, 0.84f, 0.9f), new Color(0.93f, 0.92f, 0.96f), 36), touchable: true);
+        var track = SceneUi.AddImage(model, SceneUi.Pic("Image/UI/gate/display"), new Color(0.88f, 0.85f, 0.93f), touchable: true);
         var toggle = model.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = track;
         toggle.SetIsOnWithoutNotify(true);

@@ -1,3 +1,4 @@
+using Atelier.Game.Photo;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Inputs;
@@ -5,6 +6,8 @@ using Atelier.Engine.Tweening;
 using Atelier.Engine.UI.Canvases;
 using Atelier.Engine.UI.Layout;
 using Atelier.Game.Core.Data;
+using Atelier.Game.Scenes.Album;
+using Atelier.Game.Tests.Core;
 
 namespace Atelier.Game.Tests.Support;
 
@@ -87,10 +90,10 @@ public sealed class HomeHost : IDisposable
         PlayerPrefs.SetInt("photoNum", photoNum);
     }
 
-    /// <summary>Writes a photo file "n/1.png" under a picture folder and returns the folder.</summary>
+    /// <summary>Writes a photo file "n/1.png" into the game's photo folder and returns the folder.</summary>
     public string Photo(string number, int size = 8)
     {
-        var folder = Path.Combine(scratch.FullName, "photos");
+        var folder = PhotoAlbum.Folder;
         Directory.CreateDirectory(Path.Combine(folder, number));
         File.WriteAllBytes(Path.Combine(folder, number, "1.png"), TestPng.Make(size, size));
         return folder;
