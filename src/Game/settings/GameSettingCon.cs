@@ -13,7 +13,6 @@ using Atelier.Game.Core.Language;
 using Atelier.Game.Core.Util;
 using Atelier.Game.Native;
 using Atelier.Game.Platform;
-using Atelier.Game.Scenes.Home;
 using Atelier.Game.Ui;
 
 namespace Atelier.Game.Settings;
@@ -69,6 +68,8 @@ public sealed partial class GameSettingCon : Behaviour
     public bool isChina;
     /// <summary>Resource folder of the share pictures, one per language.</summary>
     public string shareTexPath = "Image/Share/";
+    /// <summary>The home screen's scene, whose sign is redrawn at once when the language changes.</summary>
+    public const string HomeScene = "Start";
 
     readonly YearEntry entry = new();
     GameHost? owner;
@@ -311,10 +312,10 @@ public sealed partial class GameSettingCon : Behaviour
         SetChooseButton();
         isChina = IsChinese(language);
         RefreshText();
-        if (SceneManager.GetActiveScene().name != HomeLayout.SceneName) return;
-        var home = SceneObject.FindObjectOfType<UI_Start>();
+        if (SceneManager.GetActiveScene().name != HomeScene) return;
+        var home = SceneObject.FindObjectOfType<ILanguageRedraw>();
         if (home != null) home.ChangeSign();
-        else Log.Warning("Settings panel: the home screen has no UI_Start to redraw");
+        else Log.Warning("Settings panel: the home screen has nothing to redraw in the new language");
     }
 
     /// <summary>Terms and privacy: the page set in the build, behind the keypad, else the page shipped with the game.</summary>
@@ -386,7 +387,7 @@ public sealed partial class GameSettingCon : Behaviour
         var picture = Resources.Load<Texture2D>(path);
         Log.Info(path);
         if (picture == null) { Log.Warning("Share picture not found: " + path); return; }
-        OpenWebPage.instance.ShareToAll(" ", picture.EncodeToPNG());
+        if (OpenWebPage.instance.ShareToAll(" ", picture.EncodeToPNG()) != null) OpenWebPage.instance.ShowSharedFolder();
     }
 
     void ShowDate()

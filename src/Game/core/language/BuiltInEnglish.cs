@@ -1,5 +1,5 @@
 // Written by scripts/content-fonts.sh from tools/fonts/texts.py; edit the texts there.
-namespace Atelier.Game;
+namespace Atelier.Game.Core.Language;
 
 /// <summary>The English texts, used when the language table cannot be read.</summary>
 public static class BuiltInEnglish

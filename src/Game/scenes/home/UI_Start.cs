@@ -24,7 +24,7 @@ namespace Atelier.Game.Scenes.Home;
 /// The home screen: the row of four princesses that swipes one at a time, the mirror with the newest photo,
 /// the logo that replays every five seconds, the rate and parents' buttons.
 /// </summary>
-public sealed class UI_Start : Behaviour
+public sealed class UI_Start : Behaviour, ILanguageRedraw
 {
     /// <summary>Distance between two princess slots along the row, in canvas units.</summary>
     public const float SlotSpacing = 600f;
