@@ -151,5 +151,9 @@ public class ParentalGateTests
         Assert.Equal("", gate.date);
         Assert.Equal("", Entry());
         Assert.Equal("Êtes-vous un adulte ?", ParentsHost.Find(Gate + "/txt_msg1")!.GetComponent<Text>()!.text);
+        // The gate is a canvas of its own that was fitted to the screen while it stood alone; it fills the canvas.
+        var (x, y) = HomeHost.ScreenCentre((Engine.UI.Layout.RectTransform)ParentsHost.Find(Gate)!);
+        Assert.Equal(640, x, 1);
+        Assert.Equal(400 + SceneUi.BannerHeight / 2, y, 1);
     }
 }
