@@ -295,6 +295,19 @@ public sealed partial class GameSettingCon : Behaviour
             : s.twitterPage != "" || s.instagramPage != "" || s.facebookPage != "" || s.youtubePage != "";
         Show("setting/btn_social", social);
         SpreadTabs();
+        SpreadSocialButtons();
+    }
+
+    // The social buttons that show close up, two to a line.
+    void SpreadSocialButtons()
+    {
+        foreach (var row in new[] { "china", "other" })
+        {
+            int i = 0;
+            foreach (var (r, button, _) in SettingsLayout.SocialButtons)
+                if (r == row && transform.Find($"setting/social/{row}/{button}") is RectTransform b && b.gameObject.activeSelf)
+                    b.anchoredPosition = SettingsLayout.SocialSlot(i++);
+        }
     }
 
     // The tabs that show share the row evenly.

@@ -35,9 +35,12 @@ public static class SettingsLayout
     /// <summary>The social buttons of each row with the name shown on them.</summary>
     public static readonly (string row, string button, string name)[] SocialButtons =
     {
-        ("china", "btn_wechat", "微信"), ("china", "btn_youku", "优酷"), ("china", "btn_microblog", "微博"),
+        ("china", "btn_wechat", "WeChat"), ("china", "btn_youku", "Youku"), ("china", "btn_microblog", "Weibo"),
         ("other", "btn_twtter", "X / Twitter"), ("other", "btn_insta", "Instagram"), ("other", "btn_facebook", "Facebook"), ("other", "btn_youtube", "YouTube"),
     };
+
+    /// <summary>Where the i-th shown button of a social row stands: two to a line.</summary>
+    public static Vector2 SocialSlot(int i) => new(i % 2 == 0 ? -215 : 215, 130 - 150 * (i / 2));
 
     /// <summary>Play-time and break-time choices in minutes.</summary>
     public static readonly int[] PlayMinutes = { 15, 30, 45, 60 }, BreakMinutes = { 2, 5, 10, 15 };
@@ -124,7 +127,7 @@ public static class SettingsLayout
         {
             int i = counts.GetValueOrDefault(row);
             counts[row] = i + 1;
-            var b = TextButton(button, rows[row], new Vector2(i % 2 == 0 ? -215 : 215, 130 - 150 * (i / 2)), new Vector2(400, 120), 34, Wide, "txt_name");
+            var b = TextButton(button, rows[row], SocialSlot(i), new Vector2(400, 120), 34, Wide, "txt_name");
             b.transform.Find("txt_name")!.GetComponent<Text>()!.text = name;
             ((RectTransform)b.transform.Find("txt_name")!).anchoredPosition = new Vector2(0, 16);
             Caption("txt_attention", (RectTransform)b.transform, new Vector2(0, -28), new Vector2(360, 40), 24, Soft);
