@@ -19,6 +19,9 @@ public sealed class ScreenShotCon
     /// <summary>The picture of the last <see cref="ShotTexSaveToPhoto"/>.</summary>
     public Texture2D? shotTex;
 
+    /// <summary>Called with the photo's name once it lies on disk and "localPath" points at its folder.</summary>
+    public event Action<string>? PhotoSaved;
+
     /// <summary>The single capture service of the run.</summary>
     public static ScreenShotCon instance => HostSingletons.Service<ScreenShotCon>();
 
@@ -128,7 +131,7 @@ public sealed class ScreenShotCon
         EngineObject.DestroyImmediate(rt);
     }
 
-    static void SaveAnswer(bool granted, string what, Func<byte[], string?> keep, byte[] bytes)
+    void SaveAnswer(bool granted, string what, Func<byte[], string?> keep, byte[] bytes)
     {
         if (!granted)
         {
@@ -138,8 +141,12 @@ public sealed class ScreenShotCon
             return;
         }
         // A save the file system refused is not reported as a success.
-        if (keep(bytes) == null) { Log.Warning($"ImageSaveFailed: {what} could not be written"); return; }
+        if (keep(bytes) is not { } name) { Log.Warning($"ImageSaveFailed: {what} could not be written"); return; }
         Log.Info("ImageSaveSucced");
+        // The answer comes a frame or more after the scene that took the photo has gone; whoever shows photos now
+        // hears of it.
+        try { PhotoSaved?.Invoke(name); }
+        catch (Exception e) { Log.Error($"Showing the new photo {name} failed: {e}"); }
     }
 
     static string Num(float v) => v.ToString(CultureInfo.InvariantCulture);

@@ -17,7 +17,7 @@ namespace Atelier.Game.Tests.Support;
 /// </summary>
 public sealed class HomeHost : IDisposable
 {
-    public readonly GameHost host = new(new HostOptions { Clock = new ManualClock(), Width = 1280, Height = 800 });
+    public readonly GameHost host;
     public readonly ScriptedInput pointer = new();
     public readonly DirectoryInfo scratch;
     /// <summary>Scenes loaded since the host started, in order.</summary>
@@ -29,8 +29,12 @@ public sealed class HomeHost : IDisposable
     public HomeHost(params string[] standIns) : this(null, standIns) { }
 
     /// <summary>A host over an existing data folder (a restart of the game), or a fresh one.</summary>
-    public HomeHost(DirectoryInfo? data, params string[] standIns)
+    public HomeHost(DirectoryInfo? data, params string[] standIns) : this(1280, 800, data, standIns) { }
+
+    /// <summary>A host with a window of another shape.</summary>
+    public HomeHost(int width, int height, DirectoryInfo? data = null, params string[] standIns)
     {
+        host = new(new HostOptions { Clock = new ManualClock(), Width = width, Height = height });
         ownsScratch = data == null;
         scratch = data ?? Directory.CreateTempSubdirectory("atelier-home");
         host.Service<AppPaths>().UseRoot(scratch.FullName);

@@ -74,7 +74,8 @@ public static class HomeLayout
         rate.gameObject.SetActive(!string.IsNullOrEmpty(BuildSettings.Current.storePage));
         ui.onParentButton = () => GameSettingCon.Open(keepEye: false);
         ui.onStartChecks.Add(() => GameData.Instance.isShowEvalute());
-        SceneUi.PictureButton("btn_parent", controls, "Image/UI/button/btn_setting", new Vector2(-230, -90), new Vector2(120), ui.ParentBtnClick, new Vector2(1, 1));
+        SceneUi.PictureButton("btn_parent", controls, "Image/UI/button/btn_setting", new Vector2(-230, -90), new Vector2(120), ui.ParentBtnClick, new Vector2(1, 1))
+            .gameObject.AddComponent<KioskQuitPress>();
         ui.leftArrow = SceneUi.PictureButton("btn_left", controls, "Image/UI/button/btn_back", StageCentre + new Vector2(-320, 0), new Vector2(90), _ => ui.OnSlideRight());
         ui.rightArrow = SceneUi.PictureButton("btn_right", controls, "Image/UI/button/btn_next", StageCentre + new Vector2(320, 0), new Vector2(90), _ => ui.OnSlideLeft());
         foreach (var arrow in new[] { ui.leftArrow, ui.rightArrow })

@@ -12,6 +12,7 @@ using Atelier.Engine.UI.Visuals;
 using Atelier.Game.Core.Audio;
 using Atelier.Game.Core.Data;
 using Atelier.Game.Core.Language;
+using Atelier.Game.Core.Pages;
 using Atelier.Game.Core.Schedule;
 using Atelier.Game.Native;
 using Atelier.Game.Painting.Touch;
@@ -95,7 +96,18 @@ public sealed class UI_Start : Behaviour, ILanguageRedraw
         }
         else Log.Warning("Home screen: no swipe detector in the scene; swipes are off");
         ShowNewestPhoto();
+        // The photo taken just before coming home is saved once its permission answer arrives, after this start.
+        ScreenShotCon.instance.PhotoSaved += OnPhotoSaved;
         RefreshArrows();
+        // Back from a finished princess with her photo: balloons over the home screen, once for that photo.
+        if (GameData.Instance.TakeCelebration()) UIManager.instance.ShowLevelUpInCanvas(eventCon.parent);
+    }
+
+    void OnPhotoSaved(string _)
+    {
+        var gm = GameManager.instance;
+        if (gm != null) gm.AndroidLocalPath = PhotoAlbum.ReadFolder(PlayerPrefs.GetString(GameManager.LocalPathKey), PhotoAlbum.Folder);
+        ShowNewestPhoto();
     }
 
     void FirstEntrance(GameManager? gm)
@@ -214,6 +226,8 @@ public sealed class UI_Start : Behaviour, ILanguageRedraw
     /// <summary>The parents' button; the settings panel hooks its opening in here.</summary>
     public void ParentBtnClick(Button button)
     {
+        // The release that ends a kiosk's long press is not a tap.
+        if (button.GetComponent<KioskQuitPress>()?.TakeLongPress() == true) return;
         AudioPlayer.Instance.PlayUIButtonSound();
         onParentButton?.Invoke();
     }
@@ -243,6 +257,7 @@ public sealed class UI_Start : Behaviour, ILanguageRedraw
     public override void OnDestroy()
     {
         GameData.Instance.PersonPosNum = CurrentNum;
+        ScreenShotCon.instance.PhotoSaved -= OnPhotoSaved;
         if (slider != null)
         {
             slider.onSlideLeftEvent.Remove(OnSlideLeft);
