@@ -53,6 +53,13 @@ public sealed class HomeHost : IDisposable
         return gm;
     }
 
+    /// <summary>Gives the build a store page (the shipped settings have none), keeping the recorded launcher.</summary>
+    public void UseStorePage(string address)
+    {
+        var layer = host.Service<Atelier.Game.Platform.DesktopNativeLayer>();
+        layer.Settings.storePage = address;
+    }
+
     public void Load(string scene) { host.SceneManager.LoadNow(scene); Frames(); }
 
     public void Frames(int n = 1) { for (int i = 0; i < n; i++) host.Step(0.02f); }
