@@ -17,6 +17,8 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["ui"] = UiBench.Run,
         ["capture"] = CaptureBench.Run,
+        ["celebration"] = CelebrationBench.Run,
+        ["hidden"] = HiddenBench.Run,
     };
 
     public static int Main(string[] args)

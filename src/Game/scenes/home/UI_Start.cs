@@ -12,9 +12,11 @@ using Atelier.Engine.UI.Visuals;
 using Atelier.Game.Core.Audio;
 using Atelier.Game.Core.Data;
 using Atelier.Game.Core.Language;
+using Atelier.Game.Core.Pages;
 using Atelier.Game.Core.Schedule;
 using Atelier.Game.Native;
 using Atelier.Game.Painting.Touch;
+using Atelier.Game.Settings;
 using Atelier.Game.Ui;
 
 namespace Atelier.Game.Scenes.Home;
@@ -97,6 +99,8 @@ public sealed class UI_Start : Behaviour
         // The photo taken just before coming home is saved once its permission answer arrives, after this start.
         ScreenShotCon.instance.PhotoSaved += OnPhotoSaved;
         RefreshArrows();
+        // Back from a finished princess with her photo: balloons over the home screen, once for that photo.
+        if (GameData.Instance.TakeCelebration()) UIManager.instance.ShowLevelUpInCanvas(eventCon.parent);
     }
 
     void OnPhotoSaved(string _)
@@ -218,6 +222,8 @@ public sealed class UI_Start : Behaviour
     /// <summary>The parents' button; the settings panel hooks its opening in here.</summary>
     public void ParentBtnClick(Button button)
     {
+        // The release that ends a kiosk's long press is not a tap.
+        if (button.GetComponent<KioskQuitPress>()?.TakeLongPress() == true) return;
         AudioPlayer.Instance.PlayUIButtonSound();
         onParentButton?.Invoke();
     }

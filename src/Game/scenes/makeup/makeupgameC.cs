@@ -13,6 +13,7 @@ using Atelier.Game.Core.Data;
 using Atelier.Game.Core.Util;
 using Atelier.Game.Lists;
 using Atelier.Game.Princess;
+using Atelier.Game.Resume;
 using Atelier.Game.Ui;
 
 namespace Atelier.Game.Scenes.Makeup;
@@ -72,6 +73,7 @@ public sealed partial class makeupgameC : Behaviour
         Hook("spary", OnSparyBeginDrag, OnSparyEndDrag);
         Hook("magicstick", OnMagicBeginDrag, OnMagicEndDrag);
         Hook("cleansponge", OnCleanspongeBeginDrag, OnCleanspongeEndDrag);
+        ResumeStore.Current?.Track(this);
         if (PlayerPrefs.GetInt(TipKey, 0) > 2) return;
         isshowTip = true;
         PlayerPrefs.SetInt(TipKey, PlayerPrefs.GetInt(TipKey, 0) + 1);
@@ -90,6 +92,8 @@ public sealed partial class makeupgameC : Behaviour
         if (!drawing) return;
         if (Input.GetMouseButton(0))
         {
+            // Paint in progress: kept for a resume every few seconds.
+            ResumeStore.Current?.Changed();
             var cam = Camera.main;
             bool over = false;
             if (cam != null)
@@ -213,6 +217,7 @@ public sealed partial class makeupgameC : Behaviour
         var name = SceneUi.ItemName(toggle);
         var path = "Image/makeup/" + Kinds[kind] + "/" + name + "1";
         var tex = colours.Load(path);
+        colourOfKind[kind] = path;
         switch (kind)
         {
             case 0: eyeshadowTex = tex; break;
@@ -228,6 +233,7 @@ public sealed partial class makeupgameC : Behaviour
         }
         wandOfKind[kind] = "Image/makeup/magicstick/" + name;
         SetWand(wandOfKind[kind]);
+        ResumeStore.Current?.Changed();
     }
 
     Texture? KindTexture(int kind) => kind switch { 0 => eyeshadowTex, 1 => blushTex, _ => lipstickTex };
