@@ -1,11 +1,9 @@
 using System.Numerics;
 using Atelier.Engine.Core;
 using Atelier.Engine.Rendering;
-using Atelier.Engine.UI.Canvases;
 using Atelier.Engine.UI.Layout;
 using Atelier.Engine.UI.Visuals;
 using Atelier.Game.Core.Pages;
-using Atelier.Game.Photo;
 using Atelier.Game.Tests.Support;
 
 namespace Atelier.Game.Tests.Photo;
@@ -23,16 +21,7 @@ public class PhotoFrameTests
         return d;
     }
 
-    static (Vector2 min, Vector2 max) OnScreen(Transform t)
-    {
-        var rt = (RectTransform)t;
-        var corners = new Vector3[4];
-        rt.GetWorldCorners(corners);
-        var canvas = rt.gameObject.GetComponentInParent<Canvas>()!;
-        var a = canvas.WorldToScreen(corners[0]);
-        var b = canvas.WorldToScreen(corners[2]);
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
-    }
+    static (Vector2 min, Vector2 max) OnScreen(Transform t) => ScreenRect.Of(t);
 
     // The photo fills its window exactly (no pale matte beside it) and the frame is whole on the screen.
     static void AssertFramed(Transform frame, int photoW, int photoH, int width, int height)
@@ -78,9 +67,7 @@ public class PhotoFrameTests
     public void The_album_big_view_frame_takes_the_tapped_photo_s_shape(int width, int height, int photoW, int photoH)
     {
         using var h = new HomeHost(width, height);
-        var folder = h.Photo("unused");
-        Directory.CreateDirectory(Path.Combine(folder, "0"));
-        File.WriteAllBytes(Path.Combine(folder, "0", PhotoAlbum.FileName), TestPng.Make(photoW, photoH));
+        h.Photo("0", photoW, photoH);
         h.Manager();
         h.Load("photoScene");
         h.Seconds(1.5f);

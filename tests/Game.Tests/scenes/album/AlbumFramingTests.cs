@@ -1,8 +1,6 @@
 using System.Numerics;
 using Atelier.Engine.Core;
-using Atelier.Engine.UI.Canvases;
 using Atelier.Engine.UI.Layout;
-using Atelier.Game.Photo;
 using Atelier.Game.Tests.Support;
 
 namespace Atelier.Game.Tests.Scenes.Album;
@@ -10,26 +8,12 @@ namespace Atelier.Game.Tests.Scenes.Album;
 /// <summary>Album thumbnails keep the top of the photo (the princess's head), and a lone photo stands in the middle.</summary>
 public class AlbumFramingTests
 {
-    static (Vector2 min, Vector2 max) OnScreen(Transform t)
-    {
-        var rt = (RectTransform)t;
-        var corners = new Vector3[4];
-        rt.GetWorldCorners(corners);
-        var canvas = rt.gameObject.GetComponentInParent<Canvas>()!;
-        var a = canvas.WorldToScreen(corners[0]);
-        var b = canvas.WorldToScreen(corners[2]);
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
-    }
+    static (Vector2 min, Vector2 max) OnScreen(Transform t) => ScreenRect.Of(t);
 
     static HomeHost Album(int width, int height, params (int w, int h)[] photos)
     {
         var h = new HomeHost(width, height);
-        var folder = h.Photo("unused");
-        for (int i = 0; i < photos.Length; i++)
-        {
-            Directory.CreateDirectory(Path.Combine(folder, i.ToString()));
-            File.WriteAllBytes(Path.Combine(folder, i.ToString(), PhotoAlbum.FileName), TestPng.Make(photos[i].w, photos[i].h));
-        }
+        for (int i = 0; i < photos.Length; i++) h.Photo(i.ToString(), photos[i].w, photos[i].h);
         h.Manager();
         h.Load("photoScene");
         h.Seconds(1.5f);

@@ -171,6 +171,11 @@ public class WindowFitTests
         AssertWhole("the rest page's close button", rest.transform.Find("btn_close")!, width, height);
         AssertWhole("the photo page's frame", photo.Find("main/bg")!, width, height, aboveBanner: false);
         foreach (var b in new[] { "btn_share", "btn_quit" }) AssertWhole("the photo page's " + b, photo.Find("main/" + b)!, width, height);
+        // The balloon celebration, over all of these.
+        var party = ui.ShowLevelUpInCanvas(canvas)!;
+        h.Seconds(1);
+        var quit = party.GetComponentsInChildren<Button>().Select(b => b.transform).Single(t => t.gameObject.name == "btn_quit");
+        AssertWhole("the celebration's close button", quit, width, height);
     }
 
     [Theory]
