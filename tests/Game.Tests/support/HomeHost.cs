@@ -102,11 +102,14 @@ public sealed class HomeHost : IDisposable
     }
 
     /// <summary>Writes a photo file "n/1.png" into the game's photo folder and returns the folder.</summary>
-    public string Photo(string number, int size = 8)
+    public string Photo(string number, int size = 8) => Photo(number, size, size);
+
+    /// <summary>Writes a photo of a given shape (as a window of that shape takes it) and returns the folder.</summary>
+    public string Photo(string number, int width, int height)
     {
         var folder = PhotoAlbum.Folder;
         Directory.CreateDirectory(Path.Combine(folder, number));
-        File.WriteAllBytes(Path.Combine(folder, number, "1.png"), TestPng.Make(size, size));
+        File.WriteAllBytes(Path.Combine(folder, number, "1.png"), TestPng.Make(width, height));
         return folder;
     }
 
