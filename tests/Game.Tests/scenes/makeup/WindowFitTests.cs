@@ -212,7 +212,7 @@ public class WindowFitTests
         h.Seconds(3);
         // Every control that shows (an arrow hides at the row's end), the more-games launcher included.
         var buttons = At("Canvas/eventCon").gameObject.GetComponentsInChildren<Button>().Select(b => b.transform).ToList();
-        Assert.True(buttons.Count >= 5, $"{buttons.Count} home buttons");
+        Assert.True(buttons.Count >= 4, $"{buttons.Count} home buttons"); // the rate button hides when the build sets no store page
         foreach (var b in buttons) AssertWhole("home " + b.gameObject.name, b, width, height);
         var more = SceneObject.FindObjectOfType<Atelier.Game.Moregames.moreController>()!;
         more.Open();
