@@ -1,5 +1,7 @@
 using Atelier.Engine.Backend;
 using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.Platform;
 
 namespace Atelier.Bench;
 
@@ -8,7 +10,7 @@ static class BenchWindow
 {
     public static (RaylibWindow window, GameHost host)? Open()
     {
-        var window = RaylibWindow.Create(new RaylibWindowOptions { Hidden = true, VSync = false, TargetFps = 0, Resizable = false });
+        var window = RaylibWindow.Create(new WindowOptions { Hidden = true, VSync = false, TargetFps = 0, Resizable = false, ClearColor = new(255, 240, 246, 255) });
         if (window == null) { Console.Error.WriteLine("no window: run under xvfb-run"); return null; }
         var host = new GameHost(new HostOptions { Clock = new ManualClock() });
         host.AttachWindow(window);

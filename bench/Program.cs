@@ -1,3 +1,5 @@
+using Atelier.Engine.Backend;
+using Atelier.Engine.Platform;
 using Atelier.Game;
 
 namespace Atelier.Bench;
@@ -26,6 +28,8 @@ public static class Program
             Console.Error.WriteLine($"usage: dotnet run -c Release --project bench -- NAME [OPTIONS]   (NAME: {string.Join(", ", benches.Keys)})");
             return 2;
         }
+        // Benchmarks reach the machine the way the game does.
+        PlatformBinding.Bind(RaylibPlatform.Start());
         run(args[1..]);
         return 0;
     }

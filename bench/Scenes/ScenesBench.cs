@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
-using Atelier.Engine.Backend;
+using Atelier.Engine.Platform;
+using Atelier.Game.Launch;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Inputs;
@@ -66,18 +67,24 @@ public static class ScenesBench
     static void Session(string data, double seconds, string? shots, int[] albumSizes)
     {
         Log.ToConsole = false;
-        var host = new GameHost(new HostOptions { Clock = new ManualClock() });
+        var platform = PlatformBinding.Bound!;
+        var identity = ProductIdentity.Create();
+        var host = new GameHost(new HostOptions { Clock = new ManualClock(), Platform = platform, Identity = identity });
         var paths = host.Service<AppPaths>();
         paths.persistentDataPath = Path.Combine(data, "data");
         paths.temporaryCachePath = Path.Combine(data, "cache");
-        Log.OpenFile(Path.Combine(paths.persistentDataPath, "Logs"));
+        Log.OpenFile(Path.Combine(paths.persistentDataPath, "Logs"), identity.LogFileName);
         GameSetup.Register(host);
-        var window = RaylibWindow.Create(new RaylibWindowOptions { VSync = false, TargetFps = 0, Resizable = false, Width = Width, Height = Height });
+        var window = platform.OpenWindow(new WindowOptions
+        {
+            Title = identity.Name, ClearColor = ProductIdentity.Background,
+            VSync = false, TargetFps = 0, Resizable = false, Width = Width, Height = Height,
+        });
         if (window == null) { Console.Error.WriteLine("no window: run under xvfb-run"); return; }
         using (window)
         using (host)
         {
-            window.AttachTo(host);
+            host.AttachWindow(window);
             PlatformSetup.OpenAudio(host);
             host.TargetFrameRate = 0;
             var yardstick = RL.Raylib.LoadTexture(Path.Combine(AppContext.BaseDirectory, "Content", "Resources", "Image", "UI", "scene", "home_bg.png"));
@@ -114,7 +121,7 @@ public static class ScenesBench
         }
     }
 
-    static (SceneFigures figures, double firstFrameMiB) Play(GameHost host, RaylibWindow window, RL.Texture2D yardstick, Stage stage, double seconds, string? shots)
+    static (SceneFigures figures, double firstFrameMiB) Play(GameHost host, IHostWindow window, RL.Texture2D yardstick, Stage stage, double seconds, string? shots)
     {
         var fig = new SceneFigures { Label = stage.Label };
         var rs = host.Service<RenderSystem>();

@@ -2,6 +2,7 @@ using Atelier.Engine.Core;
 using Atelier.Game.Core.Pages;
 using Atelier.Game.Launch;
 using Atelier.Game.Lists;
+using Atelier.Game.Moregames;
 using Atelier.Game.Painting;
 using Atelier.Game.Platform.Setup;
 using Atelier.Game.Samples;
@@ -42,6 +43,7 @@ public static class GameSetup
         PetTemplate.Register(host.Templates);
         TipTemplate.Register(host.Templates);
         SparkleTemplates.Register(host.Templates);
+        MoreLayout.Register(host);
     }
 
     /// <summary>The first scene, or the title card when setting up failed before the first scene was registered.</summary>

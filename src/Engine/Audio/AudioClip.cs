@@ -1,5 +1,5 @@
-using Atelier.Engine.Backend;
 using Atelier.Engine.Core;
+using Atelier.Engine.Platform;
 
 namespace Atelier.Engine.Audio;
 
@@ -37,9 +37,16 @@ public sealed class AudioClip : EngineObject
         if (data == null || data.Length == 0) { Log.Warning($"Audio clip '{name}' has no data"); return null; }
         var type = NormaliseType(fileType);
         if (type == null) { Log.Warning($"Audio clip '{name}': unsupported file type '{fileType}'"); return null; }
-        var info = (type == ".ogg" ? OggVorbisHeader.Probe(data) : null) ?? RaylibAudioDecoder.Probe(data, type);
+        var info = (type == ".ogg" ? OggVorbisHeader.Probe(data) : null) ?? Probe(name, data, type);
         if (info == null) { Log.Warning($"Audio clip '{name}' could not be decoded as {type}"); return null; }
         return new AudioClip(name, data, type, info.Value.frequency, info.Value.channels, info.Value.frames);
+    }
+
+    static (int frequency, int channels, int frames)? Probe(string name, byte[] data, string type)
+    {
+        var decoder = PlatformBinding.Current?.Sounds;
+        if (decoder == null) { Log.Warning($"Audio clip '{name}': no platform sound decoder is bound"); return null; }
+        return decoder.Probe(data, type);
     }
 
     /// <summary>Reads and decodes a sound file (".ogg" or ".wav"); logs and returns null when it is missing or unreadable.</summary>

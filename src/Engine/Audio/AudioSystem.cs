@@ -35,7 +35,7 @@ public sealed class AudioSystem : IHostService, IDisposable
         h.AddHook(FramePhase.Late, 100, Tick);
     }
 
-    /// <summary>Plays through a device from now on (the game attaches the Raylib device at start-up).</summary>
+    /// <summary>Plays through a device from now on (the game opens the platform's device at start-up).</summary>
     public void UseDevice(IAudioDevice? newDevice)
     {
         foreach (var s in active.ToArray()) s.DropVoice();

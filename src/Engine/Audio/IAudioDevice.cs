@@ -1,6 +1,6 @@
 namespace Atelier.Engine.Audio;
 
-/// <summary>A sound output the audio system plays through (the Raylib device in the game; none in tests).</summary>
+/// <summary>A sound output the audio system plays through (opened by the platform; none in tests).</summary>
 public interface IAudioDevice : IDisposable
 {
     /// <summary>Global output volume, 0 to 1.</summary>

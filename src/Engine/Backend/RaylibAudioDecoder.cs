@@ -1,13 +1,14 @@
+using Atelier.Engine.Audio;
 using Atelier.Engine.Core;
 using Raylib_cs;
 
 namespace Atelier.Engine.Backend;
 
 /// <summary>Reads a sound file's format and length with raylib's decoders (needs no window and no audio device).</summary>
-internal static class RaylibAudioDecoder
+internal sealed class RaylibAudioDecoder : IAudioDecoder
 {
     /// <summary>Sample rate, channels and frames of the file, or null when it does not decode.</summary>
-    internal static unsafe (int frequency, int channels, int frames)? Probe(byte[] data, string fileType)
+    public unsafe (int frequency, int channels, int frames)? Probe(byte[] data, string fileType)
     {
         try
         {

@@ -9,8 +9,8 @@ namespace Atelier.Engine.Backend;
 public sealed class RaylibAudioDevice : IAudioDevice
 {
     // One decoded sound per clip, shared by the aliases that play it; freed when the clip is gone and no alias uses it.
-    sealed class Entry { public Sound sound; public int users; public bool forgotten; }
-    readonly Dictionary<AudioClip, Entry> sounds = new(ReferenceEqualityComparer.Instance);
+    sealed class SharedSound { public Sound sound; public int users; public bool forgotten; }
+    readonly Dictionary<AudioClip, SharedSound> sounds = new(ReferenceEqualityComparer.Instance);
     bool closed;
 
     /// <summary>Sample frames in each of a music stream's two buffers.</summary>
@@ -51,13 +51,13 @@ public sealed class RaylibAudioDevice : IAudioDevice
             var sound = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);
             if (!Raylib.IsSoundValid(sound)) { Log.Warning($"Sound '{clip.name}' could not be prepared for the device"); return null; }
-            sounds[clip] = entry = new Entry { sound = sound };
+            sounds[clip] = entry = new SharedSound { sound = sound };
         }
         entry.users++;
         return new RaylibSoundVoice(Raylib.LoadSoundAlias(entry.sound), () => Release(clip, entry));
     }
 
-    void Release(AudioClip clip, Entry entry)
+    void Release(AudioClip clip, SharedSound entry)
     {
         entry.users--;
         if (entry.forgotten && entry.users <= 0 && !closed) { sounds.Remove(clip); Raylib.UnloadSound(entry.sound); }

@@ -1,15 +1,14 @@
 using System.Runtime.InteropServices;
 using Atelier.Engine.Rendering;
-using Atelier.Engine.UI.Visuals;
 using RL = Raylib_cs;
 
 namespace Atelier.Engine.Backend;
 
 /// <summary>Picture decoding and PNG encoding through raylib's CPU image functions (no window needed).</summary>
-internal static unsafe class RaylibImageCodec
+internal sealed unsafe class RaylibImageCodec : IImageCodec
 {
     /// <summary>Decoded pixels, rows from the bottom, or null when the bytes are no picture raylib reads.</summary>
-    public static ImageCodec.Image? Decode(byte[] data)
+    public ImageCodec.Image? Decode(byte[] data)
     {
         string ext = Sniff(data);
         if (ext.Length == 0) return null;
@@ -37,7 +36,7 @@ internal static unsafe class RaylibImageCodec
     }
 
     /// <summary>PNG bytes of pixels stored rows from the bottom.</summary>
-    public static byte[]? EncodePng(Color32[] pixels, int w, int h)
+    public byte[]? EncodePng(Color32[] pixels, int w, int h)
     {
         var buf = (Color32*)NativeMemory.Alloc((nuint)(w * h * 4));
         try

@@ -1,19 +1,21 @@
 using System.Numerics;
 using Atelier.Engine.Core;
 using Atelier.Engine.Inputs;
+using Atelier.Engine.Platform;
+using Atelier.Engine.Rendering;
 using Raylib_cs;
 
 namespace Atelier.Engine.Backend;
 
 using Color = Raylib_cs.Color;
 
-/// <summary>The game's native window: opens the GL context, reports size and focus, frames drawing, captures frames.</summary>
-public sealed class RaylibWindow : IHostWindow, IDisposable
+/// <summary>The native window: opens the GL context, reports size and focus, frames drawing, captures frames.</summary>
+public sealed class RaylibWindow : IHostWindow
 {
     // Raylib keeps one global window and GL context per process.
     static RaylibWindow? open;
 
-    readonly RaylibWindowOptions options;
+    readonly WindowOptions options;
     readonly Raylib_cs.Color clear;
     string? captureTo;
     bool grabPixels;
@@ -24,12 +26,13 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
 
     /// <summary>Input read from this window's mouse and keyboard.</summary>
     public RaylibWindowInput Input { get; }
+    IInputSource IHostWindow.Input => Input;
     /// <summary>Path of the last frame saved, once a capture has been written.</summary>
     public string? LastCapturePath { get; private set; }
     /// <summary>The pixels of the last frame grabbed with <see cref="GrabNextFrame"/>.</summary>
     public RaylibWindowFrame? LastFrame { get; private set; }
 
-    RaylibWindow(RaylibWindowOptions options)
+    RaylibWindow(WindowOptions options)
     {
         this.options = options;
         var c = options.ClearColor;
@@ -38,9 +41,9 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
     }
 
     /// <summary>Opens the window; returns null (logged) when no display or GL context can be had.</summary>
-    public static RaylibWindow? Create(RaylibWindowOptions? options = null)
+    public static RaylibWindow? Create(WindowOptions? options = null)
     {
-        options ??= new RaylibWindowOptions();
+        options ??= new WindowOptions();
         if (open != null) { Log.Warning("A window is already open; reusing it"); return open; }
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -65,7 +68,7 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
             if (options.Resizable) Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
             // A child pressing Escape must not close the game.
             Raylib.SetExitKey(KeyboardKey.Null);
-            if (!options.Hidden) RaylibWindowIcon.Apply(options.IconPath);
+            if (!options.Hidden && options.Icon is { } icon) RaylibWindowIcon.Apply(icon);
             var w = new RaylibWindow(options);
             w.SetTargetFps(options.TargetFps);
             open = w;
@@ -77,6 +80,9 @@ public sealed class RaylibWindow : IHostWindow, IDisposable
             return null;
         }
     }
+
+    /// <summary>The GPU behind this window's GL context; null when the context is gone.</summary>
+    public IGraphicsDevice? CreateGraphicsDevice() => RaylibGraphicsDevice.TryCreate();
 
     /// <summary>Makes the host draw into this window and read its mouse.</summary>
     public void AttachTo(GameHost host)

@@ -1,44 +1,26 @@
-using System.Numerics;
+using System.Runtime.InteropServices;
 using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
 using Raylib_cs;
 
 namespace Atelier.Engine.Backend;
 
-using Color = Raylib_cs.Color;
-
-/// <summary>The window's icon: a picture file when the game ships one, else a small crown drawn here.</summary>
-internal static class RaylibWindowIcon
+/// <summary>Sets the window's icon from the picture the game hands over.</summary>
+internal static unsafe class RaylibWindowIcon
 {
-    /// <summary>Sets the icon of the open window; a file that cannot be read falls back to the drawn crown.</summary>
-    public static void Apply(string? pngPath)
+    /// <summary>Shows the picture (rows from the bottom) as the open window's icon; a picture of the wrong size is logged and skipped.</summary>
+    public static void Apply(ImageCodec.Image icon)
     {
-        Image icon = default;
-        bool loaded = false;
-        if (pngPath != null && File.Exists(pngPath))
+        int w = icon.width, h = icon.height;
+        if (w <= 0 || h <= 0 || icon.pixels.Length != w * h) { Log.Warning($"Window icon of {w}x{h} has {icon.pixels.Length} pixels; not shown"); return; }
+        var buf = (Color32*)NativeMemory.Alloc((nuint)(w * h * 4));
+        try
         {
-            icon = Raylib.LoadImage(pngPath);
-            loaded = icon.Width > 0;
-            if (!loaded) Log.Warning($"Window icon could not be read: {pngPath}");
-            else Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+            // Raylib's rows start at the top; ours at the bottom.
+            var dst = new Span<Color32>(buf, w * h);
+            for (int y = 0; y < h; y++) icon.pixels.AsSpan(y * w, w).CopyTo(dst.Slice((h - 1 - y) * w, w));
+            Raylib.SetWindowIcon(new Image { Data = buf, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
-        if (!loaded) icon = DrawCrown(64);
-        Raylib.SetWindowIcon(icon);
-        Raylib.UnloadImage(icon);
-    }
-
-    static Image DrawCrown(int size)
-    {
-        var img = Raylib.GenImageColor(size, size, new Color(0, 0, 0, 0));
-        float s = size / 64f;
-        Raylib.ImageDrawCircle(ref img, size / 2, size / 2, (int)(31 * s), new Color(255, 255, 255, 255));
-        Raylib.ImageDrawCircle(ref img, size / 2, size / 2, (int)(28 * s), new Color(247, 168, 206, 255));
-        var gold = new Color(255, 200, 70, 255);
-        Raylib.ImageDrawRectangle(ref img, (int)(16 * s), (int)(38 * s), (int)(32 * s), (int)(8 * s), gold);
-        // Three points of the crown; raylib fills triangles given counter-clockwise on screen.
-        foreach (var (left, top, right) in new[] { (16f, 18f, 28f), (25f, 14f, 39f), (36f, 18f, 48f) })
-            Raylib.ImageDrawTriangle(ref img, new Vector2(left * s, 39 * s), new Vector2(right * s, 39 * s), new Vector2((left + right) / 2 * s, top * s), gold);
-        foreach (var x in new[] { 22, 32, 42 })
-            Raylib.ImageDrawCircle(ref img, (int)(x * s), (int)(42 * s), (int)(2.5f * s), new Color(190, 70, 150, 255));
-        return img;
+        finally { NativeMemory.Free(buf); }
     }
 }

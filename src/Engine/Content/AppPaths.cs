@@ -3,21 +3,23 @@ using Atelier.Engine.Core;
 namespace Atelier.Engine.Content;
 
 /// <summary>
-/// The host's folders: persistent data (the user's data directory, per product), temporary cache, streaming assets
+/// The host's folders: persistent data (the user's data directory, in the folder the game names), temporary cache, streaming assets
 /// and packaged resources (both next to the executable). Each can be overridden before first use.
 /// A host stepped by a <see cref="ManualClock"/> (a test or a bench) keeps its data and cache in a fresh temporary
 /// folder unless told otherwise, so it never reads or writes the player's own files.
 /// </summary>
 public sealed class AppPaths : IHostService, IDisposable
 {
-    /// <summary>Folder name under the user's data and cache directories.</summary>
-    public const string ProductFolder = "PrincessAtelier";
-
     string? persistent, cache, streaming, resources, scratchRoot;
+    string folder = GameIdentity.Unnamed.DataFolder;
     bool isolated;
 
-    /// <summary>Notes whether the host is stepped by hand, which keeps its files apart.</summary>
-    public void Attach(GameHost host) => isolated = host.Clock is ManualClock;
+    /// <summary>Takes the game's folder name and notes whether the host is stepped by hand, which keeps its files apart.</summary>
+    public void Attach(GameHost host)
+    {
+        folder = host.Identity.DataFolder;
+        isolated = host.Clock is ManualClock;
+    }
 
     /// <summary>Where the game keeps what outlives a run (preferences, photos, the log).</summary>
     public string persistentDataPath { get => persistent ??= Ensure(Default(DefaultDataRoot, "data")); set => persistent = Ensure(value); }
@@ -38,30 +40,30 @@ public sealed class AppPaths : IHostService, IDisposable
     string Default(Func<string> real, string sub)
     {
         if (!isolated) return real();
-        scratchRoot ??= Path.Combine(Path.GetTempPath(), "atelier-host-" + Guid.NewGuid().ToString("N")[..12]);
+        scratchRoot ??= Path.Combine(Path.GetTempPath(), "engine-host-" + Guid.NewGuid().ToString("N")[..12]);
         return Path.Combine(scratchRoot, sub);
     }
 
-    /// <summary>The user's own data folder for the game (~/.local/share/PrincessAtelier on Linux).</summary>
-    public static string UserDataFolder() => DefaultDataRoot();
-    /// <summary>The user's cache folder for the game (~/.cache/PrincessAtelier on Linux).</summary>
-    public static string UserCacheFolder() => DefaultCacheRoot();
+    /// <summary>The user's own data folder for the game (~/.local/share/DATAFOLDER on Linux, named by the game's identity).</summary>
+    public string UserDataFolder() => DefaultDataRoot();
+    /// <summary>The user's cache folder for the game (~/.cache/DATAFOLDER on Linux).</summary>
+    public string UserCacheFolder() => DefaultCacheRoot();
 
-    static string DefaultDataRoot()
+    string DefaultDataRoot()
     {
         var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (string.IsNullOrEmpty(baseDir)) baseDir = Path.Combine(Path.GetTempPath(), "user-data");
-        return Path.Combine(baseDir, ProductFolder);
+        return Path.Combine(baseDir, folder);
     }
 
-    static string DefaultCacheRoot()
+    string DefaultCacheRoot()
     {
         var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         string baseDir = !string.IsNullOrEmpty(xdg) ? xdg
             : OperatingSystem.IsWindows() ? Path.GetTempPath()
             : !string.IsNullOrEmpty(home) ? Path.Combine(home, ".cache") : Path.GetTempPath();
-        return Path.Combine(baseDir, ProductFolder);
+        return Path.Combine(baseDir, folder);
     }
 
     static string Ensure(string dir)

@@ -32,7 +32,6 @@ public sealed class WebRequestPump : IHostService, IDisposable
         };
         // Each request carries its own time-out.
         client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-        client.DefaultRequestHeaders.UserAgent.ParseAdd("PrincessAtelier/1.0");
         decoders[WebContentKind.AudioClip] = DecodeAudio;
         decoders[WebContentKind.Texture] = DecodeTexture;
     }
@@ -59,7 +58,13 @@ public sealed class WebRequestPump : IHostService, IDisposable
     public int Running => running.Count;
 
     /// <summary>Delivers finished requests at the start of every frame.</summary>
-    public void Attach(GameHost host) => host.AddHook(FramePhase.AfterInput, -100, Deliver);
+    public void Attach(GameHost host)
+    {
+        // Servers see the game's own name, which the game handed the host.
+        if (!client.DefaultRequestHeaders.UserAgent.TryParseAdd(host.Identity.UserAgent))
+            Log.Warning($"User agent '{host.Identity.UserAgent}' is not a valid header value; requests go without one");
+        host.AddHook(FramePhase.AfterInput, -100, Deliver);
+    }
 
     /// <summary>Sets the function that turns a body into a texture or audio clip (null when it cannot).</summary>
     public void SetDecoder(WebContentKind kind, Func<byte[], string, object?> decode) => decoders[kind] = decode;

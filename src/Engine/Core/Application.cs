@@ -9,7 +9,8 @@ public static class Application
     static SystemFacts? F => H?.Service<SystemFacts>();
     static AppPaths? P => H?.Service<AppPaths>();
 
-    public const string productName = "Princess Atelier";
+    /// <summary>The game's name, as the game handed it to the host.</summary>
+    public static string productName => H?.Identity.Name ?? GameIdentity.Unnamed.Name;
     /// <summary>The game's version.</summary>
     public static string version => (System.Reflection.Assembly.GetEntryAssembly() ?? typeof(Application).Assembly).GetName().Version?.ToString(3) ?? "1.0.0";
     public static bool isPlaying => H != null;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Atelier.Engine.Inputs;
+using Atelier.Engine.Platform;
 
 namespace Atelier.Engine.Core;
 
@@ -11,6 +12,10 @@ public sealed class HostOptions
     /// <summary>Screen size used when there is no window.</summary>
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 800;
+    /// <summary>The machine's window, sound and codecs; unset takes the platform bound for the process (none: window-less and silent).</summary>
+    public IPlatform? Platform { get; init; }
+    /// <summary>The game's name, data folder, log file and icon; unset is <see cref="GameIdentity.Unnamed"/>.</summary>
+    public GameIdentity? Identity { get; init; }
 }
 
 /// <summary>
@@ -35,6 +40,10 @@ public sealed class GameHost : IDisposable
     readonly WeakReference<GameHost>? before;
 
     public IClock Clock { get; }
+    /// <summary>The platform this host reaches the machine through, fixed when it starts; null runs window-less and silent.</summary>
+    public IPlatform? Platform { get; }
+    /// <summary>Who the running game is (name, data folder, log file, icon).</summary>
+    public GameIdentity Identity { get; }
     /// <summary>Frame time, fixed step, game and real time, frame count.</summary>
     public GameTime Time { get; } = new();
     /// <summary>Pointer and touches of the current frame.</summary>
@@ -66,6 +75,8 @@ public sealed class GameHost : IDisposable
     {
         options ??= new HostOptions();
         Clock = options.Clock ?? new SystemClock();
+        Platform = options.Platform ?? PlatformBinding.Bound;
+        Identity = options.Identity ?? GameIdentity.Unnamed;
         headlessWidth = options.Width;
         headlessHeight = options.Height;
         SceneManager = new SceneDirector(this);
@@ -83,7 +94,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Sets the screen size without a window (tests of layout at several sizes).</summary>
     public void SetHeadlessSize(int w, int h) { headlessWidth = w; headlessHeight = h; }
 
-    /// <summary>Attaches a window; from then on frames draw into it.</summary>
+    /// <summary>Attaches a window; from then on frames draw into it (its input is read once set as the input source).</summary>
     public void AttachWindow(IHostWindow window) { Window = window; window.SetTargetFps(targetFps); }
 
     /// <summary>The host's service of a type, created on first use.</summary>
@@ -234,21 +245,6 @@ public sealed class GameHost : IDisposable
         Routines.Clear();
         if (current == this) current = before != null && before.TryGetTarget(out var b) && !b.disposed ? b : null;
     }
-}
-
-/// <summary>A native window the host draws into (implemented in Backend).</summary>
-public interface IHostWindow
-{
-    int Width { get; }
-    int Height { get; }
-    bool Focused { get; }
-    bool ShouldClose { get; }
-    void PollEvents();
-    void BeginDraw();
-    void EndDraw();
-    void SetTargetFps(int fps);
-    /// <summary>Saves the frame being drawn as a PNG once it is complete; a window that cannot capture logs it.</summary>
-    void CaptureFrame(string path) => Log.Warning($"This window cannot capture frames; {path} was not written");
 }
 
 /// <summary>Static screen facts, in the shape game code expects.</summary>

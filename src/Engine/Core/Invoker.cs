@@ -1,5 +1,3 @@
-using Atelier.Engine.Backend;
-
 namespace Atelier.Engine.Core;
 
 /// <summary>Timed invocations (once or repeated) of behaviours, on game time.</summary>

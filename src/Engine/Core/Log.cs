@@ -68,7 +68,7 @@ public static class Log
     static string Tag(LogLevel l) => l switch { LogLevel.Warning => "warn", LogLevel.Error => "error", _ => "log" };
 
     /// <summary>Also writes lines to a file in the folder; past maxBytes it rolls to ".1" … keeping that many old files.</summary>
-    public static void OpenFile(string folder, string fileName = "atelier.log", long maxBytes = 1_000_000, int keep = 3)
+    public static void OpenFile(string folder, string fileName, long maxBytes = 1_000_000, int keep = 3)
     {
         lock (gate)
         {

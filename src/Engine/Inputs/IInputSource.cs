@@ -19,7 +19,7 @@ public struct PointerSample
     public bool left, right, middle;
     /// <summary>Wheel movement this frame.</summary>
     public Vector2 scroll;
-    /// <summary>Keys pressed this frame (raylib key codes), for debugging shortcuts.</summary>
+    /// <summary>Keys pressed this frame (GLFW numbering: letters and digits as their ASCII capitals), for debugging shortcuts.</summary>
     public int[]? keysPressed;
 }
 

@@ -63,7 +63,7 @@ public sealed class InputState
     /// <summary>Whether a pointer button came up this frame.</summary>
     public bool GetButtonUp(int b) => !Btn(cur, b) && Btn(prev, b);
     public IReadOnlyList<Touch> Touches => touches;
-    /// <summary>Whether a key (raylib key code) was pressed this frame.</summary>
+    /// <summary>Whether a key (GLFW numbering: letters and digits as their ASCII capitals) was pressed this frame.</summary>
     public bool KeyPressed(int key) => cur.keysPressed != null && Array.IndexOf(cur.keysPressed, key) >= 0;
 
     static bool Btn(in PointerSample s, int b) => b switch { 0 => s.left, 1 => s.right, 2 => s.middle, _ => false };

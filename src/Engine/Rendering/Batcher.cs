@@ -6,7 +6,7 @@ namespace Atelier.Engine.Rendering;
 /// <summary>
 /// Collects 2D geometry and sends it in as few draw calls as possible: consecutive draws with the same target,
 /// texture, shader, blend, scissor, stencil and uniform values (only those the shader reads) share one call.
-/// Positions are transformed by <see cref="ViewProjection"/> on the CPU. Anything drawn through raylib directly
+/// Positions are transformed by <see cref="ViewProjection"/> on the CPU. Anything drawn past the batcher (straight through the platform)
 /// must be preceded by <see cref="Flush"/> so the order on screen stays right.
 /// </summary>
 public sealed class Batcher

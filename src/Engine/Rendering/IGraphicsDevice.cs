@@ -2,7 +2,7 @@ using Atelier.Engine.Inputs;
 
 namespace Atelier.Engine.Rendering;
 
-/// <summary>What the renderer needs of a GPU; the Raylib device implements it, tests may fake it.</summary>
+/// <summary>What the renderer needs of a GPU; the platform's window provides one, tests may fake it.</summary>
 public interface IGraphicsDevice
 {
     /// <summary>Draws triangles (three vertices each) with one state: one draw call.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Atelier.Engine.Backend;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Effects;
@@ -60,7 +59,7 @@ public sealed class RenderSystem : IHostService, IDisposable
             if (device == null && !deviceChecked && host?.Window != null)
             {
                 deviceChecked = true;
-                device = RaylibGraphicsDevice.TryCreate();
+                device = host.Window.CreateGraphicsDevice();
             }
             return device;
         }

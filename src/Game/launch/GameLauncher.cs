@@ -2,6 +2,7 @@ using Atelier.Engine.Backend;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Inputs;
+using Atelier.Engine.Platform;
 using Atelier.Game.Platform.Setup;
 
 namespace Atelier.Game.Launch;
@@ -15,17 +16,19 @@ public static class GameLauncher
     /// <summary>Runs the game as the options say; returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
-        // Native libraries speak up while the game sets itself up (the sound device first): send them to the log.
-        RaylibWindowLog.Install();
+        // The one place the platform is bound. Its native libraries speak up while the game sets itself up: they go to the log.
+        var platform = RaylibPlatform.Start();
+        PlatformBinding.Bind(platform);
         ScriptedInput? script = null;
         if (options.Script != null && !TryReadScript(options.Script, out script)) return 2;
 
         var clock = options.Frames != null ? new ManualClock() : (IClock)new SystemClock();
-        using var host = new GameHost(new HostOptions { Clock = clock });
+        var identity = ProductIdentity.Create();
+        using var host = new GameHost(new HostOptions { Clock = clock, Platform = platform, Identity = identity });
         var paths = host.Service<AppPaths>();
-        paths.persistentDataPath = options.DataFolder != null ? Path.Combine(options.DataFolder, "data") : AppPaths.UserDataFolder();
-        paths.temporaryCachePath = options.DataFolder != null ? Path.Combine(options.DataFolder, "cache") : AppPaths.UserCacheFolder();
-        Log.OpenFile(Path.Combine(paths.persistentDataPath, "Logs"));
+        paths.persistentDataPath = options.DataFolder != null ? Path.Combine(options.DataFolder, "data") : paths.UserDataFolder();
+        paths.temporaryCachePath = options.DataFolder != null ? Path.Combine(options.DataFolder, "cache") : paths.UserCacheFolder();
+        Log.OpenFile(Path.Combine(paths.persistentDataPath, "Logs"), identity.LogFileName);
         Log.Info($"{Application.productName} {Application.version} on {Application.platform}, language {Application.systemLanguage}");
 
         // One subsystem failing to set itself up must not keep the rest of the game from starting.
@@ -38,13 +41,22 @@ public static class GameLauncher
             return 2;
         }
 
-        using var window = RaylibWindow.Create(new RaylibWindowOptions { TargetFps = options.Frames != null ? 0 : 60 });
+        var (width, height) = options.Size ?? (1280, 800);
+        using var window = platform.OpenWindow(new WindowOptions
+        {
+            Title = identity.Name,
+            Icon = identity.Icon,
+            ClearColor = ProductIdentity.Background,
+            TargetFps = options.Frames != null ? 0 : 60,
+            Width = width, Height = height, MinWidth = Math.Min(800, width), MinHeight = Math.Min(500, height),
+        });
         if (window == null)
         {
             Console.Error.WriteLine("The game window could not be opened; on a machine without a display run it under xvfb-run.");
             return 1;
         }
-        window.AttachTo(host);
+        host.AttachWindow(window);
+        host.Input.Source = window.Input;
         PlatformSetup.OpenAudio(host);
         if (options.Frames != null) host.TargetFrameRate = 0;
         if (script != null) host.Input.Source = script;
@@ -91,7 +103,7 @@ public static class GameLauncher
 
     static string[] Names(GameHost host) => host.SceneManager.RegisteredNames.OrderBy(n => n, StringComparer.Ordinal).ToArray();
 
-    static void RunFrames(GameHost host, RaylibWindow window, int frames, string? screenshot)
+    static void RunFrames(GameHost host, IHostWindow window, int frames, string? screenshot)
     {
         for (int i = 0; i < frames && !host.QuitRequested; i++)
         {

@@ -16,6 +16,8 @@ public sealed class LaunchOptions
     public string? Script { get; private set; }
     /// <summary>Folder used instead of the user's data folder.</summary>
     public string? DataFolder { get; private set; }
+    /// <summary>Window size in pixels; null keeps the default.</summary>
+    public (int width, int height)? Size { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -28,6 +30,7 @@ public sealed class LaunchOptions
           --script FILE      play scripted pointer input; lines: "wait S", "press X Y",
                              "move X Y [S]", "release", "tap X Y", "scroll DX DY" (pixels, origin bottom left)
           --data DIR         keep preferences, photos and the log in DIR instead of the user's folder
+          --size WxH         open the window W pixels wide and H high (e.g. 600x800 for an upright screen)
           --help             show this text
         """;
 
@@ -51,6 +54,12 @@ public sealed class LaunchOptions
                 case "--screenshot": o.Screenshot = Value(); if (string.IsNullOrWhiteSpace(o.Screenshot)) error = "--screenshot needs a file name"; break;
                 case "--script": o.Script = Value(); if (string.IsNullOrWhiteSpace(o.Script)) error = "--script needs a file name"; break;
                 case "--data": o.DataFolder = Value(); if (string.IsNullOrWhiteSpace(o.DataFolder)) error = "--data needs a folder"; break;
+                case "--size":
+                    var size = Value()?.Split('x');
+                    if (size is [var sw, var sh] && int.TryParse(sw, NumberStyles.None, CultureInfo.InvariantCulture, out var w) && int.TryParse(sh, NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                        && w is >= 100 and <= 8192 && h is >= 100 and <= 8192) o.Size = (w, h);
+                    else error = "--size needs a width and height from 100 to 8192, like 1280x800";
+                    break;
                 case "--frames":
                     var v = Value();
                     if (v == null || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)

@@ -11,6 +11,8 @@ public sealed class BuildSettings
     public string privacyPage { get; set; } = "";
     /// <summary>Base address of the more-games catalogue server.</summary>
     public string moreGamesServer { get; set; } = "";
+    /// <summary>The store's app-details page of the maker's other games; a game's store identifier goes in its query key "id".</summary>
+    public string moreGamesStorePage { get; set; } = "";
     public string instagramPage { get; set; } = "";
     public string twitterPage { get; set; } = "";
     public string youtubePage { get; set; } = "";

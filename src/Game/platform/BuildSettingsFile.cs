@@ -51,6 +51,7 @@ public static class BuildSettingsFile
         s.termsPage = Web(s.termsPage, nameof(s.termsPage));
         s.privacyPage = Web(s.privacyPage, nameof(s.privacyPage));
         s.moreGamesServer = Web(s.moreGamesServer, nameof(s.moreGamesServer));
+        s.moreGamesStorePage = Web(s.moreGamesStorePage, nameof(s.moreGamesStorePage));
         s.instagramPage = Web(s.instagramPage, nameof(s.instagramPage));
         s.twitterPage = Web(s.twitterPage, nameof(s.twitterPage));
         s.youtubePage = Web(s.youtubePage, nameof(s.youtubePage));

@@ -15,6 +15,8 @@ public sealed class WebRequestTestServer : IDisposable
     readonly Dictionary<string, Route> routes = new();
     public int Port { get; }
     public int Requests;
+    /// <summary>Every requested path with its query, in arrival order.</summary>
+    public readonly System.Collections.Concurrent.ConcurrentQueue<string> Paths = new();
 
     public WebRequestTestServer()
     {
@@ -49,6 +51,7 @@ public sealed class WebRequestTestServer : IDisposable
             while (!head.ToString().EndsWith("\r\n\r\n") && await s.ReadAsync(one, stop.Token) == 1) head.Append((char)one[0]);
             Interlocked.Increment(ref Requests);
             var path = head.ToString().Split(' ').ElementAtOrDefault(1) ?? "/";
+            Paths.Enqueue(path);
             Route? r;
             lock (routes) routes.TryGetValue(path, out r);
             await (r ?? ((cs, _) => Respond(cs, 404, "Not Found", Encoding.UTF8.GetBytes("no such page"))))(s, stop.Token);

@@ -112,10 +112,9 @@ public class ApplicationTests
         Assert.Equal(0, host.Time.frameCount);
     }
 
-    [Fact]
+    [UnixFact]
     public void A_started_program_that_writes_a_lot_of_output_runs_to_its_end()
     {
-        if (OperatingSystem.IsWindows()) return;
         using var host = new GameHost(new HostOptions { Clock = new ManualClock() });
         var marker = Path.Combine(Path.GetTempPath(), $"launch-{Guid.NewGuid():N}");
         // Far more than a pipe holds, on both streams, then proof that it got past them.

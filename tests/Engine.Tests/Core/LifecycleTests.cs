@@ -5,23 +5,19 @@ namespace Atelier.Engine.Tests.Core;
 
 public class LifecycleTests
 {
-    static Journaled Make(TestHost t, string name, Transform? parent = null, bool active = true)
+    static Journaled Make(string name, Transform? parent = null, bool active = true)
     {
         var o = new SceneObject(name);
         if (parent != null) o.transform.SetParent(parent, false);
         o.SetActive(active);
-        var j = o.AddComponent<Journaled>();
-        j.journal = t.Journal;
-        // Awake and OnEnable ran inside AddComponent before the journal was set; note them by hand.
-        if (o.activeInHierarchy) { t.Journal.Add($"{name}.Awake"); t.Journal.Add($"{name}.OnEnable"); }
-        return j;
+        return o.AddComponent<Journaled>();
     }
 
     [Fact]
     public void One_frame_runs_start_fixed_update_late_in_that_order()
     {
         using var t = new TestHost();
-        Make(t, "a");
+        Make("a");
         t.Host.Step(0.02f);
         Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start", "a.FixedUpdate", "a.Update", "a.LateUpdate" }, t.Journal);
     }
@@ -30,7 +26,7 @@ public class LifecycleTests
     public void Fixed_steps_catch_up_with_game_time_at_fifty_a_second()
     {
         using var t = new TestHost();
-        Make(t, "a");
+        Make("a");
         t.Frames(10, 0.1f);
         Assert.Equal(50, t.Journal.Count(s => s == "a.FixedUpdate"));
         Assert.Equal(10, t.Journal.Count(s => s == "a.Update"));
@@ -38,14 +34,12 @@ public class LifecycleTests
 
     sealed class Spawner : Behaviour
     {
-        public List<string> journal = null!;
         public bool spawned;
         public override void Update()
         {
             if (spawned) return;
             spawned = true;
-            var j = new SceneObject("late").AddComponent<Journaled>();
-            j.journal = journal;
+            new SceneObject("late").AddComponent<Journaled>();
         }
     }
 
@@ -53,7 +47,7 @@ public class LifecycleTests
     public void A_behaviour_made_during_update_starts_before_any_of_its_frame_hooks_and_updates_from_the_next_frame()
     {
         using var t = new TestHost();
-        new SceneObject("s").AddComponent<Spawner>().journal = t.Journal;
+        new SceneObject("s").AddComponent<Spawner>();
         t.Host.Step(0.1f);
         Assert.DoesNotContain("late.Update", t.Journal);
         t.Host.Step(0.1f);
@@ -69,7 +63,7 @@ public class LifecycleTests
         using var t = new TestHost();
         var parent = new SceneObject("p");
         parent.SetActive(false);
-        var child = Make(t, "c", parent.transform);
+        var child = Make("c", parent.transform);
         t.Host.Step(0.1f);
         Assert.Empty(t.Journal);
         Assert.False(child.isActiveAndEnabled);
@@ -83,7 +77,7 @@ public class LifecycleTests
     public void Disabling_skips_frame_hooks_and_enabling_again_does_not_start_twice()
     {
         using var t = new TestHost();
-        var a = Make(t, "a");
+        var a = Make("a");
         t.Host.Step(0.02f);
         a.enabled = false;
         t.Host.Step(0.02f);
@@ -98,8 +92,8 @@ public class LifecycleTests
     public void Destroy_waits_for_the_end_of_the_frame_and_takes_the_children_with_it()
     {
         using var t = new TestHost();
-        var parent = Make(t, "p");
-        var child = Make(t, "c", parent.transform);
+        var parent = Make("p");
+        var child = Make("c", parent.transform);
         t.Host.Step(0.02f);
         t.Journal.Clear();
         t.Host.AddHook(FramePhase.Late, 0, () => { if (t.Host.Time.frameCount == 1) EngineObject.Destroy(parent.gameObject); });
@@ -128,7 +122,7 @@ public class LifecycleTests
     public void Destroying_one_component_leaves_the_object_and_its_other_parts()
     {
         using var t = new TestHost();
-        var a = Make(t, "a");
+        var a = Make("a");
         var other = a.gameObject.AddComponent<Journaled>();
         EngineObject.Destroy(a);
         t.Host.Step(0.02f);
@@ -148,7 +142,7 @@ public class LifecycleTests
     {
         using var t = new TestHost();
         var bad = new SceneObject("bad").AddComponent<Thrower>();
-        Make(t, "good");
+        Make("good");
         using var log = Log.Capture();
         t.Frames(2, 0.02f);
         Assert.Equal(2, bad.updates);
@@ -160,7 +154,7 @@ public class LifecycleTests
     public void Focus_changes_reach_enabled_behaviours_once_per_change_and_stay_set_on_a_headless_host()
     {
         using var t = new TestHost();
-        Make(t, "a");
+        Make("a");
         t.Host.SetFocus(false);
         t.Host.SetFocus(false);
         t.Frames(2);

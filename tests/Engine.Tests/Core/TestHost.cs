@@ -8,9 +8,14 @@ public sealed class TestHost : IDisposable
 {
     public readonly ManualClock Clock = new();
     public readonly GameHost Host;
-    public readonly List<string> Journal = new();
+    /// <summary>What the engine called on this host's journaled behaviours, in order.</summary>
+    public readonly CallJournal Journal;
 
-    public TestHost() { Host = new GameHost(new HostOptions { Clock = Clock }); }
+    public TestHost()
+    {
+        Host = new GameHost(new HostOptions { Clock = Clock });
+        Journal = Host.Service<CallJournal>();
+    }
 
     /// <summary>Steps frames of a fixed length.</summary>
     public void Frames(int n, float dt = 0.1f) { for (int i = 0; i < n; i++) Host.Step(dt); }
@@ -18,11 +23,13 @@ public sealed class TestHost : IDisposable
     public void Dispose() => Host.Dispose();
 }
 
-/// <summary>Writes every hook it gets into the journal of its host, tagged with its object's name.</summary>
+/// <summary>The hooks the engine called on the journaled behaviours of one host, as "object.Hook".</summary>
+public sealed class CallJournal : List<string> { }
+
+/// <summary>Writes every hook the engine calls into its host's journal (from Awake on), tagged with its object's name.</summary>
 public class Journaled : Behaviour
 {
-    public List<string>? journal;
-    void Note(string hook) => journal?.Add($"{name}.{hook}");
+    void Note(string hook) => gameObject?.host?.TryService<CallJournal>()?.Add($"{name}.{hook}");
     public override void Awake() => Note("Awake");
     public override void OnEnable() => Note("OnEnable");
     public override void Start() => Note("Start");

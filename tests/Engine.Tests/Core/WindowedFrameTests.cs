@@ -40,8 +40,7 @@ public class WindowedFrameTests
         using var t = new TestHost();
         var w = new FakeWindow();
         t.Host.AttachWindow(w);
-        var j = new SceneObject("a").AddComponent<Journaled>();
-        j.journal = t.Journal;
+        new SceneObject("a").AddComponent<Journaled>();
         t.Host.Step(0.016f);
         w.Focused = false;
         t.Host.Step(0.016f);

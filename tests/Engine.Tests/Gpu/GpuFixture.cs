@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Runtime.ExceptionServices;
 using Atelier.Engine.Backend;
 using Atelier.Engine.Core;
+using Atelier.Engine.Platform;
 using Atelier.Engine.Inputs;
 
 namespace Atelier.Tests.Gpu;
@@ -44,7 +45,7 @@ public sealed class GpuFixture : IDisposable
     {
         try
         {
-            window = RaylibWindow.Create(RaylibWindowOptions.ForTests(Width, Height));
+            window = RaylibWindow.Create(WindowOptions.ForTests(Width, Height));
             if (window == null) startError = new InvalidOperationException("RaylibWindow.Create returned null (see log)");
         }
         catch (Exception e) { startError = e; }

@@ -35,5 +35,25 @@ public class LaunchOptionsTests
         Assert.Contains(reason, error);
     }
 
+    [Theory]
+    [InlineData("--size 600x800", 600, 800)]
+    [InlineData("--size 1920x1080 --scene Start", 1920, 1080)]
+    public void A_window_size_is_read(string line, int width, int height) =>
+        Assert.Equal((width, height), LaunchOptions.Parse(Split(line), out _)!.Size);
+
+    [Theory]
+    [InlineData("--size")]
+    [InlineData("--size 600")]
+    [InlineData("--size 600x")]
+    [InlineData("--size 0x800")]
+    [InlineData("--size -600x800")]
+    [InlineData("--size 600x800x2")]
+    [InlineData("--size 99999x800")]
+    public void A_bad_window_size_is_refused(string line)
+    {
+        Assert.Null(LaunchOptions.Parse(Split(line), out var error));
+        Assert.Contains("--size needs", error);
+    }
+
     static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 }

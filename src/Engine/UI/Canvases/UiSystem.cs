@@ -19,6 +19,10 @@ public sealed class UiSystem : IHostService
     readonly List<ILayoutController> layoutOrder = new();
     readonly List<EventSystem> eventSystems = new();
     readonly List<EventSystem> switchedOff = new();
+    // Takes world touches while the scene has no event system at all (a locked screen has one, switched off).
+    PointerDispatch? bare;
+    Func<Vector2, List<RaycastResult>> worldOnly = null!;
+    readonly List<RaycastResult> worldHits = new();
     // Graphics gathered per canvas, kept between frames; taken while in use in case a touch filter asks again.
     List<Graphic>? spareGraphics = new();
     GameHost host = null!;
@@ -35,7 +39,8 @@ public sealed class UiSystem : IHostService
     {
         host = h;
         h.AddHook(FramePhase.AfterInput, -100, () => { PlaceCanvases(); RunLayout(); });
-        h.AddHook(FramePhase.AfterInput, 0, () => CurrentEventSystem?.Process());
+        worldOnly = WorldHits;
+        h.AddHook(FramePhase.AfterInput, 0, DispatchTouches);
         h.AddHook(FramePhase.Late, 100, () => { PlaceCanvases(); RunLayout(); PrepareTexts(); });
         Painter = new CanvasPainter(this);
         var rs = h.Service<RenderSystem>();
@@ -50,6 +55,33 @@ public sealed class UiSystem : IHostService
     internal void Register(EventSystem e) { eventSystems.Remove(e); eventSystems.Add(e); switchedOff.Remove(e); }
     internal void Unregister(EventSystem e) { eventSystems.Remove(e); if (!switchedOff.Contains(e)) switchedOff.Add(e); }
     internal void Forget(EventSystem e) { eventSystems.Remove(e); switchedOff.Remove(e); }
+
+    /// <summary>
+    /// The touch of this frame goes to the event system in charge (interface, then world); with none in the
+    /// scene world objects still take it; a locked screen gives it to nobody.
+    /// </summary>
+    void DispatchTouches()
+    {
+        var es = CurrentEventSystem;
+        if (es != null || TouchesLocked)
+        {
+            bare?.Cancel();
+            bare = null;
+            es?.Process();
+            return;
+        }
+        if (host.TryService<WorldRaycaster>() == null) return;   // nothing in the world has ever taken touches
+        // A finger already down when the dispatch starts is not its touch; one that went down this frame is.
+        bare ??= new PointerDispatch(ignoreHeldTouch: host.Input.GetButton(0) && !host.Input.GetButtonDown(0));
+        bare.Process(host, worldOnly, PointerDispatch.DefaultDragThreshold, PointerDispatch.DefaultDoubleClickTime);
+    }
+
+    List<RaycastResult> WorldHits(Vector2 screen)
+    {
+        worldHits.Clear();
+        host.TryService<WorldRaycaster>()?.Raycast(screen, worldHits);
+        return worldHits;
+    }
     internal void Register(ILayoutController l) { if (!layouts.Contains(l)) layouts.Add(l); }
     internal void Unregister(ILayoutController l) => layouts.Remove(l);
 
@@ -133,23 +165,13 @@ public sealed class UiSystem : IHostService
     internal static bool IsOwnLayer(Transform node) =>
         node.gameObject.GetComponent<Canvas>() is { overrideSorting: true } c && c.isActiveAndEnabled;
 
-    /// <summary>Every graphic under the screen point that takes touches, topmost first.</summary>
+    /// <summary>Every interface graphic under the screen point that takes touches, topmost first (canvases with a raycaster).</summary>
     public List<RaycastResult> RaycastAll(Vector2 screen)
     {
         var hits = new List<RaycastResult>();
         var graphics = TakeGraphics();
         foreach (var c in RootCanvasesTopFirst())
-        {
-            if (c.GetComponent<GraphicRaycaster>() is not { isActiveAndEnabled: true } && c.rootCanvas.GetComponent<GraphicRaycaster>() is not { isActiveAndEnabled: true }) continue;
-            graphics.Clear();
-            CollectGraphics(c.transform, graphics);
-            for (int i = graphics.Count - 1; i >= 0; i--)
-            {
-                var g = graphics[i];
-                if (!g.raycastTarget) continue;
-                if (g.Raycast(screen)) hits.Add(new RaycastResult(g.gameObject, g, c, hits.Count));
-            }
-        }
+            if (GraphicRaycaster.For(c) != null) GraphicRaycaster.Raycast(c, screen, graphics, hits);
         graphics.Clear();
         spareGraphics = graphics;
         return hits;

@@ -3,15 +3,17 @@ using Atelier.Engine.Core;
 using Atelier.Engine.Inputs;
 using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Events;
 
 namespace Atelier.Engine.UI.Drag;
 
 /// <summary>
-/// Lets the finger drag a world object by its 2D collider (makeup tools, placed stickers). A press over an
-/// interface element is ignored; when colliders of several draggable objects overlap, the one drawn on
-/// top is taken.
+/// Lets the finger drag a world object by its 2D collider (makeup tools, placed stickers). The event system
+/// brings the touch (so a press over an interface element never reaches it); when colliders of several
+/// draggable objects overlap, the one drawn on top is taken. The drag starts at the press, with no threshold.
 /// </summary>
-public sealed class SpriteDrag : Behaviour
+public sealed class SpriteDrag : Behaviour, IWorldTouchTarget, IPointerDownHandler, IInitializePotentialDragHandler,
+    IDragHandler, IPointerUpHandler, IEndDragHandler
 {
     Vector3 grabOffset;
 
@@ -35,32 +37,59 @@ public sealed class SpriteDrag : Behaviour
     /// <summary>The latest finger position in the world.</summary>
     public Vector3 pointerWorld { get; private set; }
 
-    public override void OnEnable() => gameObject.host?.Service<SpriteDragRouter>().Add(this);
+    public override void OnEnable() => gameObject.host?.Service<WorldRaycaster>().Add(this);
 
     public override void OnDisable()
     {
-        gameObject.host?.Service<SpriteDragRouter>().Remove(this);
+        gameObject.host?.TryService<WorldRaycaster>()?.Remove(this);
         if (isDragging) End();
     }
 
-    /// <summary>Whether a world point lies on one of the object's colliders.</summary>
-    internal bool Hits(Vector2 world)
+    /// <summary>Whether a screen point, seen through the drag camera, lies on one of the object's colliders.</summary>
+    public bool HitsScreenPoint(Vector2 screen)
     {
+        var world = ToWorld(screen).XY();
         foreach (var c in GetComponentsInChildren<Collider2D>()) if (c.OverlapPoint(world)) return true;
         return false;
     }
 
     /// <summary>Draw order of the object: the highest sorting order of its sprite renderers.</summary>
-    internal int DrawOrder()
+    public int DrawOrder
     {
-        int best = int.MinValue;
-        foreach (var r in GetComponentsInChildren<SpriteRenderer>()) best = Math.Max(best, r.sortingLayerID * 100000 + r.sortingOrder);
-        return best;
+        get
+        {
+            int best = int.MinValue;
+            foreach (var r in GetComponentsInChildren<SpriteRenderer>()) best = Math.Max(best, r.sortingLayerID * 100000 + r.sortingOrder);
+            return best;
+        }
     }
 
-    internal Camera? Cam => dragCamera != null && dragCamera ? dragCamera : Camera.main;
+    Camera? Cam => dragCamera != null && dragCamera ? dragCamera : Camera.main;
 
-    internal void Begin(Vector3 world)
+    Vector3 ToWorld(Vector2 screen)
+    {
+        var cam = Cam;
+        return cam != null ? cam.ScreenToWorldPoint(new Vector3(screen, 0)) : new Vector3(screen, 0);
+    }
+
+    public void OnPointerDown(PointerEventData e) => Begin(ToWorld(e.position));
+
+    // The object follows the finger from the press on, not from a drag threshold.
+    public void OnInitializePotentialDrag(PointerEventData e) => e.useDragThreshold = false;
+
+    public void OnDrag(PointerEventData e)
+    {
+        // Moves between frames the finger was held in: not in the frame it went down (the press placed the
+        // object) nor in the frame it lifted (the drag ends where it last was).
+        var input = gameObject.host?.Input;
+        if (!isDragging || input == null || input.GetButtonDown(0) || !input.GetButton(0)) return;
+        Move(ToWorld(e.position));
+    }
+
+    public void OnPointerUp(PointerEventData e) => End();
+    public void OnEndDrag(PointerEventData e) => End();
+
+    void Begin(Vector3 world)
     {
         pointerWorld = world;
         DragCallbacks.Fire(onPrevBeginDrag, this, "pre-begin");
@@ -72,7 +101,7 @@ public sealed class SpriteDrag : Behaviour
         Move(world);
     }
 
-    internal void Move(Vector3 world)
+    void Move(Vector3 world)
     {
         pointerWorld = world;
         var p = transform.position;
@@ -81,7 +110,7 @@ public sealed class SpriteDrag : Behaviour
         DragCallbacks.Fire(onDrag, this, "drag");
     }
 
-    internal void End()
+    void End()
     {
         if (!isDragging) return;
         isDragging = false;

@@ -10,8 +10,8 @@ using Atelier.Engine.UI.Visuals;
 
 namespace Atelier.Engine.UI.Events;
 
-/// <summary>One graphic under a point.</summary>
-public readonly record struct RaycastResult(SceneObject gameObject, Graphic graphic, Canvas canvas, int index)
+/// <summary>One thing under a point: an interface graphic (with its canvas), or a world object (neither).</summary>
+public readonly record struct RaycastResult(SceneObject gameObject, Graphic? graphic, Canvas? canvas, int index)
 {
     public bool isValid => gameObject is not null && gameObject.IsAlive;
 }

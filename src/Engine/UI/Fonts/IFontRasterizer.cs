@@ -14,7 +14,7 @@ public readonly record struct GlyphBitmap(int codepoint, int x, int y, int width
 /// <summary>A font rasterised at one pixel size: an RGBA atlas (row 0 at the top) and its characters.</summary>
 public sealed record RasterizedAtlas(int width, int height, byte[] rgba, IReadOnlyList<GlyphBitmap> glyphs);
 
-/// <summary>Turns font files into glyph atlases (the window backend provides one).</summary>
+/// <summary>Turns font files into glyph atlases (the platform provides one).</summary>
 public interface IFontRasterizer
 {
     /// <summary>Rasterises exactly the given characters; null when the font cannot be read.</summary>

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Atelier.Engine.Backend;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.UI.Fonts;

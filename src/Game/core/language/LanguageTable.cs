@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using System.Text.Json;
-using Atelier.Engine.Backend;
 using Atelier.Engine.Core;
 using Atelier.Engine.Inputs;
 using Atelier.Engine.UI.Visuals;

@@ -1,5 +1,4 @@
 using Atelier.Engine.Audio;
-using Atelier.Engine.Backend;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 
@@ -24,6 +23,6 @@ public static class PlatformSetup
     public static void OpenAudio(GameHost host)
     {
         if (Environment.GetEnvironmentVariable("ATELIER_SILENT") == "1") { Log.Info("Sound is off (ATELIER_SILENT)"); return; }
-        host.Service<AudioSystem>().UseDevice(RaylibAudioDevice.TryOpen());
+        host.Service<AudioSystem>().UseDevice(host.Platform?.OpenAudioDevice());
     }
 }

@@ -9,6 +9,7 @@ using Atelier.Engine.UI.Controls;
 using Atelier.Engine.UI.Events;
 using Atelier.Engine.UI.Layout;
 using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Moregames;
 using Atelier.Game.Painting.Touch;
 using Atelier.Game.Scenes.Dressup;
 
@@ -70,6 +71,7 @@ public static class HomeLayout
         ui.rightArrow = SceneUi.PictureButton("btn_right", controls, "Image/UI/button/btn_next", StageCentre + new Vector2(320, 0), new Vector2(90), _ => ui.OnSlideLeft());
         foreach (var arrow in new[] { ui.leftArrow, ui.rightArrow })
             arrow.transform.ScaleTo(1.08f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        MoreLayout.Build(controls);
     }
 
     static Text Label(string name, Transform parent, Vector2 position, Color color)

@@ -107,4 +107,19 @@ public class SpriteDragTests
         ui.Gesture(new Vector2(300, 300), new Vector2(360, 300));
         Assert.Equal(new Vector3(360, 300, 0), d.transform.position);
     }
+
+    [Fact]
+    public void The_event_system_brings_the_touch_and_a_finger_lifting_elsewhere_leaves_the_tool_where_it_last_was()
+    {
+        using var ui = new UiFixture();
+        var log = new List<string>();
+        var d = Tool("brush", new Vector2(300, 300), 0, log);
+        ui.Frames(1);
+        ui.Input.Set(300, 300, true); ui.Frames(1);
+        Assert.Same(d.gameObject, ui.Events.hoveredObject);
+        ui.Input.Set(340, 300, true); ui.Frames(1);
+        ui.Input.Set(500, 300, false); ui.Frames(1);
+        Assert.Equal(new Vector3(340, 300, 0), d.transform.position);
+        Assert.Equal(new[] { "brush:pre-begin", "brush:begin", "brush:drag", "brush:drag", "brush:end" }, log);
+    }
 }

@@ -1,7 +1,9 @@
-namespace Atelier.Engine.Backend;
+using Atelier.Engine.Rendering;
 
-/// <summary>How the native window is opened.</summary>
-public sealed class RaylibWindowOptions
+namespace Atelier.Engine.Platform;
+
+/// <summary>How the native window is opened; the title and icon come from the game.</summary>
+public sealed class WindowOptions
 {
     /// <summary>Client width in pixels.</summary>
     public int Width { get; init; } = 1280;
@@ -10,21 +12,21 @@ public sealed class RaylibWindowOptions
     /// <summary>Smallest size the user can shrink the window to.</summary>
     public int MinWidth { get; init; } = 800;
     public int MinHeight { get; init; } = 500;
-    public string Title { get; init; } = "Princess Atelier";
+    public string Title { get; init; } = "";
     public bool Resizable { get; init; } = true;
     public bool VSync { get; init; } = true;
     /// <summary>An invisible window (rendering tests); it always reports focus.</summary>
     public bool Hidden { get; init; }
     /// <summary>Frames per second to aim for; 0 or less runs unthrottled.</summary>
     public int TargetFps { get; init; } = 60;
-    /// <summary>PNG shown as the window's icon; without one a small crown is drawn.</summary>
-    public string? IconPath { get; init; }
-    /// <summary>Colour each frame starts from (RGBA bytes).</summary>
-    public (byte r, byte g, byte b, byte a) ClearColor { get; init; } = (255, 240, 246, 255);
+    /// <summary>The window's icon (rows from the bottom); none leaves the system's own.</summary>
+    public ImageCodec.Image? Icon { get; init; }
+    /// <summary>Colour each frame starts from.</summary>
+    public Color32 ClearColor { get; init; } = new(0, 0, 0, 255);
 
     /// <summary>Options for the one hidden window the rendering tests share.</summary>
-    public static RaylibWindowOptions ForTests(int width = 1280, int height = 800) => new()
+    public static WindowOptions ForTests(int width = 1280, int height = 800) => new()
     {
-        Width = width, Height = height, Hidden = true, VSync = false, TargetFps = 0, Resizable = false, ClearColor = (0, 0, 0, 255),
+        Width = width, Height = height, Hidden = true, VSync = false, TargetFps = 0, Resizable = false,
     };
 }

@@ -1,0 +1,26 @@
+using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
+
+namespace Atelier.Engine.Core;
+
+/// <summary>A native window the host draws into, opened by the platform.</summary>
+public interface IHostWindow : IDisposable
+{
+    int Width { get; }
+    int Height { get; }
+    bool Focused { get; }
+    bool ShouldClose { get; }
+    void PollEvents();
+    void BeginDraw();
+    void EndDraw();
+    void SetTargetFps(int fps);
+    /// <summary>The window's pointer and keys; null when it reads none.</summary>
+    IInputSource? Input => null;
+    /// <summary>The GPU behind the window's drawing context; null when it has none (drawing is then only counted).</summary>
+    IGraphicsDevice? CreateGraphicsDevice() => null;
+    /// <summary>Saves the frame being drawn as a PNG once it is complete; a window that cannot capture logs it.</summary>
+    void CaptureFrame(string path) => Log.Warning($"This window cannot capture frames; {path} was not written");
+    /// <summary>Path of the last frame saved, once a capture has been written.</summary>
+    string? LastCapturePath => null;
+    void IDisposable.Dispose() { }
+}
