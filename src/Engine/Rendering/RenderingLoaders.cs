@@ -30,7 +30,9 @@ public static class RenderingLoaders
         try { bytes = File.ReadAllBytes(file); }
         catch (Exception e) { Log.Error($"Texture could not be read from {file}: {e.Message}"); return null; }
         var t = new Texture2D(2, 2) { name = Path.GetFileNameWithoutExtension(file) };
-        return t.LoadImage(bytes) ? t : null;
+        if (!t.LoadImage(bytes)) return null;
+        t.FreePixelsAfterUpload(() => ImageCodec.Decode(File.ReadAllBytes(file))?.pixels);
+        return t;
     }
 
     /// <summary>A sprite over a whole picture, centred pivot, 100 pixels per unit, named after the file.</summary>
