@@ -4,9 +4,9 @@ using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Inputs;
 using Atelier.Engine.Rendering;
-using Atelier.Game.Scenes.Album;
-using Atelier.Game.Scenes.Dressup;
-using Atelier.Game.Scenes.Home;
+using Atelier.Game.Photo;
+using Atelier.Game.Princess;
+using Atelier.Game.Ui;
 
 namespace Atelier.Bench;
 

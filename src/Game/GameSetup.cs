@@ -1,14 +1,17 @@
 using Atelier.Engine.Core;
 using Atelier.Game.Core.Pages;
+using Atelier.Game.Effects;
 using Atelier.Game.Launch;
 using Atelier.Game.Lists;
 using Atelier.Game.Moregames;
 using Atelier.Game.Painting;
+using Atelier.Game.Photo;
 using Atelier.Game.Platform.Setup;
-using Atelier.Game.Samples;
+using Atelier.Game.Princess;
 using Atelier.Game.Scenes.Album;
 using Atelier.Game.Scenes.Dressup;
 using Atelier.Game.Scenes.Home;
+using Atelier.Game.Scenes.Intro;
 using Atelier.Game.Scenes.Makeup;
 
 namespace Atelier.Game;
@@ -24,11 +27,6 @@ public static class GameSetup
     {
         var scenes = host.SceneManager;
         scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
-        scenes.Register(LanguagesSample.Name, LanguagesSample.Build);
-        scenes.Register(PagesSample.Name, PagesSample.Build);
-        scenes.Register(PaintSampleScene.Name, PaintSampleScene.Build);
-        scenes.Register(EffectsSample.Name, EffectsSample.Build);
-        scenes.Register(UiGallery.Name, UiGallery.Build);
         PlatformSetup.Register(host);
         CorePages.Register(host);
         scenes.Register(StartAnimationLayout.SceneName, StartAnimationLayout.Build);
@@ -36,7 +34,6 @@ public static class GameSetup
         scenes.Register(AlbumLayout.SceneName, AlbumLayout.Build);
         host.Templates.Register(photoSceneC.CellTemplate, AlbumLayout.BuildCell);
         host.Templates.Register(PhotoPageLayout.TemplatePath, PhotoPageLayout.Build);
-        scenes.Register(PhotoPageSample.Name, PhotoPageSample.Build);
         scenes.Register(MakeupLayout.Name, MakeupLayout.Build);
         scenes.Register(ChooseLayout.Name, ChooseLayout.Build);
         PersonTemplate.Register(host.Templates);

@@ -13,8 +13,8 @@ public static class GameLauncher
     /// <summary>Frame time of runs with a frame count, so a run repeats exactly what a test steps.</summary>
     public const float FixedFrameTime = 1f / 60f;
 
-    /// <summary>Runs the game as the options say; returns the process exit code.</summary>
-    public static int Run(LaunchOptions options)
+    /// <summary>Runs the game as the options say; returns the process exit code. The samples pass their own registration.</summary>
+    public static int Run(LaunchOptions options, Action<GameHost>? register = null)
     {
         // The one place the platform is bound. Its native libraries speak up while the game sets itself up: they go to the log.
         var platform = RaylibPlatform.Start();
@@ -32,7 +32,7 @@ public static class GameLauncher
         Log.Info($"{Application.productName} {Application.version} on {Application.platform}, language {Application.systemLanguage}");
 
         // One subsystem failing to set itself up must not keep the rest of the game from starting.
-        try { GameSetup.Register(host); }
+        try { (register ?? GameSetup.Register)(host); }
         catch (Exception e) { Log.Error($"Setting up the game failed part-way: {e}"); }
         var scene = options.Scene ?? GameSetup.StartScene(host);
         if (!host.SceneManager.IsRegistered(scene))

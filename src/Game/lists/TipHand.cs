@@ -3,7 +3,7 @@ using Atelier.Engine.Core;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.UI.Canvases;
 using Atelier.Engine.UI.Layout;
-using Atelier.Game.Scenes.Home;
+using Atelier.Game.Ui;
 
 namespace Atelier.Game.Lists;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Atelier.Engine.Core;
 using Atelier.Engine.UI.Canvases;
 using Atelier.Engine.UI.Visuals;
-using Atelier.Game.Scenes.Home;
+using Atelier.Game.Ui;
 
 namespace Atelier.Game.Lists;
 

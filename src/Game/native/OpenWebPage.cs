@@ -1,5 +1,6 @@
 using Atelier.Engine.Core;
 using Atelier.Game.Core.Data;
+using Atelier.Game.Core;
 using Atelier.Game.Platform;
 
 namespace Atelier.Game.Native;
@@ -7,10 +8,8 @@ namespace Atelier.Game.Native;
 /// <summary>Opens the game's outward pages (addresses from the build settings) and shares pictures, through the desktop layer.</summary>
 public sealed class OpenWebPage
 {
-    [ThreadStatic] static OpenWebPage? _instance;
-
-    /// <summary>The single opener of the frame thread.</summary>
-    public static OpenWebPage instance => _instance ??= new OpenWebPage();
+    /// <summary>The opener of the running host.</summary>
+    public static OpenWebPage instance => HostSingletons.Service<OpenWebPage>();
 
     static DesktopNativeLayer? Layer
     {

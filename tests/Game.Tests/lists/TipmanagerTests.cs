@@ -4,7 +4,7 @@ using Atelier.Engine.Inputs;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.UI.Canvases;
 using Atelier.Game.Lists;
-using Atelier.Game.Scenes.Home;
+using Atelier.Game.Ui;
 
 namespace Atelier.Game.Tests.Lists;
 

@@ -4,7 +4,7 @@ using Atelier.Engine.Core;
 using Atelier.Engine.Inputs;
 using Atelier.Game.Moregames;
 using Atelier.Game.Platform;
-using Atelier.Game.Tests.Native;
+using Atelier.Game.Tests.Support;
 
 namespace Atelier.Game.Tests.Moregames;
 

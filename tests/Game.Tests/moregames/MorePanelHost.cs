@@ -6,6 +6,8 @@ using Atelier.Engine.UI.Layout;
 using Atelier.Game.Moregames;
 using Atelier.Game.Tests.Core;
 
+using Atelier.Game.Tests.Support;
+
 namespace Atelier.Game.Tests.Moregames;
 
 /// <summary>A screen with nothing but the more-games corner on a scaled canvas, over a scratch data folder.</summary>

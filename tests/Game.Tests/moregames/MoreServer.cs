@@ -3,6 +3,8 @@ using System.Text.Json;
 using Atelier.Engine.Tests.Content;
 using Atelier.Game.Tests.Core;
 
+using Atelier.Game.Tests.Support;
+
 namespace Atelier.Game.Tests.Moregames;
 
 /// <summary>

@@ -5,6 +5,8 @@ using Atelier.Engine.Tests.Content;
 using Atelier.Game.Moregames;
 using Atelier.Game.Tests.Core;
 
+using Atelier.Game.Tests.Support;
+
 namespace Atelier.Game.Tests.Moregames;
 
 /// <summary>The catalogue keeper against a real HTTP server on loopback.</summary>

@@ -3,6 +3,7 @@ using Atelier.Engine.Inputs;
 using Atelier.Game.Native;
 using Atelier.Game.Platform.Adverts;
 using Atelier.Game.Platform;
+using Atelier.Game.Tests.Support;
 
 namespace Atelier.Game.Tests.Native;
 

@@ -1,5 +1,6 @@
 using Atelier.Engine.Core;
 using Atelier.Game.Native;
+using Atelier.Game.Tests.Support;
 
 namespace Atelier.Game.Tests.Native;
 

@@ -2,6 +2,7 @@ using Atelier.Engine.Core;
 using Atelier.Engine.Inputs;
 using Atelier.Game.Native;
 using Atelier.Game.Platform;
+using Atelier.Game.Tests.Support;
 
 namespace Atelier.Game.Tests.Native;
 

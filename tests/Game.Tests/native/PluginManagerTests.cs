@@ -1,6 +1,7 @@
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Game.Native;
+using Atelier.Game.Tests.Support;
 
 namespace Atelier.Game.Tests.Native;
 

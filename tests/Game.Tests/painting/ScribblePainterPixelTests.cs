@@ -4,6 +4,7 @@ using Atelier.Engine.Inputs;
 using Atelier.Engine.Rendering;
 using Atelier.Game.Painting;
 using Atelier.Game.Tests.Core.Assets;
+using Atelier.Samples.Painting;
 using Atelier.Tests.Gpu;
 using static Atelier.Game.Tests.Painting.PainterKit;
 

@@ -67,7 +67,7 @@ public sealed partial class ResManager : Behaviour
     public override void OnDestroy()
     {
         if (host != null) host.SceneManager.sceneLoaded -= OnSceneLoaded;
-        HostSingletons.Current.Unregister(this);
+        HostSingletons.Forget(this);
     }
 
     void OnSceneLoaded(Scene scene, LoadSceneMode mode)

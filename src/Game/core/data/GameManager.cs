@@ -29,7 +29,7 @@ public sealed partial class GameManager : Behaviour
 
     public override void Start() => AndroidLocalPath = PlayerPrefs.GetString(LocalPathKey);
 
-    public override void OnDestroy() => HostSingletons.Current.Unregister(this);
+    public override void OnDestroy() => HostSingletons.Forget(this);
 
     /// <summary>The photo stored under a name (its folder), as a centred sprite; null (logged) when missing or unreadable.</summary>
     public Sprite? LoadPhotoFromLocal(string texName)

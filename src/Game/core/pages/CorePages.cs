@@ -1,5 +1,4 @@
 using System.Numerics;
-using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Tweening;
@@ -8,17 +7,22 @@ using Atelier.Engine.UI.Controls;
 using Atelier.Engine.UI.Layout;
 using Atelier.Game.Core.Audio;
 using Atelier.Game.Core.Language;
+using Atelier.Game.Ui;
 
 namespace Atelier.Game.Core.Pages;
 
 /// <summary>
 /// Templates of the small pages the UI manager shows and no scene defines: the gold counter, the coin pages,
-/// the rest page, a settings card and the little dragons.
+/// the rest page, a settings card and the little dragons. Their pictures come from the content tool; a missing
+/// one is logged and its page still opens.
 /// </summary>
 public static class CorePages
 {
     /// <summary>The dragon set registered under "drgonPrefab/" + this + "/…".</summary>
     public const string DragonSet = "Common";
+
+    /// <summary>The coin picture the content tool draws, shown by the coin pages.</summary>
+    public const string CoinPicture = "Image/UI/icon/coin";
 
     /// <summary>Registers every template with the host.</summary>
     public static void Register(GameHost host)
@@ -29,33 +33,30 @@ public static class CorePages
         t.Register(UIManager.SingleCoinPath, SingleCoin);
         t.Register(UIManager.ReleaxPath, Releax);
         t.Register(UIManager.GameSettingPath, GameSetting);
-        t.Register(UIManager.DrgonRoot + DragonSet + "/boydrgon", p => Dragon(p, "boydrgon", PageArt.Sky, PageArt.Cream));
-        t.Register(UIManager.DrgonRoot + DragonSet + "/girldrgon", p => Dragon(p, "girldrgon", PageArt.Pink, PageArt.Cream));
-        t.Register(UIManager.DrgonRoot + DragonSet + "/greendrgon", p => Dragon(p, "greendrgon", PageArt.Mint, new Color(1f, 0.95f, 0.75f)));
+        foreach (var name in UIManager.Drgons) t.Register(UIManager.DrgonRoot + DragonSet + "/" + name, p => Dragon(p, name));
     }
 
     /// <summary>Puts a text of the current language under a node.</summary>
     static void Caption(RectTransform parent, string name, string key, Vector2 position, Vector2 size, int fontSize) =>
-        PageText.Label(PageNodes.Node(name, parent, size, position), LanguageManager.instance.GetTargetStr(key), fontSize, PageArt.Ink);
+        SceneUi.Label(SceneUi.Box(name, parent, position, size), LanguageManager.instance.GetTargetStr(key), fontSize, Palette.Ink);
 
     /// <summary>A gold pill at the top left with a coin and the count.</summary>
     static SceneObject Gold(Transform? parent)
     {
-        var root = PageNodes.Node("gold", parent, new Vector2(260, 96), new Vector2(-480, 330));
-        PageNodes.Picture(root, PageArt.Current.Panel("goldPanel", 260, 96, PageArt.Cream, new Color(1f, 0.93f, 0.7f), 44));
-        PageNodes.Picture(PageNodes.Node("coin", root, new Vector2(72, 72), new Vector2(-80, 3)), PageArt.Current.Coin);
-        PageText.Label(PageNodes.Node("txt_goldnum", root, new Vector2(150, 70), new Vector2(38, 2)), "0", 44, PageArt.Ink);
+        var root = SceneUi.Box("gold", parent, new Vector2(-480, 330), new Vector2(260, 88));
+        SceneUi.AddImage(root, SceneUi.Pic("Image/UI/panel/counter"));
+        SceneUi.Label(SceneUi.Box("txt_goldnum", root, new Vector2(38, 2), new Vector2(150, 70)), "0", 44, Palette.Ink);
         return root.gameObject;
     }
 
     /// <summary>A soft veil with a big coin that pops in; a tap anywhere closes it.</summary>
     static SceneObject Coin(Transform? parent)
     {
-        var root = PageNodes.Stretch("coin", parent);
-        PageNodes.Picture(root, null, new Color(0.3f, 0.2f, 0.4f, 0.35f), raycast: true);
+        var root = SceneUi.Fill("coin", parent);
+        SceneUi.AddImage(root, null, new Color(0.3f, 0.2f, 0.4f, 0.35f), touchable: true);
         root.gameObject.AddComponent<Button>().onClick.AddListener(() => EngineObject.Destroy(root.gameObject));
-        var big = PageNodes.Node("bigcoin", root, new Vector2(240, 240));
-        PageNodes.Picture(big, PageArt.Current.Coin);
+        var big = SceneUi.Box("bigcoin", root, Vector2.Zero, new Vector2(240, 240));
+        SceneUi.AddImage(big, SceneUi.Pic(CoinPicture));
         big.gameObject.AddComponent<PopIn>();
         big.gameObject.AddComponent<Bob>();
         return root.gameObject;
@@ -64,8 +65,8 @@ public static class CorePages
     /// <summary>A small coin that rises and fades away by itself.</summary>
     static SceneObject SingleCoin(Transform? parent)
     {
-        var root = PageNodes.Node("coin", parent, new Vector2(64, 64));
-        PageNodes.Picture(root, PageArt.Current.Coin);
+        var root = SceneUi.Box("coin", parent, Vector2.Zero, new Vector2(64, 64));
+        SceneUi.AddImage(root, SceneUi.Pic(CoinPicture));
         root.gameObject.AddComponent<CanvasGroup>();
         root.gameObject.AddComponent<FloatAway>();
         return root.gameObject;
@@ -74,18 +75,10 @@ public static class CorePages
     /// <summary>A calm night page with a reminder to rest the eyes; the close button ends it.</summary>
     static SceneObject Releax(Transform? parent)
     {
-        var root = PageNodes.Stretch("Releax", parent);
-        var drawn = Resources.Load<Sprite>("Image/UI/break/bg");
-        PageNodes.Picture(root, drawn ?? PageArt.Current.Gradient("releaxBack", PageArt.Lilac, PageArt.Sky), raycast: true);
-        if (drawn == null)
-        {
-            // The drawn night sky has its own moon; the plain blend gets the painted one.
-            var moon = PageNodes.Node("moon", root, new Vector2(260, 260), new Vector2(0, 90));
-            PageNodes.Picture(moon, PageArt.Current.Moon).preserveAspect = true;
-            moon.gameObject.AddComponent<Bob>();
-        }
+        var root = SceneUi.Fill("Releax", parent);
+        SceneUi.AddImage(root, SceneUi.Pic("Image/UI/break/bg"), touchable: true);
         Caption(root, "txt_relax", "Time for a break!", new Vector2(0, -300), new Vector2(1000, 110), 44);
-        PageNodes.CloseButton(root, new Vector2(560, 320), () => EngineObject.Destroy(root.gameObject));
+        SceneUi.CloseButton(root, new Vector2(560, 320), () => EngineObject.Destroy(root.gameObject));
         return root.gameObject;
     }
 
@@ -99,10 +92,10 @@ public static class CorePages
     /// <summary>A settings card with the three sound switches; closing hides it so it can be shown again.</summary>
     static SceneObject GameSetting(Transform? parent)
     {
-        var root = PageNodes.Stretch("GameSetting", parent);
-        PageNodes.Picture(root, null, new Color(0.3f, 0.2f, 0.4f, 0.35f), raycast: true);
-        var card = PageNodes.Node("card", root, new Vector2(720, 510));
-        PageNodes.Picture(card, PageArt.Drawn("Image/UI/settings/panel", () => PageArt.Current.Panel("settingCard", 360, 240, PageArt.Pink, PageArt.Cream, 32)));
+        var root = SceneUi.Fill("GameSetting", parent);
+        SceneUi.AddImage(root, null, new Color(0.3f, 0.2f, 0.4f, 0.35f), touchable: true);
+        var card = SceneUi.Box("card", root, Vector2.Zero, new Vector2(720, 510));
+        SceneUi.AddImage(card, SceneUi.Pic("Image/UI/settings/panel"));
         card.gameObject.AddComponent<PopIn>();
         Caption(card, "txt_title", "Settings", new Vector2(0, 150), new Vector2(600, 80), 48);
         float y = 55;
@@ -112,16 +105,16 @@ public static class CorePages
             SwitchRow(card, "toggle_" + key, new Vector2(170, y), get(), set);
             y -= 90;
         }
-        PageNodes.CloseButton(card, new Vector2(330, 225), () => root.gameObject.SetActive(false));
+        SceneUi.CloseButton(card, new Vector2(330, 225), () => root.gameObject.SetActive(false));
         return root.gameObject;
     }
 
     static void SwitchRow(RectTransform card, string name, Vector2 position, bool on, Action<bool> set)
     {
-        var node = PageNodes.Node(name, card, new Vector2(128, 68), position);
-        PageNodes.Picture(node, PageArt.Drawn("Image/UI/settings/toggle_off", () => PageArt.Current.Panel("toggleOff", 128, 68, PageArt.Lilac, PageArt.Lilac, 30)), raycast: true);
-        var knob = PageNodes.Stretch("on", node);
-        var onPicture = PageNodes.Picture(knob, PageArt.Drawn("Image/UI/settings/toggle_on", () => PageArt.Current.Panel("toggleOn", 128, 68, PageArt.Mint, PageArt.Mint, 30)));
+        var node = SceneUi.Box(name, card, position, new Vector2(128, 68));
+        SceneUi.AddImage(node, SceneUi.Pic("Image/UI/settings/toggle_off"), touchable: true);
+        var knob = SceneUi.Fill("on", node);
+        var onPicture = SceneUi.AddImage(knob, SceneUi.Pic("Image/UI/settings/toggle_on"));
         var toggle = node.gameObject.AddComponent<Toggle>();
         toggle.graphic = onPicture;
         toggle.SetIsOnWithoutNotify(on);
@@ -129,10 +122,10 @@ public static class CorePages
     }
 
     /// <summary>A little dragon that bobs, standing low on the screen.</summary>
-    static SceneObject Dragon(Transform? parent, string name, Color body, Color belly)
+    static SceneObject Dragon(Transform? parent, string name)
     {
-        var root = PageNodes.Node(name, parent, new Vector2(192, 192), new Vector2(0, -240));
-        PageNodes.Picture(root, PageArt.Current.Dragon(name, body, belly));
+        var root = SceneUi.Box(name, parent, new Vector2(0, -240), new Vector2(192, 192));
+        SceneUi.AddImage(root, SceneUi.Pic("Image/UI/dragon/" + name));
         root.gameObject.AddComponent<Bob>();
         return root.gameObject;
     }

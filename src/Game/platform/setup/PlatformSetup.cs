@@ -4,14 +4,12 @@ using Atelier.Engine.Core;
 
 namespace Atelier.Game.Platform.Setup;
 
-/// <summary>Sets the desktop platform up on a host: the native helper layer, the sound device, the sound-check and advert sample scenes.</summary>
+/// <summary>Sets the desktop platform up on a host: the native helper layer and the sound device.</summary>
 public static class PlatformSetup
 {
-    /// <summary>Registers the sound-check scene and installs the desktop native layer from the build settings.</summary>
+    /// <summary>Installs the desktop native layer from the build settings.</summary>
     public static void Register(GameHost host)
     {
-        host.SceneManager.Register(SoundCheckScene.Name, SoundCheckScene.Build);
-        host.SceneManager.Register(AdvertSampleScene.Name, AdvertSampleScene.Build);
         var settings = BuildSettingsFile.Load(Path.Combine(host.Service<AppPaths>().streamingAssetsPath, BuildSettingsFile.FileName));
         // A host on a hand-stepped clock (tests, scripted runs) never writes into the player's own pictures.
         if (string.IsNullOrWhiteSpace(settings.pictureFolder) && host.Clock is ManualClock)

@@ -7,7 +7,7 @@ using Atelier.Engine.UI.Controls;
 using Atelier.Engine.UI.Events;
 using Atelier.Engine.UI.Layout;
 using Atelier.Engine.UI.Visuals;
-using Atelier.Game.Scenes.Home;
+using Atelier.Game.Ui;
 
 namespace Atelier.Game.Scenes.Album;
 

@@ -11,7 +11,7 @@ using Atelier.Game.Core.Audio;
 using Atelier.Game.Core.Data;
 using Atelier.Game.Core.Pages;
 using Atelier.Game.Native;
-using Atelier.Game.Scenes.Home;
+using Atelier.Game.Ui;
 
 namespace Atelier.Game.Scenes.Album;
 

@@ -3,7 +3,8 @@ using Atelier.Engine.Core;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.UI.Canvases;
 using Atelier.Engine.UI.Controls;
-using Atelier.Game.Scenes.Home;
+using Atelier.Engine.UI.Events;
+using Atelier.Game.Ui;
 
 namespace Atelier.Game.Scenes.Dressup;
 
@@ -34,9 +35,9 @@ public static class ChooseLayout
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        SceneUi.MainCamera(ActivityUi.Blush);
+        SceneUi.MainCamera(SceneUi.Blush);
         // Until a place is chosen she stands in the palace; a chosen place covers it.
-        ActivityUi.Backdrop("Image/makeup/place/place1");
+        SceneUi.Backdrop("Image/makeup/place/place1");
 
         var root = new SceneObject("chooseGame");
         root.SetActive(false);
@@ -47,9 +48,10 @@ public static class ChooseLayout
         target.transform.localPosition = new Vector3(0, 0.4f, 0);
         Marker("LeftBottom", root.transform, new Vector3(-3.3f, -3.25f, 0));
         Marker("RightTop", root.transform, new Vector3(3.3f, 3.95f, 0));
-        c.PersonCamera = ActivityUi.PhotoCamera("PersonCamera", root.transform, -1 & ~Layers.GetMask("UI"), new Color(1, 1, 1, 1));
+        c.PersonCamera = SceneUi.PhotoCamera("PersonCamera", root.transform, -1 & ~Layers.GetMask("UI"), new Color(1, 1, 1, 1));
 
-        var canvas = ActivityUi.Canvas("Canvas");
+        var canvas = SceneUi.Canvas("Canvas").GetComponent<Canvas>()!;
+        SceneUi.EventSystem();
         c.CanvasTrans = canvas.transform;
         BuildBars(c, canvas.transform);
         BuildTabs(c, canvas.transform);
@@ -70,8 +72,8 @@ public static class ChooseLayout
         float height = BarHeight(Tabs.Max(t => t.count));
         // The bar box is a bare holder, hidden until a tab opens one of its bars; each bar has its own panel,
         // so closing the open tab leaves no empty panel behind.
-        var box = SceneUi.Box("barBox", canvas, new Vector2(-125, ActivityUi.BannerHeight + 20 + height / 2), new Vector2(220, height), right);
-        box.gameObject.AddComponent<FitColumn>().bottom = ActivityUi.BannerHeight + 20;
+        var box = SceneUi.Box("barBox", canvas, new Vector2(-125, SceneUi.BannerHeight + 20 + height / 2), new Vector2(220, height), right);
+        box.gameObject.AddComponent<FitColumn>().bottom = SceneUi.BannerHeight + 20;
         var group = box.gameObject.AddComponent<CanvasGroup>();
         c.barBoxTrans = box;
         var gate = new SceneObject("eventCon");
@@ -83,7 +85,7 @@ public static class ChooseLayout
         {
             // Each bar hangs from the top of the box, as tall as its own items need.
             float h = BarHeight(count);
-            var bar = ActivityUi.Picture(tab, box, new Vector2(0.5f, 1), new Vector2(0, -h / 2), new Vector2(220, h), "Image/UI/panel/panel").rectTransform;
+            var bar = SceneUi.Picture(tab, box, "Image/UI/panel/panel", new Vector2(0, -h / 2), new Vector2(220, h), new Vector2(0.5f, 1), keepAspect: false).rectTransform;
             var content = SceneUi.Box("Content", bar, Vector2.Zero, new Vector2(220, h), new Vector2(0.5f, 0.5f));
             content.gameObject.AddComponent<BarPopIn>();
             var items = content.gameObject.AddComponent<ToggleGroup>();
@@ -93,7 +95,7 @@ public static class ChooseLayout
             {
                 int col = i % 2, row = i / 2;
                 var at = new Vector2((col - 0.5f) * (Slot + Gap), h / 2 - 20 - Slot / 2 - row * (Slot + Gap));
-                ActivityUi.ItemToggle(icons[(icons.LastIndexOf('/') + 1)..] + (i + 1), content, at, Slot, icons + (i + 1), items, handler);
+                SceneUi.ItemToggle(icons[(icons.LastIndexOf('/') + 1)..] + (i + 1), content, at, Slot, icons + (i + 1), items, handler);
             }
             bar.gameObject.SetActive(false);
         }
@@ -129,7 +131,7 @@ public static class ChooseLayout
         {
             var (tab, icon, _, _) = Tabs[i];
             var rest = new Vector2(0, top - i * 78);
-            var img = ActivityUi.Picture(tab, column, new Vector2(0.5f, 0), rest, new Vector2(96, 81), "Image/UI/tab/" + icon, touchable: true);
+            var img = SceneUi.Picture(tab, column, "Image/UI/tab/" + icon, rest, new Vector2(96, 81), new Vector2(0.5f, 0), touchable: true, keepAspect: false);
             var t = img.gameObject.AddComponent<Toggle>();
             t.targetGraphic = img;
             t.group = group;

@@ -10,8 +10,9 @@ using Atelier.Game.Core.Data;
 using Atelier.Game.Core.Pages;
 using Atelier.Game.Core.Schedule;
 using Atelier.Game.Native;
-using Atelier.Game.Scenes.Album;
-using Atelier.Game.Scenes.Home;
+using Atelier.Game.Photo;
+using Atelier.Game.Princess;
+using Atelier.Game.Ui;
 
 namespace Atelier.Game.Scenes.Dressup;
 
@@ -236,7 +237,7 @@ public sealed class chooseC : Behaviour
         if (!toggle.isOn) return;
         GameData.Instance.isShowThreeTimeAD();
         AudioPlayer.Instance.PlaySound("star", 1, 0);
-        apply(ActivityUi.ItemName(toggle));
+        apply(SceneUi.ItemName(toggle));
         UIManager.instance.ShowParticle3D(null, new Vector3(0, 1, -2), SparklePath);
         if (eventCon)
         {
@@ -250,7 +251,7 @@ public sealed class chooseC : Behaviour
         if (!toggle.isOn) return;
         GameData.Instance.isShowThreeTimeAD();
         GameData.Instance.typeName = type;
-        GameData.Instance.shapeName = ActivityUi.ItemName(toggle);
+        GameData.Instance.shapeName = SceneUi.ItemName(toggle);
         SceneManager.LoadScene("DrawDress");
     }
 }

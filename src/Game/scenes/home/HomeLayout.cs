@@ -11,7 +11,8 @@ using Atelier.Engine.UI.Layout;
 using Atelier.Engine.UI.Visuals;
 using Atelier.Game.Moregames;
 using Atelier.Game.Painting.Touch;
-using Atelier.Game.Scenes.Dressup;
+using Atelier.Game.Princess;
+using Atelier.Game.Ui;
 
 namespace Atelier.Game.Scenes.Home;
 

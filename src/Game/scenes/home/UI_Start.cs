@@ -14,6 +14,7 @@ using Atelier.Game.Core.Language;
 using Atelier.Game.Core.Schedule;
 using Atelier.Game.Native;
 using Atelier.Game.Painting.Touch;
+using Atelier.Game.Ui;
 
 namespace Atelier.Game.Scenes.Home;
 

@@ -6,10 +6,12 @@ using Atelier.Engine.Rendering;
 using Atelier.Engine.UI.Canvases;
 using Atelier.Engine.UI.Controls;
 using Atelier.Engine.UI.Drag;
+using Atelier.Engine.UI.Events;
+using Atelier.Game.Effects;
 using Atelier.Game.Painting.Drivers;
 using Atelier.Game.Painting;
-using Atelier.Game.Scenes.Dressup;
-using Atelier.Game.Scenes.Home;
+using Atelier.Game.Princess;
+using Atelier.Game.Ui;
 
 namespace Atelier.Game.Scenes.Makeup;
 
@@ -42,8 +44,8 @@ public static class MakeupLayout
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene)
     {
-        SceneUi.MainCamera(ActivityUi.Blush);
-        ActivityUi.Backdrop("Image/UI/scene/makeup_bg");
+        SceneUi.MainCamera(SceneUi.Blush);
+        SceneUi.Backdrop("Image/UI/scene/makeup_bg");
         var layout = PersonLayout.Load();
 
         var root = new SceneObject("makeupgame");
@@ -57,10 +59,11 @@ public static class MakeupLayout
         c.scribbleNode = MakeupLayer("scribbleNode", root.transform, layout, "eyeshadow", 75, "brush64");
         c.blushscribbleNode = MakeupLayer("blushscribbleNode", root.transform, layout, "blush", 65, "brush64");
         c.lipStickscribbleNode = MakeupLayer("lipStickscribbleNode", root.transform, layout, "lipstick", 85, "brush32");
-        c.shareCam = ActivityUi.PhotoCamera("shareCam", root.transform, 1 << Layers.Share, new Color(0, 0, 0, 0));
+        c.shareCam = SceneUi.PhotoCamera("shareCam", root.transform, 1 << Layers.Share, new Color(0, 0, 0, 0));
         c.cleanTrans = Tools(root.transform, layout);
 
-        var canvas = ActivityUi.Canvas("Canvas");
+        var canvas = SceneUi.Canvas("Canvas").GetComponent<Canvas>()!;
+        SceneUi.EventSystem();
         c.gameCanvas = canvas.transform;
         c.barboxTrans = ColourBars(c, canvas.transform);
         Tabs(c, canvas.transform);
@@ -164,7 +167,7 @@ public static class MakeupLayout
     {
         const float slot = 92, gap = 8;
         float height = 4 * slot + 3 * gap + 40;
-        var panel = ActivityUi.Picture("barbox", canvas, new Vector2(0, 0), new Vector2(140, 484), new Vector2(230, height), "Image/UI/panel/panel");
+        var panel = SceneUi.Picture("barbox", canvas, "Image/UI/panel/panel", new Vector2(140, 484), new Vector2(230, height), new Vector2(0, 0), keepAspect: false);
         panel.gameObject.AddComponent<FitColumn>().bottom = 484 - height / 2;
         var handlers = new Action<Toggle>[] { c.OnEyeshadowChanged, c.OnBlushToggleChanged, c.OnLipstickToggleChanged };
         for (int k = 0; k < makeupgameC.Kinds.Length; k++)
@@ -176,7 +179,7 @@ public static class MakeupLayout
             {
                 int col = i % 2, row = i / 2;
                 var at = new Vector2((col - 0.5f) * (slot + gap), height / 2 - 20 - slot / 2 - row * (slot + gap));
-                var t = ActivityUi.ItemToggle(kind + (i + 1), bar, at, slot, $"Image/makeup/{kind}/{kind}{i + 1}_ui", group, handlers[k]);
+                var t = SceneUi.ItemToggle(kind + (i + 1), bar, at, slot, $"Image/makeup/{kind}/{kind}{i + 1}_ui", group, handlers[k]);
                 if (i == 0) t.SetIsOnWithoutNotify(true);
             }
             bar.gameObject.SetActive(false);
@@ -187,13 +190,13 @@ public static class MakeupLayout
 
     static void Tabs(makeupgameC c, Transform canvas)
     {
-        ActivityUi.Picture("tabStrip", canvas, new Vector2(0.5f, 0), new Vector2(0, ActivityUi.BannerHeight + 94), new Vector2(820, 140), "Image/UI/panel/bar");
-        var tabs = SceneUi.Box("Tabs", canvas, new Vector2(0, ActivityUi.BannerHeight + 82), new Vector2(820, 0), new Vector2(0.5f, 0));
+        SceneUi.Picture("tabStrip", canvas, "Image/UI/panel/bar", new Vector2(0, SceneUi.BannerHeight + 94), new Vector2(820, 140), new Vector2(0.5f, 0), keepAspect: false);
+        var tabs = SceneUi.Box("Tabs", canvas, new Vector2(0, SceneUi.BannerHeight + 82), new Vector2(820, 0), new Vector2(0.5f, 0));
         for (int i = 0; i < TabButtons.Length; i++)
         {
             var (tab, icon, click) = TabButtons[i];
             var rest = makeupgameC.Tabs[i].rest;
-            var img = ActivityUi.Picture(tab, tabs, new Vector2(0.5f, 0.5f), rest, new Vector2(120, 101), "Image/UI/tab/" + icon, touchable: true);
+            var img = SceneUi.Picture(tab, tabs, "Image/UI/tab/" + icon, rest, new Vector2(120, 101), new Vector2(0.5f, 0.5f), touchable: true, keepAspect: false);
             var b = img.gameObject.AddComponent<Button>();
             b.targetGraphic = img;
             b.onClick.AddListener(() => click(c, b));

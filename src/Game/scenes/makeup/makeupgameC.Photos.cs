@@ -7,7 +7,7 @@ using Atelier.Game.Core.Data;
 using Atelier.Game.Native;
 using Atelier.Game.Painting.Drivers;
 using Atelier.Game.Painting;
-using Atelier.Game.Scenes.Album;
+using Atelier.Game.Photo;
 
 namespace Atelier.Game.Scenes.Makeup;
 

@@ -4,7 +4,7 @@ using Atelier.Engine.Effects;
 using Atelier.Engine.UI.Drag;
 using Atelier.Game.Core.Audio;
 using Atelier.Game.Native;
-using Atelier.Game.Scenes.Dressup;
+using Atelier.Game.Princess;
 
 namespace Atelier.Game.Scenes.Makeup;
 

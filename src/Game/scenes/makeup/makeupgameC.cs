@@ -12,8 +12,8 @@ using Atelier.Game.Core.Audio;
 using Atelier.Game.Core.Data;
 using Atelier.Game.Core.Util;
 using Atelier.Game.Lists;
-using Atelier.Game.Scenes.Dressup;
-using Atelier.Game.Scenes.Home;
+using Atelier.Game.Princess;
+using Atelier.Game.Ui;
 
 namespace Atelier.Game.Scenes.Makeup;
 
@@ -210,7 +210,7 @@ public sealed partial class makeupgameC : Behaviour
     {
         if (!toggle.isOn) return;
         GameData.Instance.isShowThreeTimeAD();
-        var name = ActivityUi.ItemName(toggle);
+        var name = SceneUi.ItemName(toggle);
         var path = "Image/makeup/" + Kinds[kind] + "/" + name + "1";
         var tex = colours.Load(path);
         switch (kind)

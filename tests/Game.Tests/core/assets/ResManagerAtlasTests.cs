@@ -3,6 +3,7 @@ using Atelier.Engine.Core;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.UI.Visuals;
 using Atelier.Game.Core.Assets;
+using Atelier.Game.Tests.Support;
 
 namespace Atelier.Game.Tests.Core.Assets;
 

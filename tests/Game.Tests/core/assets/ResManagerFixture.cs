@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Atelier.Engine.Content;
 using Atelier.Engine.Inputs;
 using Atelier.Game.Core.Assets;
+using Atelier.Game.Tests.Support;
 
 namespace Atelier.Game.Tests.Core.Assets;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Atelier.Engine.UI.Layout;
 using Atelier.Engine.UI.Visuals;
 using Atelier.Game.Core.Data;
+using Atelier.Game.Tests.Support;
 
 namespace Atelier.Game.Tests.Core.Pages;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Atelier.Engine.Core;
+using Atelier.Game.Tests.Support;
 
 namespace Atelier.Game.Tests.Core.Pages;
 

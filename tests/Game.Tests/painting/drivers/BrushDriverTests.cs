@@ -12,8 +12,8 @@ using Atelier.Game.Core.Audio;
 using Atelier.Game.Native;
 using Atelier.Game.Painting.Drivers;
 using Atelier.Game.Painting;
-using Atelier.Game.Scenes.Home;
 using Atelier.Game.Tests.Core.Assets;
+using Atelier.Game.Ui;
 using Atelier.Tests.Gpu;
 using static Atelier.Game.Tests.Painting.PainterKit;
 

@@ -4,8 +4,9 @@ using Atelier.Engine.Core;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.UI.Layout;
 using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Photo;
 using Atelier.Game.Scenes.Album;
-using Atelier.Game.Tests.Scenes.Home;
+using Atelier.Game.Tests.Support;
 
 namespace Atelier.Game.Tests.Scenes.Album;
 

@@ -8,10 +8,11 @@ using Atelier.Engine.UI.Layout;
 using Atelier.Engine.UI.Visuals;
 using Atelier.Game.Core.Audio;
 using Atelier.Game.Core.Data;
-using Atelier.Game.Scenes.Album;
+using Atelier.Game.Photo;
+using Atelier.Game.Princess;
 using Atelier.Game.Scenes.Dressup;
 using Atelier.Game.Scenes.Makeup;
-using Atelier.Game.Tests.Scenes.Makeup;
+using Atelier.Game.Tests.Support;
 
 namespace Atelier.Game.Tests.Scenes.Dressup;
 

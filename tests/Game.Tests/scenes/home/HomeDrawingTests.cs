@@ -4,7 +4,7 @@ using Atelier.Engine.Inputs;
 using Atelier.Engine.UI.Layout;
 using Atelier.Game.Core.Data;
 using Atelier.Game.Scenes.Album;
-using Atelier.Game.Tests.Core;
+using Atelier.Game.Tests.Support;
 using Atelier.Tests.Gpu;
 
 namespace Atelier.Game.Tests.Scenes.Home;
@@ -22,7 +22,7 @@ public class HomeDrawingTests
         GameSetup.Register(host);
         var folder = Path.Combine(scratch, "photos");
         Directory.CreateDirectory(Path.Combine(folder, "0"));
-        File.WriteAllBytes(Path.Combine(folder, "0", "1.png"), Core.TestPng.Make(40, 40, 0, 255, 0));
+        File.WriteAllBytes(Path.Combine(folder, "0", "1.png"), TestPng.Make(40, 40, 0, 255, 0));
         PlayerPrefs.SetString("localPath", folder);
         PlayerPrefs.SetInt("photoNum", 1);
         new SceneObject("GameManager").AddComponent<GameManager>().isfirstGame = false;

@@ -1,5 +1,6 @@
 using Atelier.Engine.Core;
 using Atelier.Engine.Tweening;
+using Atelier.Game.Tests.Support;
 
 namespace Atelier.Game.Tests.Scenes.Home;
 

@@ -7,6 +7,7 @@ using Atelier.Game.Core.Data;
 using Atelier.Game.Core.Language;
 using Atelier.Game.Platform;
 using Atelier.Game.Scenes.Home;
+using Atelier.Game.Tests.Support;
 
 namespace Atelier.Game.Tests.Scenes.Home;
 

@@ -13,6 +13,7 @@ using Atelier.Game.Native;
 using Atelier.Game.Painting.Drivers;
 using Atelier.Game.Painting;
 using Atelier.Game.Scenes.Makeup;
+using Atelier.Game.Tests.Support;
 
 namespace Atelier.Game.Tests.Scenes.Makeup;
 

@@ -8,8 +8,10 @@ using Atelier.Engine.Tweening;
 using Atelier.Game.Core.Data;
 using Atelier.Game.Lists;
 using Atelier.Game.Painting;
+using Atelier.Game.Princess;
 using Atelier.Game.Scenes.Dressup;
 using Atelier.Game.Scenes.Makeup;
+using Atelier.Game.Tests.Support;
 using Atelier.Tests.Gpu;
 
 namespace Atelier.Game.Tests.Scenes.Makeup;

@@ -7,6 +7,7 @@ using Atelier.Engine.UI.Layout;
 using Atelier.Game.Core.Data;
 using Atelier.Game.Platform.Adverts;
 using Atelier.Game.Scenes.Dressup;
+using Atelier.Game.Tests.Support;
 
 namespace Atelier.Game.Tests.Scenes.Makeup;
 
