@@ -9,7 +9,7 @@ using Atelier.Engine.Rendering;
 using Atelier.Game;
 using Atelier.Game.Core.Data;
 using Atelier.Game.Platform.Setup;
-using Atelier.Game.Scenes.Album;
+using Atelier.Game.Photo;
 using Atelier.Tests.Gpu;
 using RL = Raylib_cs;
 
