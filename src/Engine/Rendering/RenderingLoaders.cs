@@ -42,6 +42,8 @@ public static class RenderingLoaders
         if (t == null) return null;
         var s = Sprite.Create(t);
         s.name = t.name;
+        // Read while the CPU pixels are still there (they go once the picture is on the GPU).
+        s.cells = SpriteCells.Find(t.RawPixels, t.width, t.height, 0, 0, t.width, t.height);
         return s;
     }
 
