@@ -214,6 +214,17 @@ public sealed class Texture2D : Texture
         return true;
     }
 
+    /// <summary>Takes pixels decoded elsewhere (a worker thread); the texture takes their size.</summary>
+    internal void SetDecoded(ImageCodec.Image img)
+    {
+        ReleaseGpu();
+        w = img.width; h = img.height;
+        pixels = img.pixels;
+        readable = true;
+        pixelsDirty = true;
+        source = null; freeAfterUpload = false;
+    }
+
     /// <summary>The pixels as PNG bytes, or an empty array if the texture is not readable.</summary>
     public byte[] EncodeToPNG()
     {
