@@ -34,6 +34,8 @@ public static class ScenesBench
         double seconds = 60;
         string? shots = null;
         int[] albumSizes = { 60, 300 };
+        bool allocTypes = args.Contains("--alloc-types");
+        args = args.Where(a => a != "--alloc-types").ToArray();
         for (int i = 0; i + 1 < args.Length; i += 2)
             switch (args[i])
             {
@@ -53,7 +55,8 @@ public static class ScenesBench
         try
         {
             Console.WriteLine($"load_average_at_start: {LoadAverage()}");
-            Session(data, seconds, shots, albumSizes);
+            using var sampler = allocTypes ? new AllocationSampler() : null;
+            Session(data, seconds, shots, albumSizes, sampler);
             FrameBench.WindowStartup();
             Console.WriteLine($"load_average_at_end: {LoadAverage()}");
         }
@@ -64,7 +67,7 @@ public static class ScenesBench
         }
     }
 
-    static void Session(string data, double seconds, string? shots, int[] albumSizes)
+    static void Session(string data, double seconds, string? shots, int[] albumSizes, AllocationSampler? sampler)
     {
         Log.ToConsole = false;
         var platform = PlatformBinding.Bound!;
@@ -105,7 +108,7 @@ public static class ScenesBench
             double firstFrameMiB = double.NaN;
             foreach (var stage in stages)
             {
-                var f = Play(host, window, yardstick, stage, seconds, shots);
+                var f = Play(host, window, yardstick, stage, seconds, shots, sampler);
                 if (double.IsNaN(firstFrameMiB)) firstFrameMiB = f.firstFrameMiB;
                 all.Add(f.figures);
                 f.figures.Print();
@@ -121,7 +124,7 @@ public static class ScenesBench
         }
     }
 
-    static (SceneFigures figures, double firstFrameMiB) Play(GameHost host, IHostWindow window, RL.Texture2D yardstick, Stage stage, double seconds, string? shots)
+    static (SceneFigures figures, double firstFrameMiB) Play(GameHost host, IHostWindow window, RL.Texture2D yardstick, Stage stage, double seconds, string? shots, AllocationSampler? sampler)
     {
         var fig = new SceneFigures { Label = stage.Label };
         var rs = host.Service<RenderSystem>();
@@ -142,6 +145,7 @@ public static class ScenesBench
         double firstMiB = ProcessMemory.ResidentMiB;
         var loaded = host.SceneManager.ActiveScene;
         BareFrame(yardstick);
+        if (sampler != null) { sampler.PrintAndReset(stage.Label + "_load"); sampler.Recording = true; }
 
         int frames = (int)(seconds / FrameTime);
         int shotFrame = (int)(SceneScripts.QuietSeconds / FrameTime) - 10;
@@ -172,6 +176,7 @@ public static class ScenesBench
             fig.DrawCalls.Add(calls); fig.Screens.Add(screens);
         }
         fig.PeakMiB = ProcessMemory.PeakMiB;
+        if (sampler != null) { sampler.Recording = false; sampler.PrintAndReset(stage.Label); }
         return (fig, firstMiB);
     }
 
