@@ -109,7 +109,9 @@ public sealed class ResourceStore : IHostService, IDisposable
             // Big pictures go to the GPU a few a frame, so a frame that finishes loads never stalls on uploads.
             if (uploaded >= UploadBytesPerFrame) break;
             pending.Remove(r);
-            bool cached = cache.ContainsKey((r.type, Key(r.path)));
+            // A request without a path (a caller's mistake) fails in Load, alone.
+            string? asked = r.path;
+            bool cached = asked != null && cache.ContainsKey((r.type, Key(asked)));
             var asset = Load(r.path, r.type);
             if (asset == null) Log.Warning($"Resource not found: {r.path} ({r.type.Name})");
             else if (!cached) uploaded += PictureBytes(asset);
