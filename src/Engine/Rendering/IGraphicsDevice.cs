@@ -21,4 +21,6 @@ public interface IGraphicsDevice
     void Release(Shader shader);
     /// <summary>Blocks until the GPU has finished every draw sent so far (benchmarks; never in the frame loop).</summary>
     void WaitForGpu() { }
+    /// <summary>Puts a texture's pixels on the GPU now rather than at its first draw (a loaded picture then frees its CPU copy at once).</summary>
+    void Upload(Texture2D texture) { }
 }

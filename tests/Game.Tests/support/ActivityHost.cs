@@ -86,6 +86,17 @@ public sealed class ActivityHost : IDisposable
 
     public void Seconds(float s) => Frames((int)MathF.Round(s / 0.02f));
 
+    /// <summary>
+    /// Steps frames until the queued loads have finished (pictures decode on a worker thread, so a choice shows a
+    /// few frames after its tap); gives up after some seconds of real time.
+    /// </summary>
+    public void SettleLoads(double seconds = 10)
+    {
+        var store = host.Service<Atelier.Engine.Content.ResourceStore>();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (store.PendingCount > 0 && clock.Elapsed.TotalSeconds < seconds) { Frames(); Thread.Sleep(1); }
+    }
+
     /// <summary>Plays the queued pointer steps to the end, then one more frame.</summary>
     public void Play(int limit = 2000)
     {

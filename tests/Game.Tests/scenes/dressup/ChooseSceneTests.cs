@@ -37,6 +37,7 @@ public class ChooseSceneTests
             h.Seconds(0.4f);
         }
         h.Tap($"Canvas/barBox/{tab}/Content/{item}");
+        h.SettleLoads();
     }
 
     static Transform Person(chooseC c) => c.transform.Find("target")!.GetChild(0);
@@ -159,7 +160,7 @@ public class ChooseSceneTests
     [InlineData("hair", "hair4")]
     [InlineData("necklace", "necklace2")]
     [InlineData("earrings", "earring8")]
-    public void Hair_and_jewellery_dress_the_princess_at_once_and_fill_the_outfit(string tab, string item)
+    public void Hair_and_jewellery_dress_the_princess_once_their_pictures_load_and_fill_the_outfit(string tab, string item)
     {
         using var h = Dressing(out var c);
         Item(h, tab, item);
