@@ -21,16 +21,24 @@ public sealed class DynamicImage : Behaviour
     public Sprite? sprite { get; private set; }
     /// <summary>Whether the picture has been shown.</summary>
     public bool isInited { get; private set; }
+    /// <summary>Whether the last picture asked for could not be loaded.</summary>
+    public bool failed { get; private set; }
 
     /// <summary>Loads the picture at a streaming-assets path and shows it.</summary>
     public void SetPath(string streamingPath)
     {
         path = streamingPath ?? "";
-        isInited = false;
-        if (path.Length == 0) { Log.Warning("DynamicImage: no picture path on " + name); return; }
+        isInited = failed = false;
+        if (path.Length == 0) { failed = true; Log.Warning("DynamicImage: no picture path on " + name); return; }
         var asset = new Asset(path, AssetType.Sprite, AssetPath.StreamingAssets);
         string asked = path;
-        ResManager.Instance.LoadAsset(asset, a => Shown(asked, a), a => Log.Warning("DynamicImage: picture not found: " + a.url));
+        ResManager.Instance.LoadAsset(asset, a => Shown(asked, a), a => Missing(asked, a.url));
+    }
+
+    void Missing(string asked, string url)
+    {
+        Log.Warning("DynamicImage: picture not found: " + url);
+        if (asked == path) failed = true;
     }
 
     void Shown(string asked, Asset a)
@@ -38,7 +46,7 @@ public sealed class DynamicImage : Behaviour
         // A newer path asked for meanwhile wins; this object may also be gone already.
         if (!IsAlive || asked != path) return;
         sprite = a.sprite ?? a.CreateSprite(new Vector2(0.5f, 0.5f));
-        if (sprite == null) { Log.Warning("DynamicImage: picture not found: " + asked); return; }
+        if (sprite == null) { Missing(asked, asked); return; }
         var sr = GetComponent<SpriteRenderer>() ?? gameObject.AddComponent<SpriteRenderer>();
         sr.sprite = sprite;
         isInited = true;
