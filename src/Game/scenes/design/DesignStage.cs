@@ -16,7 +16,7 @@ namespace Atelier.Game.Scenes.Design;
 public sealed class DesignStage : Behaviour
 {
     /// <summary>Canvas units between the top edge and the first tab, and between tabs.</summary>
-    public const float TabsTop = 126, TabStep = 100, TabRowStep = 128;
+    public const float TabsTop = 160, TabStep = 100, TabRowStep = 128;
     /// <summary>How far the chosen tab leans out.</summary>
     public const float Lean = 20;
     /// <summary>Largest scale of the shape (a tiara on a big window stays a tiara).</summary>

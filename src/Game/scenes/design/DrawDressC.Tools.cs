@@ -71,11 +71,8 @@ public sealed partial class DrawDressC
                 bool glitter = name == "Twinkle";
                 EnableDrivers(true);
                 if (colour != null) colour.isErase = true;
-                if (texture != null)
-                {
-                    texture.isErase = false;
-                    texture.sourceTexture = glitter ? seledTwinkle : seledVein;
-                }
+                if (texture != null) texture.isErase = false;
+                UseSource(glitter ? seledTwinkle : seledVein);
                 StopBrushSound();
                 if (TextureDriver != null) TextureDriver.brushPre = glitter ? "glitter" : "pattern";
                 AudioPlayer.Instance.PlayEnglishVoice(glitter ? "glitter" : "pattern");
@@ -129,7 +126,7 @@ public sealed partial class DrawDressC
         var path = "Image/Draw/Twinkle/" + name;
         Log.Info(path);
         seledTwinkle = LoadTexture(path);
-        if (TexturePainter != null) TexturePainter.sourceTexture = seledTwinkle;
+        UseSource(seledTwinkle);
     }
 
     /// <summary>A pattern option changed.</summary>
@@ -139,7 +136,7 @@ public sealed partial class DrawDressC
         var path = "Image/Draw/Vein/" + name;
         Log.Info("path: " + path);
         seledVein = LoadTexture(path);
-        if (TexturePainter != null) TexturePainter.sourceTexture = seledVein;
+        UseSource(seledVein);
     }
 
     // An option going off drops back into line; one coming on is raised and counts towards the advert pacing.
@@ -155,6 +152,17 @@ public sealed partial class DrawDressC
         GameData.Instance.isShowThreeTimeAD();
         if (bg != null) bg.anchoredPosition = new Vector2(0, 20);
         return true;
+    }
+
+    // Glitter and patterns repeat across the canvas at their own size rather than stretching over it.
+    void UseSource(Texture? source)
+    {
+        var painter = TexturePainter;
+        if (painter == null) return;
+        painter.sourceTexture = source;
+        if (source == null || source.width <= 0 || source.height <= 0) return;
+        source.wrapMode = TextureWrapMode.Repeat;
+        painter.penMat?.SetVector("_SourceTiling", new Vector4((float)painter.canvasWidth / source.width, (float)painter.canvasHeight / source.height, 0, 0));
     }
 
     static Texture2D? LoadTexture(string path)
