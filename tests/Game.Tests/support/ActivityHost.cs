@@ -85,8 +85,10 @@ public sealed class ActivityHost : IDisposable
         GameData.Instance.typeName = type;
         GameData.Instance.shapeName = shape;
         Load("DrawDress");
-        Frames(5);
-        return Find<DrawDressC>("DrawDress");
+        var c = Find<DrawDressC>("DrawDress");
+        for (int i = 0; i < 50 && !(c.outlineReady && c.maskReady); i++) Frames();
+        Frames();
+        return c;
     }
 
     public static T Find<T>(string path) where T : Component => SceneObject.Find(path)!.GetComponent<T>()!;

@@ -61,6 +61,7 @@ public sealed partial class DrawDressC
                 EnableDrivers(true);
                 if (colour != null) colour.isErase = false;
                 if (texture != null) texture.isErase = true;
+                KeepGlitterOpaque();
                 AudioPlayer.Instance.PlayEnglishVoice("brush");
                 EnableDragSticker(false);
                 drawing = true;
@@ -72,6 +73,7 @@ public sealed partial class DrawDressC
                 EnableDrivers(true);
                 if (colour != null) colour.isErase = true;
                 if (texture != null) texture.isErase = false;
+                KeepGlitterOpaque();
                 UseSource(glitter ? seledTwinkle : seledVein);
                 StopBrushSound();
                 if (TextureDriver != null) TextureDriver.brushPre = glitter ? "glitter" : "pattern";
@@ -152,6 +154,18 @@ public sealed partial class DrawDressC
         GameData.Instance.isShowThreeTimeAD();
         if (bg != null) bg.anchoredPosition = new Vector2(0, 20);
         return true;
+    }
+
+    // A revealing canvas lets a soft stamp rim settle the opacity under it to the rim's own, which suits makeup
+    // but wears a glitter stroke away where the next stroke's rim passes. Painting, its alpha here builds up
+    // "over" instead; erasing, it keeps the eraser's factors.
+    void KeepGlitterOpaque()
+    {
+        var mat = TexturePainter?.penMat;
+        if (mat == null) return;
+        bool erasing = TexturePainter!.isErase;
+        mat.SetFloat("_BlendSrcAlpha", erasing ? 0 : 1);
+        mat.SetFloat("_BlendDstAlpha", 10);
     }
 
     // Glitter and patterns repeat across the canvas at their own size rather than stretching over it.

@@ -142,6 +142,7 @@ public sealed partial class DrawDressC : Behaviour
         // The colour driver waits switched off until there is a mask to paint in.
         if (ColourDriver is { } pen) { pen.enabled = true; pen.Init(); }
         TextureDriver?.Init();
+        KeepGlitterOpaque();
         maskReady = ColourDriver != null && TextureDriver != null;
         history?.Track(colour, texture);
     }

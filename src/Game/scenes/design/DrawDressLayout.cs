@@ -109,6 +109,8 @@ public static class DrawDressLayout
             Resources.Load<Texture2D>(type == "tiara" ? "Image/Draw/Brush/brush64" : "Image/Draw/Brush/brush128"),
         };
         var colour = Painter(node, "ScribbleColorCanvas", ColourOrder);
+        // A line canvas from the start: its pen then keeps paint opaque where soft stamp rims pass over it.
+        colour.paintType = PaintType.DrawColorfulLine;
         var texture = Painter(node, "ScribbleTextureCanvas", TextureOrder);
         var pen = Node("ScribbleColorTest", node).gameObject.AddComponent<ScribbleColorPartTest>();
         pen.painter = colour;
