@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Proves the game's sound is heard: plays the sound-check scene into a PulseAudio null sink, records the sink's
+# Proves the game's sound is heard: plays the sound-check sample scene into a PulseAudio null sink, records the sink's
 # monitor in real time with parec, and checks with sox that the recording is loud and does not drop out.
 # Usage: bash scripts/sound-check.sh (installs pulseaudio, pulseaudio-utils and sox when they are missing).
 set -euo pipefail
@@ -44,9 +44,9 @@ pulse_pid=$!
 for _ in $(seq 50); do pactl info >/dev/null 2>&1 && break; sleep 0.1; done
 pactl info >/dev/null 2>&1 || { echo "sound-check: the sound server did not start (see $work/pulse.log)"; exit 1; }
 
-echo "sound-check: building the game"
-dotnet build "$here/src/Game" -c Release -v q -nologo >"$work/build.log" 2>&1 || { cat "$work/build.log"; exit 1; }
-game="$(ls "$here"/src/Game/bin/Release/net*/PrincessAtelier.dll | head -1)"
+echo "sound-check: building the samples (the game with its demo scenes)"
+dotnet build "$here/samples" -c Release -v q -nologo >"$work/build.log" 2>&1 || { cat "$work/build.log"; exit 1; }
+game="$(ls "$here"/samples/bin/Release/net*/AtelierSamples.dll | head -1)"
 
 # Without the game the sink gives nothing audible (an idle null sink may give no samples at all),
 # so a loud recording can only come from the game.

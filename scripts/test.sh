@@ -5,6 +5,17 @@ set -uo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
+# A fresh machine needs nothing but this script: the system packages the rendering tests use (virtual display,
+# Mesa OpenGL, window and audio libraries) are installed here when one is missing. Only Debian-like systems are
+# handled; elsewhere the tests say what they miss.
+if command -v dpkg >/dev/null 2>&1; then
+  missing="$(bash scripts/setup.sh --missing | tr '\n' ' ')"
+  if [ -n "${missing// /}" ]; then
+    echo "installing what the tests need: $missing"
+    bash scripts/setup.sh || echo "could not install: $missing (rendering tests will fail)"
+  fi
+fi
+
 dotnet build Atelier.slnx -nologo -v quiet || { echo "build failed"; exit 1; }
 
 log="$(mktemp)"

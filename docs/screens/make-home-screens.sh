@@ -8,14 +8,16 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 cd "$repo"
 bash "$repo/scripts/setup.sh" "$repo/scripts/content-packages/screens.txt"
-dotnet build src/Game -nologo -v q >/dev/null
+# The samples project holds the game and, beside it, the photo sample used below.
+dotnet build samples -nologo -v q >/dev/null
 export ATELIER_SILENT=1
 
 run() { xvfb-run -a -s "-screen 0 1280x800x24" dotnet src/Game/bin/Debug/net10.0/PrincessAtelier.dll "$@" >/dev/null; }
-# shot NAME ARGS...: one counted run whose last frame becomes docs/screens/NAME.png (256 colours).
+sample() { xvfb-run -a -s "-screen 0 1280x800x24" dotnet samples/bin/Debug/net10.0/AtelierSamples.dll "$@" >/dev/null; }
+# shot NAME ARGS...: one counted run whose last frame becomes docs/screens/NAME.png (256 colours); RUN=sample runs a sample.
 shot() {
   local name=$1; shift
-  run "$@" --screenshot "$work/$name.png"
+  ${RUN:-run} "$@" --screenshot "$work/$name.png"
   pngquant --force --quality 70-95 --output "$out/$name.png" "$work/$name.png"
 }
 
@@ -25,9 +27,9 @@ shot home-first-visit --frames 600 --data "$work/first"
 
 # Three album photos, one per run of the photo sample (as the dress-up scene's camera takes them); the last
 # run shows the photo page once it has slid in.
-run --scene photo-page-sample --frames 30 --data "$work/album"
-run --scene photo-page-sample --frames 30 --data "$work/album"
-shot photo-page --scene photo-page-sample --frames 160 --data "$work/album"
+sample --scene photo-page-sample --frames 30 --data "$work/album"
+sample --scene photo-page-sample --frames 30 --data "$work/album"
+RUN=sample shot photo-page --scene photo-page-sample --frames 160 --data "$work/album"
 
 # From the start: intro, swipe to the second princess, the mirror opens the album.
 cat > "$work/album.txt" <<'SCRIPT'

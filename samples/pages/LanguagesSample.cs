@@ -5,7 +5,6 @@ using Atelier.Engine.UI.Canvases;
 using Atelier.Engine.UI.Events;
 using Atelier.Engine.UI.Layout;
 using Atelier.Game.Core.Language;
-using Atelier.Game.Core.Pages;
 using Atelier.Game.Ui;
 
 namespace Atelier.Samples.Pages;
@@ -24,10 +23,9 @@ public static class LanguagesSample
     /// <summary>Builds the camera, the canvas and the twelve cards.</summary>
     public static void Build(Scene scene)
     {
-        SceneUi.MainCamera(PageArt.Lilac);
+        SceneUi.MainCamera(Palette.Lilac);
         var canvas = SceneUi.Canvas();
         SceneUi.EventSystem();
-        SceneUi.AddImage(SceneUi.Fill("bg", canvas), PageArt.Current.Gradient("samplesBack", PageArt.Sky, PageArt.Pink));
 
         var texts = LanguageManager.instance;
         var names = LanguageInfo.AllNames;
@@ -43,9 +41,9 @@ public static class LanguagesSample
     static void Card(RectTransform canvas, string language, Vector2 pos, Vector2 size, LanguageManager texts)
     {
         var card = SceneUi.Box("card_" + language, canvas, pos, size);
-        SceneUi.AddImage(card, PageArt.Drawn("Image/UI/panel/panel", () => PageArt.Current.Panel("sampleCard", 300, 240, PageArt.Cream, Color.white, 26)));
+        SceneUi.AddImage(card, SceneUi.Pic("Image/UI/panel/panel"));
         var title = SceneUi.Label(SceneUi.Box("title", card, new Vector2(0, size.Y / 2 - 40), new Vector2(size.X - 40, 44)),
-            texts.GetTextIn(language, "Language"), 30, PageArt.Ink);
+            texts.GetTextIn(language, "Language"), 30, Palette.Ink);
         SceneUi.UseFontOf(title, language);
         float y = size.Y / 2 - 80;
         foreach (var key in Keys)

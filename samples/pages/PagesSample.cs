@@ -17,10 +17,10 @@ public static class PagesSample
     /// <summary>Builds a camera and a canvas, then asks the UI manager for its pages.</summary>
     public static void Build(Scene scene)
     {
-        SceneUi.MainCamera(PageArt.Sky);
+        SceneUi.MainCamera(Palette.Sky);
         var canvas = SceneUi.Canvas();
         SceneUi.EventSystem();
-        SceneUi.AddImage(SceneUi.Fill("bg", canvas), PageArt.Drawn("Image/UI/scene/home_bg", () => PageArt.Current.Gradient("pagesBack", PageArt.Sky, PageArt.Pink)));
+        SceneUi.AddImage(SceneUi.Fill("bg", canvas), SceneUi.Pic("Image/UI/scene/home_bg"));
         var ui = UIManager.instance;
         ui.ShowGoldPage(canvas);
         float x = -300;

@@ -4,6 +4,7 @@ using Atelier.Game.Effects;
 using Atelier.Game.Launch;
 using Atelier.Game.Lists;
 using Atelier.Game.Moregames;
+using Atelier.Game.Painting;
 using Atelier.Game.Photo;
 using Atelier.Game.Platform.Setup;
 using Atelier.Game.Princess;

@@ -71,6 +71,7 @@ public sealed class RaylibWindow : IHostWindow
             if (!options.Hidden && options.Icon is { } icon) RaylibWindowIcon.Apply(icon);
             var w = new RaylibWindow(options);
             w.SetTargetFps(options.TargetFps);
+            w.Input.Hook();
             open = w;
             return w;
         }
@@ -106,8 +107,16 @@ public sealed class RaylibWindow : IHostWindow
     {
         if (disposed || options.Hidden) return;
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && Raylib.IsKeyPressed(KeyboardKey.Enter))
-            Raylib.ToggleBorderlessWindowed();
+        // From the queue of keys pressed, so a quick tap of F11 that is up again by the frame still counts.
+        if (TogglesFullScreen(Input.TakeKeys(), alt)) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Whether the keys pressed this frame ask for full screen (F11, or Enter with Alt held).</summary>
+    internal static bool TogglesFullScreen(IReadOnlyList<int> keys, bool altHeld)
+    {
+        foreach (var k in keys)
+            if (k == (int)KeyboardKey.F11 || altHeld && k == (int)KeyboardKey.Enter) return true;
+        return false;
     }
 
     /// <summary>Starts the frame and clears it to the background colour.</summary>

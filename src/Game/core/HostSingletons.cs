@@ -3,8 +3,9 @@ using Atelier.Engine.Core;
 namespace Atelier.Game.Core;
 
 /// <summary>
-/// The registered scene-object managers of one host, so each host (each test) starts with none and
-/// nothing leaks between runs.
+/// The one singleton style of the game: every service and registered scene-object manager lives per host, so each
+/// host (each test) starts with none and nothing leaks between runs. Asking with no host running is a mistake
+/// that fails loudly (<see cref="NoHostException"/>) instead of handing out a throwaway object whose writes vanish.
 /// </summary>
 public sealed class HostSingletons
 {
@@ -29,8 +30,17 @@ public sealed class HostSingletons
         if (registered.TryGetValue(typeof(T), out var b) && ReferenceEquals(b, manager)) registered.Remove(typeof(T));
     }
 
-    /// <summary>The current host's table (a throwaway one when no host runs, so callers never see null).</summary>
-    public static HostSingletons Current => GameHost.Current?.Service<HostSingletons>() ?? new HostSingletons();
+    /// <summary>The host running on this thread; with none, a <see cref="NoHostException"/>.</summary>
+    public static GameHost Host => GameHost.Current ?? throw new NoHostException();
+
+    /// <summary>The running host's service of a type, created on first use.</summary>
+    public static T Service<T>() where T : class, new() => Host.Service<T>();
+
+    /// <summary>The running host's table of registered managers.</summary>
+    public static HostSingletons Current => Service<HostSingletons>();
+
+    /// <summary>Forgets a destroyed manager; a host already gone has nothing left to forget.</summary>
+    public static void Forget<T>(T manager) where T : Behaviour => GameHost.Current?.TryService<HostSingletons>()?.Unregister(manager);
 
     /// <summary>
     /// The registered manager of a type; when there is none, a new root object of the given name carrying one,

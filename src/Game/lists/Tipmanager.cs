@@ -2,6 +2,7 @@ using System.Numerics;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Tweening;
+using Atelier.Game.Core;
 
 namespace Atelier.Game.Lists;
 
@@ -18,7 +19,7 @@ public sealed class Tipmanager
     SceneObject? hand;
 
     /// <summary>The run's hint service.</summary>
-    public static Tipmanager instance => GameHost.Current?.Service<Tipmanager>() ?? new Tipmanager();
+    public static Tipmanager instance => HostSingletons.Service<Tipmanager>();
 
     /// <summary>The hand shown now, or null.</summary>
     public SceneObject? Hand => hand ? hand : null;

@@ -1,4 +1,5 @@
 using Atelier.Engine.Native;
+using Atelier.Game.Core;
 
 namespace Atelier.Game.Native;
 
@@ -12,10 +13,8 @@ public sealed class AdAdapter
         PAGE_HOME = "home", PAGE_MAIN = "main", PAGE_PAUSE = "pause", PAGE_SUCCESS = "success", PAGE_FAIL = "failed",
         PAGE_GIFT = "gift", PAGE_CACHE = "default_cache", PAGE_FREE = "free";
 
-    static AdAdapter? _instance;
-
-    /// <summary>The single bridge.</summary>
-    public static AdAdapter getInstance() => _instance ??= new AdAdapter();
+    /// <summary>The bridge of the running host.</summary>
+    public static AdAdapter getInstance() => HostSingletons.Service<AdAdapter>();
 
     static Atelier.Engine.Native.NativeObject? Helper => AndroidHelper.getAdsManagerAndroidObject();
 

@@ -50,7 +50,7 @@ public sealed class AdsScript : Behaviour
         var live = ins;
         if (live == null || live.IsDetached)
         {
-            if (live != null) HostSingletons.Current.Unregister(live);
+            if (live != null) HostSingletons.Forget(live);
             HostSingletons.Current.TryRegister(this);
         }
         var appId = UNInterFace.sharePlugin.GetAppID();
@@ -62,7 +62,7 @@ public sealed class AdsScript : Behaviour
 
     public override void OnDestroy()
     {
-        HostSingletons.Current.Unregister(this);
+        HostSingletons.Forget(this);
         bannerView?.Destroy();
         interstitial?.Destroy();
     }

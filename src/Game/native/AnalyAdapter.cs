@@ -1,14 +1,13 @@
 using Atelier.Engine.Native;
+using Atelier.Game.Core;
 
 namespace Atelier.Game.Native;
 
 /// <summary>The bridge to the native analytics helper; level and rating reports only go out where a native layer exists.</summary>
 public sealed class AnalyAdapter
 {
-    static AnalyAdapter? _instance;
-
-    /// <summary>The single bridge.</summary>
-    public static AnalyAdapter getInstance() => _instance ??= new AnalyAdapter();
+    /// <summary>The bridge of the running host.</summary>
+    public static AnalyAdapter getInstance() => HostSingletons.Service<AnalyAdapter>();
 
     static Atelier.Engine.Native.NativeObject? Helper => AndroidHelper.getAnalyticsManagerAndroidObject();
 

@@ -1,5 +1,6 @@
 using Atelier.Engine.Core;
 using Atelier.Engine.Native;
+using Atelier.Game.Core;
 
 namespace Atelier.Game.Native;
 
@@ -23,7 +24,7 @@ public sealed class AndroidHelper
     NativeObject? _internalJavaObj, _adsManagerJavaObj, _analyticsManagerJavaObj, _permissonManagerJavaObj, _moregameManagerJavaObj, _androidJavaObj;
 
     /// <summary>The helper lookups of the current host (each host has its own native layer).</summary>
-    public static AndroidHelper getInstance() => GameHost.Current?.Service<AndroidHelper>() ?? new AndroidHelper();
+    public static AndroidHelper getInstance() => HostSingletons.Service<AndroidHelper>();
 
     /// <summary>True when a native helper layer is published (a phone's, or the desktop's own).</summary>
     public static bool HasNativeLayer => GameHost.Current?.TryService<NativeBridge>()?.HasClass(InternalClassName) ?? false;

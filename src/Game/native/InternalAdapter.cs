@@ -1,12 +1,12 @@
+using Atelier.Game.Core;
+
 namespace Atelier.Game.Native;
 
 /// <summary>The general helper bridge; saves pictures as "1.png".</summary>
 public sealed class InternalAdapter : GeneralHelperAdapter
 {
-    static InternalAdapter? _instance;
-
-    /// <summary>The single bridge.</summary>
-    public static InternalAdapter getInstance() => _instance ??= new InternalAdapter();
+    /// <summary>The bridge of the running host.</summary>
+    public static InternalAdapter getInstance() => HostSingletons.Service<InternalAdapter>();
 
     protected override string AlbumFileName() => "1.png";
 }

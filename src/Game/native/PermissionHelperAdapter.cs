@@ -1,5 +1,6 @@
 using Atelier.Engine.Core;
 using Atelier.Engine.Native;
+using Atelier.Game.Core;
 
 namespace Atelier.Game.Native;
 
@@ -21,15 +22,13 @@ public abstract class PermissionHelperAdapter
 /// <summary>The first permission bridge (not used by the game).</summary>
 public sealed class PermissionAdapter : PermissionHelperAdapter
 {
-    static PermissionAdapter? _instance;
-    /// <summary>The single bridge.</summary>
-    public static PermissionAdapter getInstance() => _instance ??= new PermissionAdapter();
+    /// <summary>The bridge of the running host.</summary>
+    public static PermissionAdapter getInstance() => HostSingletons.Service<PermissionAdapter>();
 }
 
 /// <summary>The permission bridge the runtime-permission script uses.</summary>
 public sealed class SSCPermissionAdapter : PermissionHelperAdapter
 {
-    static SSCPermissionAdapter? _instance;
-    /// <summary>The single bridge.</summary>
-    public static SSCPermissionAdapter getInstance() => _instance ??= new SSCPermissionAdapter();
+    /// <summary>The bridge of the running host.</summary>
+    public static SSCPermissionAdapter getInstance() => HostSingletons.Service<SSCPermissionAdapter>();
 }

@@ -32,7 +32,7 @@ public sealed class PluginManager : Behaviour
     // A hub placed in a later scene while one is registered removes itself.
     public override void Awake() => HostSingletons.RegisterOrDestroy(this);
 
-    public override void OnDestroy() => HostSingletons.Current.Unregister(this);
+    public override void OnDestroy() => HostSingletons.Forget(this);
 
     /// <summary>The sharing and saving bridge, registered with the hub's name on first use.</summary>
     public ShareControllerScript sharePlugin

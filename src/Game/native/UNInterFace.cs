@@ -1,15 +1,15 @@
 using Atelier.Engine.Inputs;
+using Atelier.Game.Core;
 
 namespace Atelier.Game.Native;
 
 /// <summary>Advert identifiers and test mode from the native layer; neutral answers where there is none.</summary>
 public sealed class UNInterFace
 {
-    static UNInterFace? m_sharePlugin;
     string _gameObjectName = "";
 
-    /// <summary>The single instance.</summary>
-    public static UNInterFace sharePlugin => m_sharePlugin ??= new UNInterFace();
+    /// <summary>The instance of the running host.</summary>
+    public static UNInterFace sharePlugin => HostSingletons.Service<UNInterFace>();
 
     /// <summary>The name stored for answers.</summary>
     public string GameObjectName => _gameObjectName;

@@ -39,12 +39,13 @@ internal static class ContentCatalogue
             .SelectMany(b => new[] { $"{R}Image/UI/button/btn_{b}", $"{R}Image/UI/button/btn_{b}_pressed" })
             .Concat(new[] { "bubble", "spray", "eyeshadow", "blush", "lipstick", "hair", "necklace", "earring", "pet", "tiara", "gown", "place", "pen", "twinkle", "vein", "sticker" }.Select(t => $"{R}Image/UI/tab/tab_{t}"))
             .Concat(Enumerable.Range(0, 10).Select(d => $"{R}Image/UI/keypad/num{d}"))
-            .Concat(new[] { "icon/check", "icon/delete", "panel/panel", "panel/bar", "panel/slot", "hand", "particle/sparkle", "particle/star", "particle/drop",
+            .Concat(new[] { "icon/check", "icon/delete", "icon/coin", "panel/counter", "panel/panel", "panel/bar", "panel/slot", "hand", "particle/sparkle", "particle/star", "particle/drop",
                 "photo/photo_frame", "photo/album_cell", "photo/mirror" }.Select(p => $"{R}Image/UI/{p}")).ToArray(),
         ["pages"] = new[] { "scene/home_bg", "scene/makeup_bg", "scene/design_bg", "settings/panel", "settings/toggle_on", "settings/toggle_off", "settings/knob",
             "gate/panel", "rate/panel", "rate/star_on", "break/bg" }.Select(p => $"{R}Image/UI/{p}").ToArray(),
         ["logos"] = Languages.Select(l => $"{R}Image/logo/logo_{l}").Concat(Languages.Select(l => $"{R}Image/Share/{l}")).ToArray(),
         ["balloons"] = new[] { "ballon", "LevelUp" }.SelectMany(v => N(8, k => $"{R}LevelUp2/{v}/balloon{k}-1").Concat(N(8, k => $"{R}LevelUp2/{v}/balloon{k}-2"))).ToArray(),
         ["moregames"] = [$"{R}MoreImage/logo/space"],
+        ["dragons"] = new[] { "boydrgon", "girldrgon", "greendrgon" }.Select(d => $"{R}Image/UI/dragon/{d}").ToArray(),
     };
 }

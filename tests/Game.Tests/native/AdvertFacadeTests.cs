@@ -1,4 +1,5 @@
 using Atelier.Engine.Core;
+using Atelier.Game.Core;
 using Atelier.Game.Core.Data;
 using Atelier.Game.Native;
 using Atelier.Game.Platform.Adverts;
@@ -86,28 +87,17 @@ public class AdvertFacadeTests
     }
 
     [Fact]
-    public void With_no_running_host_every_advert_call_is_logged_and_none_throws()
+    public void With_no_running_host_the_advert_facade_is_an_error_not_a_detached_copy()
     {
         Exception? error = null;
-        bool logged = false;
         var t = new Thread(() =>
         {
-            try
-            {
-                using var log = Log.Capture();
-                var ads = AdsScript.Instance();
-                ads.RequestBanner();
-                ads.RequestInterstitial();
-                Assert.False(ads.ShowInterstitial());
-                GameData.Instance.isShowThreeTimeAD();
-                logged = log.Has("No advert network", LogLevel.Warning);
-            }
+            try { AdsScript.Instance().RequestBanner(); }
             catch (Exception e) { error = e; }
         });
         t.Start();
         t.Join();
-        Assert.Null(error);
-        Assert.True(logged);
+        Assert.IsType<NoHostException>(error);
     }
 
     [Fact]

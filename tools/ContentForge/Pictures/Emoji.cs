@@ -9,12 +9,11 @@ public sealed class Emoji
     readonly Dictionary<string, (string ViewBox, string Inner)> cache = new();
     int uses;
 
-    /// <summary>Finds the set under FLUENT_EMOJI_DIR or the npm cache outside the repository.</summary>
+    /// <summary>Looks for the set under FLUENT_EMOJI_DIR or the npm cache outside the repository; families drawn without emoji need none.</summary>
     public Emoji()
     {
         dir = Environment.GetEnvironmentVariable("FLUENT_EMOJI_DIR")
               ?? "/work/cache/npm/node_modules/fluentui-emoji/icons/modern";
-        if (!Directory.Exists(dir)) throw new DirectoryNotFoundException($"fluentui-emoji not found at {dir}; run scripts/content.sh");
     }
 
     /// <summary>Names used so far, for the credits.</summary>
@@ -41,6 +40,7 @@ public sealed class Emoji
         lock (cache)
         {
             if (cache.TryGetValue(name, out var hit)) return hit;
+            if (!Directory.Exists(dir)) throw new DirectoryNotFoundException($"fluentui-emoji not found at {dir}; run scripts/content.sh");
             string text = File.ReadAllText(Path.Combine(dir, name + ".svg"));
             var vb = Regex.Match(text, "viewBox=\"([^\"]+)\"").Groups[1].Value;
             int open = text.IndexOf('>') + 1;

@@ -14,7 +14,7 @@ public static class PictureForge
         var places = new Places(emoji);
         IFamily[] families =
         [
-            new Princesses(), new Hair(), new Jewellery(), new Makeup(), pets, places, new Interface(emoji), new Shapes(), new Textures(), new Stickers(emoji), new Logos(), new Celebration(), new MoreGames(emoji), new Pages(emoji), new Outfits(places, pets),
+            new Princesses(), new Hair(), new Jewellery(), new Makeup(), pets, places, new Interface(emoji), new Shapes(), new Textures(), new Stickers(emoji), new Logos(), new Celebration(), new MoreGames(emoji), new Pages(emoji), new Outfits(places, pets), new Dragons(),
         ];
         var chosen = args.Length == 0 ? families : families.Where(f => args.Contains(f.Name)).ToArray();
         var raster = new Rasteriser(content);

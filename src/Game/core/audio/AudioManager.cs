@@ -43,7 +43,7 @@ public sealed class AudioManager : Behaviour
         }
     }
 
-    public override void OnDestroy() => HostSingletons.Current.Unregister(this);
+    public override void OnDestroy() => HostSingletons.Forget(this);
 
     /// <summary>The global output volume (0…1).</summary>
     public float volume { get => AudioListener.volume; set => AudioListener.volume = value; }

@@ -20,7 +20,7 @@ public sealed class AudioPlayer
     public string bgMusicName = "";
 
     /// <summary>The façade of the current host (each run, and each test, starts with a fresh one).</summary>
-    public static AudioPlayer Instance => GameHost.Current?.Service<AudioPlayer>() ?? new AudioPlayer();
+    public static AudioPlayer Instance => HostSingletons.Service<AudioPlayer>();
 
     static AudioManager Manager => AudioManager.Instance;
 

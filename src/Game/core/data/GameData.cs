@@ -32,7 +32,7 @@ public sealed partial class GameData
     readonly Random random = new();
 
     /// <summary>The run's game data, created on first access.</summary>
-    public static GameData Instance => GameHost.Current?.Service<GameData>() ?? new GameData();
+    public static GameData Instance => HostSingletons.Service<GameData>();
 
     /// <summary>Starts a fresh outfit whose only layer is the default lipstick.</summary>
     public void ResetDressInfo()

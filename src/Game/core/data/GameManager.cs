@@ -1,3 +1,4 @@
+using Atelier.Game.Photo;
 using System.Numerics;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
@@ -27,15 +28,23 @@ public sealed partial class GameManager : Behaviour
 
     public override void Awake() => HostSingletons.RegisterOrDestroy(this);
 
-    public override void Start() => AndroidLocalPath = PlayerPrefs.GetString(LocalPathKey);
+    public override void Start()
+    {
+        var folder = PhotoAlbum.Folder;
+        AndroidLocalPath = PhotoAlbum.ReadFolder(PlayerPrefs.GetString(LocalPathKey), folder);
+        // Start-up of the run: writes a killed run left half-done are tidied, and a damaged preferences file gets
+        // its photo count back from the photo folders.
+        PhotoAlbum.RemoveStaleTemporaries(folder);
+        GameHost.Current?.Service<PreferencesStore>().AddRebuilder(prefs => PhotoAlbum.RebuildCounter(prefs, folder));
+    }
 
-    public override void OnDestroy() => HostSingletons.Current.Unregister(this);
+    public override void OnDestroy() => HostSingletons.Forget(this);
 
     /// <summary>The photo stored under a name (its folder), as a centred sprite; null (logged) when missing or unreadable.</summary>
     public Sprite? LoadPhotoFromLocal(string texName)
     {
-        var path = AndroidLocalPath + "/" + texName + "/1.png";
-        if (!File.Exists(path))
+        var path = AndroidLocalPath + "/" + texName + "/" + PhotoAlbum.FileName;
+        if (string.IsNullOrEmpty(AndroidLocalPath) || !File.Exists(path))
         {
             Log.Info("-------------" + path);
             return null;
@@ -47,9 +56,9 @@ public sealed partial class GameManager : Behaviour
             Log.Warning($"Photo {path} could not be read: {e.Message}");
             return null;
         }
-        // The stored size is only a first guess: decoding gives the texture the image's own size.
-        int w = Math.Max(1, PlayerPrefs.GetInt(PhotoWidthKey)), h = Math.Max(1, PlayerPrefs.GetInt(PhotoHeightKey));
-        var tex = new Texture2D(w, h, TextureFormat.ARGB32, false);
+        // Decoding gives the texture the image's own size, so the stored size ("PhotoWidth", "PhotoHeight") would
+        // only be a first guess thrown away at once; a damaged one must not decide an allocation.
+        var tex = new Texture2D(1, 1, TextureFormat.ARGB32, false);
         if (!tex.LoadImage(bytes))
         {
             Log.Warning("Photo is not a readable picture: " + path);

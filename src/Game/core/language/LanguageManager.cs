@@ -32,14 +32,7 @@ public sealed class LanguageManager : IHostService
     public bool isArabic;
 
     /// <summary>The manager of the current host; on first access the table is loaded and the starting language set.</summary>
-    public static LanguageManager instance => GameHost.Current?.Service<LanguageManager>() ?? Orphan();
-
-    static LanguageManager Orphan()
-    {
-        var m = new LanguageManager();
-        m.Load(null, English);
-        return m;
-    }
+    public static LanguageManager instance => HostSingletons.Service<LanguageManager>();
 
     /// <summary>Loads the table from the packaged resources and starts in the system language.</summary>
     public void Attach(GameHost host) =>

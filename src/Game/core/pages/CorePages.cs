@@ -1,5 +1,4 @@
 using System.Numerics;
-using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.Tweening;
@@ -14,12 +13,16 @@ namespace Atelier.Game.Core.Pages;
 
 /// <summary>
 /// Templates of the small pages the UI manager shows and no scene defines: the gold counter, the coin pages,
-/// the rest page, a settings card and the little dragons.
+/// the rest page, a settings card and the little dragons. Their pictures come from the content tool; a missing
+/// one is logged and its page still opens.
 /// </summary>
 public static class CorePages
 {
     /// <summary>The dragon set registered under "drgonPrefab/" + this + "/…".</summary>
     public const string DragonSet = "Common";
+
+    /// <summary>The coin picture the content tool draws, shown by the coin pages.</summary>
+    public const string CoinPicture = "Image/UI/icon/coin";
 
     /// <summary>Registers every template with the host.</summary>
     public static void Register(GameHost host)
@@ -30,22 +33,19 @@ public static class CorePages
         t.Register(UIManager.SingleCoinPath, SingleCoin);
         t.Register(UIManager.ReleaxPath, Releax);
         t.Register(UIManager.GameSettingPath, GameSetting);
-        t.Register(UIManager.DrgonRoot + DragonSet + "/boydrgon", p => Dragon(p, "boydrgon", PageArt.Sky, PageArt.Cream));
-        t.Register(UIManager.DrgonRoot + DragonSet + "/girldrgon", p => Dragon(p, "girldrgon", PageArt.Pink, PageArt.Cream));
-        t.Register(UIManager.DrgonRoot + DragonSet + "/greendrgon", p => Dragon(p, "greendrgon", PageArt.Mint, new Color(1f, 0.95f, 0.75f)));
+        foreach (var name in UIManager.Drgons) t.Register(UIManager.DrgonRoot + DragonSet + "/" + name, p => Dragon(p, name));
     }
 
     /// <summary>Puts a text of the current language under a node.</summary>
     static void Caption(RectTransform parent, string name, string key, Vector2 position, Vector2 size, int fontSize) =>
-        SceneUi.Label(SceneUi.Box(name, parent, position, size), LanguageManager.instance.GetTargetStr(key), fontSize, PageArt.Ink);
+        SceneUi.Label(SceneUi.Box(name, parent, position, size), LanguageManager.instance.GetTargetStr(key), fontSize, Palette.Ink);
 
     /// <summary>A gold pill at the top left with a coin and the count.</summary>
     static SceneObject Gold(Transform? parent)
     {
-        var root = SceneUi.Box("gold", parent, new Vector2(-480, 330), new Vector2(260, 96));
-        SceneUi.AddImage(root, PageArt.Current.Panel("goldPanel", 260, 96, PageArt.Cream, new Color(1f, 0.93f, 0.7f), 44));
-        SceneUi.AddImage(SceneUi.Box("coin", root, new Vector2(-80, 3), new Vector2(72, 72)), PageArt.Current.Coin);
-        SceneUi.Label(SceneUi.Box("txt_goldnum", root, new Vector2(38, 2), new Vector2(150, 70)), "0", 44, PageArt.Ink);
+        var root = SceneUi.Box("gold", parent, new Vector2(-480, 330), new Vector2(260, 88));
+        SceneUi.AddImage(root, SceneUi.Pic("Image/UI/panel/counter"));
+        SceneUi.Label(SceneUi.Box("txt_goldnum", root, new Vector2(38, 2), new Vector2(150, 70)), "0", 44, Palette.Ink);
         return root.gameObject;
     }
 
@@ -56,7 +56,7 @@ public static class CorePages
         SceneUi.AddImage(root, null, new Color(0.3f, 0.2f, 0.4f, 0.35f), touchable: true);
         root.gameObject.AddComponent<Button>().onClick.AddListener(() => EngineObject.Destroy(root.gameObject));
         var big = SceneUi.Box("bigcoin", root, Vector2.Zero, new Vector2(240, 240));
-        SceneUi.AddImage(big, PageArt.Current.Coin);
+        SceneUi.AddImage(big, SceneUi.Pic(CoinPicture));
         big.gameObject.AddComponent<PopIn>();
         big.gameObject.AddComponent<Bob>();
         return root.gameObject;
@@ -66,7 +66,7 @@ public static class CorePages
     static SceneObject SingleCoin(Transform? parent)
     {
         var root = SceneUi.Box("coin", parent, Vector2.Zero, new Vector2(64, 64));
-        SceneUi.AddImage(root, PageArt.Current.Coin);
+        SceneUi.AddImage(root, SceneUi.Pic(CoinPicture));
         root.gameObject.AddComponent<CanvasGroup>();
         root.gameObject.AddComponent<FloatAway>();
         return root.gameObject;
@@ -76,15 +76,7 @@ public static class CorePages
     static SceneObject Releax(Transform? parent)
     {
         var root = SceneUi.Fill("Releax", parent);
-        var drawn = Resources.Load<Sprite>("Image/UI/break/bg");
-        SceneUi.AddImage(root, drawn ?? PageArt.Current.Gradient("releaxBack", PageArt.Lilac, PageArt.Sky), touchable: true);
-        if (drawn == null)
-        {
-            // The drawn night sky has its own moon; the plain blend gets the painted one.
-            var moon = SceneUi.Box("moon", root, new Vector2(0, 90), new Vector2(260, 260));
-            SceneUi.AddImage(moon, PageArt.Current.Moon).preserveAspect = true;
-            moon.gameObject.AddComponent<Bob>();
-        }
+        SceneUi.AddImage(root, SceneUi.Pic("Image/UI/break/bg"), touchable: true);
         Caption(root, "txt_relax", "Time for a break!", new Vector2(0, -300), new Vector2(1000, 110), 44);
         SceneUi.CloseButton(root, new Vector2(560, 320), () => EngineObject.Destroy(root.gameObject));
         return root.gameObject;
@@ -103,7 +95,7 @@ public static class CorePages
         var root = SceneUi.Fill("GameSetting", parent);
         SceneUi.AddImage(root, null, new Color(0.3f, 0.2f, 0.4f, 0.35f), touchable: true);
         var card = SceneUi.Box("card", root, Vector2.Zero, new Vector2(720, 510));
-        SceneUi.AddImage(card, PageArt.Drawn("Image/UI/settings/panel", () => PageArt.Current.Panel("settingCard", 360, 240, PageArt.Pink, PageArt.Cream, 32)));
+        SceneUi.AddImage(card, SceneUi.Pic("Image/UI/settings/panel"));
         card.gameObject.AddComponent<PopIn>();
         Caption(card, "txt_title", "Settings", new Vector2(0, 150), new Vector2(600, 80), 48);
         float y = 55;
@@ -120,9 +112,9 @@ public static class CorePages
     static void SwitchRow(RectTransform card, string name, Vector2 position, bool on, Action<bool> set)
     {
         var node = SceneUi.Box(name, card, position, new Vector2(128, 68));
-        SceneUi.AddImage(node, PageArt.Drawn("Image/UI/settings/toggle_off", () => PageArt.Current.Panel("toggleOff", 128, 68, PageArt.Lilac, PageArt.Lilac, 30)), touchable: true);
+        SceneUi.AddImage(node, SceneUi.Pic("Image/UI/settings/toggle_off"), touchable: true);
         var knob = SceneUi.Fill("on", node);
-        var onPicture = SceneUi.AddImage(knob, PageArt.Drawn("Image/UI/settings/toggle_on", () => PageArt.Current.Panel("toggleOn", 128, 68, PageArt.Mint, PageArt.Mint, 30)));
+        var onPicture = SceneUi.AddImage(knob, SceneUi.Pic("Image/UI/settings/toggle_on"));
         var toggle = node.gameObject.AddComponent<Toggle>();
         toggle.graphic = onPicture;
         toggle.SetIsOnWithoutNotify(on);
@@ -130,10 +122,10 @@ public static class CorePages
     }
 
     /// <summary>A little dragon that bobs, standing low on the screen.</summary>
-    static SceneObject Dragon(Transform? parent, string name, Color body, Color belly)
+    static SceneObject Dragon(Transform? parent, string name)
     {
         var root = SceneUi.Box(name, parent, new Vector2(0, -240), new Vector2(192, 192));
-        SceneUi.AddImage(root, PageArt.Current.Dragon(name, body, belly));
+        SceneUi.AddImage(root, SceneUi.Pic("Image/UI/dragon/" + name));
         root.gameObject.AddComponent<Bob>();
         return root.gameObject;
     }

@@ -21,7 +21,7 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The scene a request for "Home" loads; the game has no scene of that name.</summary>
     public const string HomeScene = "Start";
 
-    static readonly string[] Drgons = { "boydrgon", "girldrgon", "greendrgon" };
+    internal static readonly string[] Drgons = { "boydrgon", "girldrgon", "greendrgon" };
 
     /// <summary>Cached world-space size of the camera view; negative until measured.</summary>
     public float screenWidth = -1, screenHeight = -1;
@@ -37,7 +37,7 @@ public sealed partial class UIManager : Behaviour
 
     public override void Awake() => HostSingletons.RegisterOrDestroy(this);
 
-    public override void OnDestroy() => HostSingletons.Current.Unregister(this);
+    public override void OnDestroy() => HostSingletons.Forget(this);
 
     /// <summary>The template at a path, loaded on first use and kept; null (logged) when there is none.</summary>
     public ObjectTemplate? Template(string path)

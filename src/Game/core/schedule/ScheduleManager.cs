@@ -14,7 +14,7 @@ public sealed class ScheduleManager : Behaviour
 
     public override void Awake() => HostSingletons.RegisterOrDestroy(this);
 
-    public override void OnDestroy() => HostSingletons.Current.Unregister(this);
+    public override void OnDestroy() => HostSingletons.Forget(this);
 
     /// <summary>Calls the action after a delay, and then every loopTime seconds when loop is set.</summary>
     public static void Schedule(Action action, float delayTime = 0, bool loop = false, float loopTime = 1) =>

@@ -34,7 +34,7 @@ public sealed class SliderDetect : Behaviour
         if (!HostSingletons.Current.TryRegister(this)) Log.Warning($"A second swipe detector on '{name}' is ignored");
     }
 
-    public override void OnDestroy() => HostSingletons.Current.Unregister(this);
+    public override void OnDestroy() => HostSingletons.Forget(this);
 
     public override void Update()
     {

@@ -1,3 +1,4 @@
+using Atelier.Game.Photo;
 using System.Globalization;
 using System.Numerics;
 using Atelier.Engine.Content;
@@ -38,15 +39,15 @@ public sealed class photoSceneC : Behaviour
 
     public override void Start()
     {
-        int n = PlayerPrefs.GetInt(GameManager.PhotoNumKey);
-        Log.Info(n);
+        Log.Info(PlayerPrefs.GetInt(GameManager.PhotoNumKey));
         go = GameHost.Current?.Templates.Load(CellTemplate);
         if (go == null) Log.Error("Album: the cell template " + CellTemplate + " is missing");
         var gm = GameManager.instance;
         if (gm == null) Log.Warning("Album: no game manager, so no photos can be read");
-        for (int i = 0; i < n && gm != null; i++)
+        // What is on disk, in order: a number the counter skipped, or one past a lagging counter, still shows.
+        foreach (int i in gm != null ? PhotoAlbum.Numbers(gm.AndroidLocalPath) : new List<int>())
         {
-            var sprite = gm.LoadPhotoFromLocal(i.ToString(CultureInfo.InvariantCulture));
+            var sprite = gm!.LoadPhotoFromLocal(i.ToString(CultureInfo.InvariantCulture));
             if (sprite != null) allPhotos[i] = sprite;
         }
         int rows = (allPhotos.Count + 1) / 2;

@@ -216,10 +216,9 @@ public sealed class chooseC : Behaviour
     {
         AudioPlayer.Instance.PlayUIButtonSound();
         AdsScript.Instance().ShowInterstitial();
-        int n = PlayerPrefs.GetInt(GameManager.PhotoNumKey, 0);
-        if (PersonCamera != null) ScreenShotCon.instance.ShotTexSaveToPhoto(PersonCamera, n.ToString(CultureInfo.InvariantCulture));
-        else Log.Error("chooseC: no person camera; album photo " + n + " not taken");
-        PlayerPrefs.SetInt(GameManager.PhotoNumKey, n + 1);
+        // The number is claimed and counted when the photo is written, not before.
+        if (PersonCamera != null) ScreenShotCon.instance.ShotTexSaveToAlbum(PersonCamera);
+        else Log.Error("chooseC: no person camera; album photo not taken");
         SceneManager.LoadScene("Start");
     }
 

@@ -1,3 +1,4 @@
+using Atelier.Game.Photo;
 using System.Numerics;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
@@ -68,7 +69,7 @@ public sealed class UI_Start : Behaviour
     public override void Start()
     {
         var gm = GameManager.instance;
-        if (gm != null) gm.AndroidLocalPath = PlayerPrefs.GetString(GameManager.LocalPathKey);
+        if (gm != null) gm.AndroidLocalPath = PhotoAlbum.ReadFolder(PlayerPrefs.GetString(GameManager.LocalPathKey), PhotoAlbum.Folder);
         AdsScript.Instance().ShowBanner();
 
         if (gm == null || gm.isfirstGame) FirstEntrance(gm);
@@ -93,7 +94,16 @@ public sealed class UI_Start : Behaviour
         }
         else Log.Warning("Home screen: no swipe detector in the scene; swipes are off");
         ShowNewestPhoto();
+        // The photo taken just before coming home is saved once its permission answer arrives, after this start.
+        ScreenShotCon.instance.PhotoSaved += OnPhotoSaved;
         RefreshArrows();
+    }
+
+    void OnPhotoSaved(string _)
+    {
+        var gm = GameManager.instance;
+        if (gm != null) gm.AndroidLocalPath = PhotoAlbum.ReadFolder(PlayerPrefs.GetString(GameManager.LocalPathKey), PhotoAlbum.Folder);
+        ShowNewestPhoto();
     }
 
     void FirstEntrance(GameManager? gm)
@@ -217,14 +227,16 @@ public sealed class UI_Start : Behaviour
 
     void ShowNewestPhoto()
     {
-        int n = PlayerPrefs.GetInt(GameManager.PhotoNumKey);
         var gm = GameManager.instance;
-        if (n <= 0 || gm == null) return;
+        if (gm == null) return;
+        // The newest photo on disk; the counter may lag behind the files (a kill between the two) or be lost.
+        var numbers = PhotoAlbum.Numbers(gm.AndroidLocalPath);
+        if (numbers.Count == 0) return;
         var main = mirrorTrans.Find("mask/main")?.gameObject.GetComponent<Image>();
         if (main == null) { Log.Warning("Home screen: the mirror has no mask/main image"); return; }
-        for (int i = n - 1; i >= 0; i--)
+        for (int i = numbers.Count - 1; i >= 0; i--)
         {
-            var photo = gm.LoadPhotoFromLocal(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var photo = gm.LoadPhotoFromLocal(numbers[i].ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (photo == null) continue;
             SceneUi.Cover(main, photo);
             main.color = Color.white;
@@ -235,6 +247,7 @@ public sealed class UI_Start : Behaviour
     public override void OnDestroy()
     {
         GameData.Instance.PersonPosNum = CurrentNum;
+        ScreenShotCon.instance.PhotoSaved -= OnPhotoSaved;
         if (slider != null)
         {
             slider.onSlideLeftEvent.Remove(OnSlideLeft);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Effects;
 using Atelier.Engine.Rendering;
@@ -36,6 +37,55 @@ public class UIManagerPageTests : PagesFixture
         Assert.NotSame(first, second);
         Assert.Equal(2, evaluteBuilt);
         Assert.Single(canvas.gameObject.GetComponentsInChildren<RectTransform>(), t => t.name == "Evalute");
+    }
+
+    public static TheoryData<string, string, string> PagePictures() => new()
+    {
+        { "gold", "gold", "counter" },
+        { "coin", "coin/bigcoin", "coin" },
+        { "singleCoin", "coin", "coin" },
+        { "releax", "Releax", "bg" },
+        { "setting", "GameSetting/card", "panel" },
+        { "dragon", "drgon", "greendrgon" },
+    };
+
+    static void Open(UIManager ui, RectTransform canvas, string page)
+    {
+        switch (page)
+        {
+            case "gold": ui.ShowGoldPage(canvas); break;
+            case "coin": ui.ShowCoin(canvas); break;
+            case "singleCoin": ui.showSingleCoin(Vector3.Zero, canvas); break;
+            case "releax": ui.ShowReleax(canvas); break;
+            case "setting": ui.ShowGameSetting(canvas); break;
+            case "dragon": ui.GenerateDrgon(canvas, CorePages.DragonSet, "greendrgon"); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(PagePictures))]
+    public void Every_page_shows_the_picture_the_content_tool_made(string page, string path, string picture)
+    {
+        using var log = Log.Capture();
+        Open(ui, canvas, page);
+        var image = canvas.Find(path)?.GetComponent<Image>();
+        Assert.NotNull(image);
+        Assert.Equal(picture, image!.sprite?.name);
+        Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Log);
+    }
+
+    [Theory]
+    [MemberData(nameof(PagePictures))]
+    public void A_missing_picture_is_logged_and_its_page_still_opens(string page, string path, string picture)
+    {
+        host.Service<AppPaths>().resourcesPath = Path.Combine(Path.GetTempPath(), "atelier-no-pictures");
+        using var log = Log.Capture();
+        Open(ui, canvas, page);
+        Frames(1);
+        var image = canvas.Find(path)?.GetComponent<Image>();
+        Assert.NotNull(image);
+        Assert.Null(image!.sprite);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Picture not found: ") && e.Message.Contains(picture));
     }
 
     [Fact]

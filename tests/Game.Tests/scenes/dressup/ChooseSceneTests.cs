@@ -116,17 +116,20 @@ public class ChooseSceneTests
         using var h = Dressing(out var c);
         Item(h, "place", "place2");
         h.Seconds(1.6f);
+        // "Place4" is not in the voice table (names match exactly there), while its picture is found: resource
+        // paths match files regardless of case.
         var picture = SceneObject.Find("Canvas/barBox/place/Content/place4/Background")!.GetComponent<Image>()!;
         var renamed = Sprite.Create(picture.sprite!.texture);
-        renamed.name = "meadow";
+        renamed.name = "Place4";
         picture.sprite = renamed;
-        using var logs = Log.Capture();
         int before = h.heard.Count;
         h.Tap("Canvas/barBox/place/Content/place4");
+        h.Frames();
         Assert.DoesNotContain(h.heard.Skip(before), n => n.Contains("/Voice/"));
-        Assert.Null(Shown(c, "bg"));
-        Assert.Null(GameData.Instance.dressInfo.bgTex);
-        Assert.True(logs.Has("Image/makeup/place/meadow"));
+        var shown = Shown(c, "bg");
+        Assert.NotNull(shown);
+        Assert.NotEqual("place2", shown!.name);
+        Assert.Same(shown, GameData.Instance.dressInfo.bgTex);
     }
 
     [Theory]

@@ -189,7 +189,9 @@ public class HomeScreenTests
     [InlineData(3, "0 1 2", "2")]
     [InlineData(4, "0", "0")]
     [InlineData(3, "", null)]
-    [InlineData(0, "0", null)]
+    // The newest file, whatever the counter says (lost, or behind after a kill between photo and counter).
+    [InlineData(0, "0", "0")]
+    [InlineData(1, "0 3", "3")]
     public void The_mirror_shows_the_newest_photo_that_can_be_read(int photoNum, string present, string? shown)
     {
         using var h = new HomeHost();

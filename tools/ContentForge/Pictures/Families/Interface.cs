@@ -61,7 +61,8 @@ public sealed class Interface(Emoji emoji) : IFamily
         yield return new Pic($"{Dir}/icon/check", 72, 72, Doc(72, 72, Circle(36, 36, 32, Tone.Mint, "stroke=\"#ffffff\" stroke-width=\"5\"") + G("translate(-1,-1) scale(0.56)", Glyph("check"))));
         yield return new Pic($"{Dir}/icon/delete", 72, 72, Doc(72, 72, Circle(36, 36, 32, Tone.Coral, "stroke=\"#ffffff\" stroke-width=\"5\"") + G("translate(-1,-1) scale(0.56)", Glyph("close"))));
         yield return new Pic($"{Dir}/icon/lock", 96, 96, Doc(96, 96, emoji.Place("locked", 6, 6, 84)));
-        yield return new Pic($"{Dir}/icon/coin", 96, 96, Doc(96, 96, emoji.Place("coin", 6, 6, 84)));
+        // Large enough for the coin page, which shows it 240 units wide.
+        yield return new Pic($"{Dir}/icon/coin", 256, 256, Doc(256, 256, emoji.Place("coin", 16, 16, 224)));
         yield return new Pic($"{Dir}/icon/trophy", 128, 128, Doc(128, 128, emoji.Place("trophy", 8, 8, 112)));
         yield return new Pic($"{Dir}/panel/counter", 260, 88, Doc(260, 88, Rect(6, 12, 248, 70, 35, "#b07acc", "opacity=\"0.2\"") + Rect(6, 6, 248, 70, 35, "url(#pnl)", "stroke=\"#ffd1e8\" stroke-width=\"6\"") + emoji.Place("coin", 2, -2, 86), Defs(Tone.Pink)));
         yield return new Pic($"{Dir}/panel/panel", 480, 360, Doc(480, 360, Panel(480, 360), Defs(Tone.Pink)));
