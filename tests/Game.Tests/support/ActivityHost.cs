@@ -86,7 +86,9 @@ public sealed class ActivityHost : IDisposable
         GameData.Instance.shapeName = shape;
         Load("DrawDress");
         var c = Find<DrawDressC>("DrawDress");
-        for (int i = 0; i < 50 && !(c.outlineReady && c.maskReady); i++) Frames();
+        // The pictures are read off the frame thread; under a loaded machine that takes a while.
+        var line = c.bodyTrans?.Find("line")?.GetComponent<Atelier.Game.Ui.DynamicImage>();
+        for (int i = 0; i < 1000 && !(c.outlineReady && c.maskReady) && !(line?.failed ?? true); i++) Frames();
         Frames();
         return c;
     }

@@ -230,7 +230,8 @@ public class DesignSceneTests
         using var host = new ActivityHost();
         using var logs = Log.Capture();
         var c = host.Design("gown", "gown9");
-        host.Seconds(0.5f);
+        // The file reads finish off the frame thread; under load that may take a while.
+        for (int i = 0; i < 500 && !logs.Has("load asset failed: Image/Draw/gown/main/gown9.png"); i++) host.Frames();
         Assert.True(logs.Has("load asset failed: Image/Draw/gown/main/gown9.png"), string.Join("\n", logs.Entries.Select(e => e.Message)));
         Assert.False(c.maskReady);
         host.Tap("Canvas/Tabs/Twinkle");
