@@ -36,7 +36,8 @@ public sealed class PaintHistory : IDisposable
     /// <summary>The painters whose canvases a stroke step keeps (absent ones are skipped).</summary>
     public void Track(params ScribblePainter?[] tracked)
     {
-        Clear();
+        // Copies made for other canvases may be of other sizes.
+        Dispose();
         painters = tracked.Where(p => p != null).Cast<ScribblePainter>().ToArray();
     }
 

@@ -106,9 +106,8 @@ public sealed partial class DrawDressC
     {
         if (stickerListShown || bar == null || stickerContent is not RectTransform content) return;
         stickerListShown = true;
-        var view = content.parent?.GetComponent<ScrollRect>() != null ? content.parent : content.parent?.parent;
-        if (view is RectTransform rect && rect.GetComponent<ScrollRect>() != null && content.rect.width > rect.rect.width)
-            ScrollRectHelper.instance.ScrollToView(rect, content);
+        if (content.parent is RectTransform view && view.GetComponent<ScrollRect>() != null && content.rect.width > view.rect.width)
+            ScrollRectHelper.instance.ScrollToView(view, content);
     }
 
     /// <summary>A pen colour option changed.</summary>

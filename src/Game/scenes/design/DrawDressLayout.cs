@@ -73,7 +73,7 @@ public static class DrawDressLayout
         SceneUi.EventSystem();
         var tabs = BuildTabs(c, canvas.transform);
         var bars = BuildBars(c, canvas.transform);
-        var undo = SceneUi.PictureButton("btn_undo", canvas.transform, "Image/UI/button/btn_undo", new Vector2(66, -56), new Vector2(88), c.UndoBtnClick, new Vector2(0, 1));
+        SceneUi.PictureButton("btn_undo", canvas.transform, "Image/UI/button/btn_undo", new Vector2(66, -56), new Vector2(88), c.UndoBtnClick, new Vector2(0, 1));
         var next = SceneUi.PictureButton("btn_next", canvas.transform, "Image/UI/button/btn_next", new Vector2(-66, -56), new Vector2(88), c.NextBtnClick, new Vector2(1, 1));
         c.nextParticle = NextReminder.Build(next.transform).transform;
 
@@ -85,7 +85,6 @@ public static class DrawDressLayout
         stage.controller = c;
         stage.shapePixels = data.typeName == "tiara" ? new Vector2(525, 286) : new Vector2(750, 714);
         stage.Fit();
-        _ = undo;
         root.SetActive(true);
     }
 

@@ -106,11 +106,10 @@ public class DesignSceneTests
     }
 
     [Fact]
-    public void A_chosen_option_is_raised_by_20_counts_for_the_adverts_and_the_pen_says_its_colour()
+    public void A_chosen_option_is_raised_by_20_and_the_pen_says_its_colour()
     {
         using var host = new ActivityHost();
         var c = host.Design();
-        var ads = GameData.Instance;
         host.Tap("Canvas/barBox/Pen/view/Content/Pen1");
         var aqua = (RectTransform)SceneObject.Find("Canvas/barBox/Pen/view/Content/Pen1/Background")!.transform;
         var red = (RectTransform)SceneObject.Find("Canvas/barBox/Pen/view/Content/Pen17/Background")!.transform;
@@ -123,7 +122,6 @@ public class DesignSceneTests
         host.Tap("Canvas/barBox/Twinkle/view/Content/Twinkle4");
         Assert.Equal("blue", c.seledTwinkle!.name);
         Assert.Same(c.seledTwinkle, Painter(c, "ScribbleTextureCanvas").sourceTexture);
-        _ = ads;
     }
 
     [Fact]
