@@ -18,6 +18,7 @@ public static class Program
         ["ui"] = UiBench.Run,
         ["capture"] = CaptureBench.Run,
         ["undo"] = UndoBench.Run,
+        ["celebration"] = CelebrationBench.Run,
     };
 
     public static int Main(string[] args)

@@ -1,4 +1,5 @@
 using Atelier.Engine.Core;
+using Atelier.Game.Celebration;
 using Atelier.Game.Core.Pages;
 using Atelier.Game.Effects;
 using Atelier.Game.Launch;
@@ -42,6 +43,7 @@ public static class GameSetup
         PersonTemplate.Register(host.Templates);
         PetTemplate.Register(host.Templates);
         TipTemplate.Register(host.Templates);
+        LevelUpLayout.Register(host.Templates);
         SparkleTemplates.Register(host.Templates);
         MoreLayout.Register(host);
     }

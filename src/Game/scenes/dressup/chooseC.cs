@@ -217,7 +217,12 @@ public sealed class chooseC : Behaviour
         AudioPlayer.Instance.PlayUIButtonSound();
         AdsScript.Instance().ShowInterstitial();
         // The number is claimed and counted when the photo is written, not before.
-        if (PersonCamera != null) ScreenShotCon.instance.ShotTexSaveToAlbum(PersonCamera);
+        if (PersonCamera != null)
+        {
+            ScreenShotCon.instance.ShotTexSaveToAlbum(PersonCamera);
+            // A finished princess earns the balloons on the home screen.
+            GameData.Instance.celebratePhoto = true;
+        }
         else Log.Error("chooseC: no person camera; album photo not taken");
         SceneManager.LoadScene("Start");
     }

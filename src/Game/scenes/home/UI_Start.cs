@@ -12,6 +12,7 @@ using Atelier.Engine.UI.Visuals;
 using Atelier.Game.Core.Audio;
 using Atelier.Game.Core.Data;
 using Atelier.Game.Core.Language;
+using Atelier.Game.Core.Pages;
 using Atelier.Game.Core.Schedule;
 using Atelier.Game.Native;
 using Atelier.Game.Painting.Touch;
@@ -97,6 +98,8 @@ public sealed class UI_Start : Behaviour
         // The photo taken just before coming home is saved once its permission answer arrives, after this start.
         ScreenShotCon.instance.PhotoSaved += OnPhotoSaved;
         RefreshArrows();
+        // Back from a finished princess with her photo: balloons over the home screen, once for that photo.
+        if (GameData.Instance.TakeCelebration()) UIManager.instance.ShowLevelUpInCanvas(eventCon.parent);
     }
 
     void OnPhotoSaved(string _)
