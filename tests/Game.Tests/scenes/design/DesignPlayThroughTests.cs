@@ -79,6 +79,10 @@ public class DesignPlayThroughTests
             Assert.Equal("Start", h.loaded[^1]);
             h.Frames(3);
             Assert.Equal(1, PlayerPrefs.GetInt(GameManager.PhotoNumKey));
+            // The photo is celebrated with balloons (tested on their own); this loop goes on to the album.
+            var party = SceneObject.FindObjectOfType<Atelier.Game.Celebration.LevelUp2>();
+            if (party?.Page is { } page) EngineObject.Destroy(page);
+            h.Frames(2);
             h.Tap("Canvas/eventCon/mirror");
             Assert.Equal("photoScene", h.loaded[^1]);
         });
