@@ -19,6 +19,7 @@ public static class Program
         ["capture"] = CaptureBench.Run,
         ["undo"] = UndoBench.Run,
         ["celebration"] = CelebrationBench.Run,
+        ["hidden"] = HiddenBench.Run,
     };
 
     public static int Main(string[] args)

@@ -27,6 +27,12 @@ for project in tests/Engine.Tests tests/Game.Tests; do
   [ "${PIPESTATUS[0]}" -eq 0 ] || status=1
 done
 
+# The Linux package, built from a clean clone and run scene by scene (under a minute): a step of its own, since a
+# publish is too slow for a unit test. ATELIER_SKIP_PACKAGE=1 leaves it out of a quick local run.
+if [ "${ATELIER_SKIP_PACKAGE:-0}" != 1 ]; then
+  bash scripts/package-check.sh || status=1
+fi
+
 # One closing line for the whole run, summed over both projects.
 sum() { grep -oE "$1:[[:space:]]+[0-9]+" "$log" | awk '{ n += $2 } END { print n + 0 }'; }
 passed=$(sum Passed); failed=$(sum Failed); skipped=$(sum Skipped)

@@ -9,6 +9,7 @@ using Atelier.Game.Painting;
 using Atelier.Game.Photo;
 using Atelier.Game.Platform.Setup;
 using Atelier.Game.Princess;
+using Atelier.Game.Resume;
 using Atelier.Game.Scenes.Album;
 using Atelier.Game.Scenes.Design;
 using Atelier.Game.Scenes.Dressup;
@@ -46,9 +47,21 @@ public static class GameSetup
         LevelUpLayout.Register(host.Templates);
         SparkleTemplates.Register(host.Templates);
         MoreLayout.Register(host);
+        host.Service<ResumeStore>().HomeScene = HomeLayout.SceneName;
+        scenes.Register(ResumeEntry.SceneName, _ =>
+        {
+            StartAnimationLayout.AppLifetimeObjects();
+            new SceneObject("ResumeEntry").AddComponent<ResumeEntry>();
+        });
     }
 
-    /// <summary>The first scene, or the title card when setting up failed before the first scene was registered.</summary>
-    public static string StartScene(GameHost host) =>
-        host.SceneManager.IsRegistered(FirstScene) ? FirstScene : PlaceholderScene.Name;
+    /// <summary>
+    /// The first scene: the activity the child left, when a resume file holds one; else the start animation; the
+    /// title card when setting up failed before the first scene was registered.
+    /// </summary>
+    public static string StartScene(GameHost host)
+    {
+        if (host.Service<ResumeStore>().Load() is { } resumed && host.SceneManager.IsRegistered(resumed)) return ResumeEntry.SceneName;
+        return host.SceneManager.IsRegistered(FirstScene) ? FirstScene : PlaceholderScene.Name;
+    }
 }

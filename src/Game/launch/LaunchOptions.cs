@@ -18,6 +18,10 @@ public sealed class LaunchOptions
     public string? DataFolder { get; private set; }
     /// <summary>Window size in pixels; null keeps the default.</summary>
     public (int width, int height)? Size { get; private set; }
+    /// <summary>Full screen, no window close, no quit key: leaving takes the parents' gate.</summary>
+    public bool Kiosk { get; private set; }
+    /// <summary>Every sound off for the run.</summary>
+    public bool Mute { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -31,6 +35,9 @@ public sealed class LaunchOptions
                              "move X Y [S]", "release", "tap X Y", "scroll DX DY" (pixels, origin bottom left)
           --data DIR         keep preferences, photos and the log in DIR instead of the user's folder
           --size WxH         open the window W pixels wide and H high (e.g. 600x800 for an upright screen)
+          --kiosk            full screen; the window cannot be closed and no key quits; leaving takes a long
+                             press on the home screen's parents' button and the parents' gate
+          --mute             play without any sound
           --help             show this text
         """;
 
@@ -50,6 +57,8 @@ public sealed class LaunchOptions
             switch (a)
             {
                 case "--help" or "-h": o.Help = true; break;
+                case "--kiosk": o.Kiosk = true; break;
+                case "--mute": o.Mute = true; break;
                 case "--scene": o.Scene = Value(); if (string.IsNullOrWhiteSpace(o.Scene)) error = "--scene needs a scene name"; break;
                 case "--screenshot": o.Screenshot = Value(); if (string.IsNullOrWhiteSpace(o.Screenshot)) error = "--screenshot needs a file name"; break;
                 case "--script": o.Script = Value(); if (string.IsNullOrWhiteSpace(o.Script)) error = "--script needs a file name"; break;

@@ -33,6 +33,8 @@ public sealed class TestScriptTests : IDisposable
         Fake("dotnet", $"echo \"dotnet $1\" >> '{Record}'; [ \"$1\" = test ] && echo 'Passed:     1'; exit 0");
         var psi = new ProcessStartInfo("bash", "scripts/test.sh") { WorkingDirectory = Repo(), RedirectStandardOutput = true, RedirectStandardError = true };
         psi.Environment["PATH"] = fakes + ":" + Environment.GetEnvironmentVariable("PATH");
+        // The package step builds for real from a clone; with a stand-in dotnet there is nothing to package.
+        psi.Environment["ATELIER_SKIP_PACKAGE"] = "1";
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();

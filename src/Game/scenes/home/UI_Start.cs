@@ -16,6 +16,7 @@ using Atelier.Game.Core.Pages;
 using Atelier.Game.Core.Schedule;
 using Atelier.Game.Native;
 using Atelier.Game.Painting.Touch;
+using Atelier.Game.Settings;
 using Atelier.Game.Ui;
 
 namespace Atelier.Game.Scenes.Home;
@@ -221,6 +222,8 @@ public sealed class UI_Start : Behaviour
     /// <summary>The parents' button; the settings panel hooks its opening in here.</summary>
     public void ParentBtnClick(Button button)
     {
+        // The release that ends a kiosk's long press is not a tap.
+        if (button.GetComponent<KioskQuitPress>()?.TakeLongPress() == true) return;
         AudioPlayer.Instance.PlayUIButtonSound();
         onParentButton?.Invoke();
     }

@@ -71,7 +71,7 @@ public static class StartAnimationLayout
     }
 
     /// <summary>The objects that live for the whole run; they mark themselves to survive scene loads.</summary>
-    static void AppLifetimeObjects()
+    internal static void AppLifetimeObjects()
     {
         var manager = new SceneObject("GameManager");
         manager.AddComponent<GameManager>();

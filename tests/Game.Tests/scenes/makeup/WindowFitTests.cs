@@ -51,7 +51,80 @@ public class WindowFitTests
                     Assert.False(ra.x0 < rb.x1 - 1 && rb.x0 < ra.x1 - 1 && ra.y0 < rb.y1 - 1 && rb.y0 < ra.y1 - 1, $"{a} and {b} overlap on a {width} × {height} window");
     }
 
-    public static TheoryData<int, int> Windows => new() { { 1280, 800 }, { 1024, 768 }, { 800, 600 }, { 1280, 720 }, { 800, 500 }, { 1000, 1000 } };
+    public static TheoryData<int, int> Windows => new()
+    {
+        { 1280, 800 }, { 1024, 768 }, { 800, 600 }, { 1280, 720 }, { 1920, 1080 }, { 800, 500 }, { 1000, 1000 }, { 600, 800 }, { 800, 1280 },
+    };
+
+    /// <summary>The princess's face on the screen: from her eyes (and lids) down to her lips.</summary>
+    static (float x0, float y0, float x1, float y1) Face(Transform person)
+    {
+        var eyes = OnScreen(person.Find("eyes_open")!);
+        var lips = OnScreen(person.Find("lipstick")!);
+        return (MathF.Min(eyes.x0, lips.x0), MathF.Min(eyes.y0, lips.y0), MathF.Max(eyes.x1, lips.x1), MathF.Max(eyes.y1, lips.y1));
+    }
+
+    static void AssertOffFace(string what, Transform t, Transform person, int width, int height)
+    {
+        var (x0, y0, x1, y1) = OnScreen(t);
+        var f = Face(person);
+        Assert.False(x0 < f.x1 - 1 && f.x0 < x1 - 1 && y0 < f.y1 - 1 && f.y0 < y1 - 1,
+            $"{what} (x {x0:0}..{x1:0}, y {y0:0}..{y1:0}) covers the face (x {f.x0:0}..{f.x1:0}, y {f.y0:0}..{f.y1:0}) on a {width} × {height} window");
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_first_visit_hint_points_at_the_sponge_tab_which_alone_looks_chosen(int width, int height)
+    {
+        using var h = new ActivityHost(width, height);
+        PlayerPrefs.SetInt(Atelier.Game.Scenes.Makeup.makeupgameC.TipKey, 0);
+        h.Makeup();
+        h.Frames(3);
+        var hand = Atelier.Game.Lists.Tipmanager.instance.Hand!;
+        var tip = Camera.main!.WorldToScreenPoint(hand.transform.position);
+        var tab = OnScreen(SceneObject.Find("Canvas/Tabs/btn_bubble")!.transform);
+        Assert.True(tip.X > tab.x0 && tip.X < tab.x1 && tip.Y > tab.y0 && tip.Y < tab.y1,
+            $"the hand points at ({tip.X:0}, {tip.Y:0}), the sponge tab spans x {tab.x0:0}..{tab.x1:0}, y {tab.y0:0}..{tab.y1:0} on a {width} × {height} window");
+        AssertOneChosen("btn_bubble");
+        foreach (var (tab2, chosen) in new[] { ("btn_spary", "btn_spary"), ("btn_blush", "btn_blush"), ("btn_bubble", "btn_bubble") })
+        {
+            h.Tap("Canvas/Tabs/" + tab2);
+            AssertOneChosen(chosen);
+        }
+    }
+
+    // Exactly one tab stands raised above the common resting line of the others.
+    static void AssertOneChosen(string chosen)
+    {
+        var tabs = Atelier.Game.Scenes.Makeup.makeupgameC.Tabs.Select(t => (name: t.path[5..], rt: (RectTransform)SceneObject.Find("Canvas/" + t.path)!.transform)).ToArray();
+        float rest = tabs.Where(t => t.name != chosen).Max(t => t.rt.anchoredPosition.Y);
+        float low = tabs.Where(t => t.name != chosen).Min(t => t.rt.anchoredPosition.Y);
+        Assert.True(rest - low <= 2, $"the tabs at rest stand at {low:0}..{rest:0}");
+        Assert.True(tabs.Single(t => t.name == chosen).rt.anchoredPosition.Y >= rest + 20, $"{chosen} is not raised above the others");
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void No_control_covers_the_face_in_makeup_or_dress_up(int width, int height)
+    {
+        using var h = new ActivityHost(width, height);
+        var c = h.Makeup();
+        var tray = SceneObject.Find("makeupgame")!.transform.Find("cleanTrans")!;
+        foreach (var (tab, tool) in new[] { ("btn_bubble", "cleansponge"), ("btn_spary", "spary"), ("btn_eyeshadow", "magicstick/main") })
+        {
+            h.Tap("Canvas/Tabs/" + tab);
+            h.Seconds(0.5f);
+            AssertOffFace(tool, tray.Find(tool)!, c.Person!, width, height);
+        }
+        foreach (var ui in new[] { "Tabs", "tabStrip", "barbox", "btn_quit", "btn_next" })
+            AssertOffFace(ui, SceneObject.Find("Canvas/" + ui)!.transform, c.Person!, width, height);
+        var choose = h.Choose();
+        h.Tap("Canvas/Tabs/pet");
+        h.Seconds(0.5f);
+        var person = choose.transform.Find("target")!.GetChild(0);
+        foreach (var n in ChooseLayout.Tabs.Select(t => "Tabs/" + t.tab).Concat(new[] { "barBox", "btn_quit", "btn_camera", "btn_next" }))
+            AssertOffFace(n, SceneObject.Find("Canvas/" + n)!.transform, person, width, height);
+    }
 
     [Theory]
     [MemberData(nameof(Windows))]
