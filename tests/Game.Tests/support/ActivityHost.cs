@@ -88,7 +88,8 @@ public sealed class ActivityHost : IDisposable
         var c = Find<DrawDressC>("DrawDress");
         // The pictures are read off the frame thread; under a loaded machine that takes a while.
         var line = c.bodyTrans?.Find("line")?.GetComponent<Atelier.Game.Ui.DynamicImage>();
-        for (int i = 0; i < 1000 && !(c.outlineReady && c.maskReady) && !(line?.failed ?? true); i++) Frames();
+        var deadline = System.Diagnostics.Stopwatch.StartNew();
+        while (!(c.outlineReady && c.maskReady) && !(line?.failed ?? true) && deadline.Elapsed.TotalSeconds < 20) Frames();
         Frames();
         return c;
     }

@@ -97,7 +97,9 @@ public class DesignPlayThroughTests
         h.Frames(2);
         Assert.Equal("DrawDress", h.loaded[^1]);
         var c = ActivityHost.Find<DrawDressC>("DrawDress");
-        for (int i = 0; i < 1000 && !(c.outlineReady && c.maskReady); i++) h.Frames();
+        // The pictures are read off the frame thread: wait in real time, however loaded the machine is.
+        var deadline = System.Diagnostics.Stopwatch.StartNew();
+        while (!(c.outlineReady && c.maskReady) && deadline.Elapsed.TotalSeconds < 20) h.Frames();
         decorate(c);
         h.Seconds(1f);
         Shot(h, "design-" + type);

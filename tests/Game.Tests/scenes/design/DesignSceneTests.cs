@@ -229,7 +229,8 @@ public class DesignSceneTests
         using var logs = Log.Capture();
         var c = host.Design("gown", "gown9");
         // The file reads finish off the frame thread; under load that may take a while.
-        for (int i = 0; i < 500 && !logs.Has("load asset failed: Image/Draw/gown/main/gown9.png"); i++) host.Frames();
+        var deadline = System.Diagnostics.Stopwatch.StartNew();
+        while (!logs.Has("load asset failed: Image/Draw/gown/main/gown9.png") && deadline.Elapsed.TotalSeconds < 20) host.Frames();
         Assert.True(logs.Has("load asset failed: Image/Draw/gown/main/gown9.png"), string.Join("\n", logs.Entries.Select(e => e.Message)));
         Assert.False(c.maskReady);
         host.Tap("Canvas/Tabs/Twinkle");
