@@ -15,6 +15,7 @@ using Atelier.Game.Scenes.Dressup;
 using Atelier.Game.Scenes.Home;
 using Atelier.Game.Scenes.Intro;
 using Atelier.Game.Scenes.Makeup;
+using Atelier.Game.Settings;
 
 namespace Atelier.Game;
 
@@ -31,6 +32,9 @@ public static class GameSetup
         scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         PlatformSetup.Register(host);
         CorePages.Register(host);
+        ParentalGateLayout.Register(host);
+        RelaxPageLayout.Register(host);
+        EvaluteLayout.Register(host);
         scenes.Register(StartAnimationLayout.SceneName, StartAnimationLayout.Build);
         scenes.Register(HomeLayout.SceneName, HomeLayout.Build);
         scenes.Register(AlbumLayout.SceneName, AlbumLayout.Build);

@@ -75,6 +75,13 @@ public class PhotoPageTests
         {
             h.Tap(x, y);
             h.Play();
+            // The gate comes up over the page after the first share; the child leaves it and shares on.
+            if (SceneObject.Find("Canvas/ParentalGate/number/btn_quit") is { } quit)
+            {
+                var (qx, qy) = HomeHost.ScreenCentre((RectTransform)quit.transform);
+                h.Tap(qx, qy);
+                h.Play();
+            }
             if (SceneObject.Find("[AudioManager]") is { } audio)
                 foreach (Transform child in audio.transform) sounds.Add(child.gameObject.name);
         }
@@ -82,7 +89,7 @@ public class PhotoPageTests
         Assert.Equal(7, Directory.GetFiles(shared, "*.png").Length);
         Assert.Contains(sounds, s => s.StartsWith("Sound/Effect/right", StringComparison.Ordinal));
         // Opening the file manager leaves the game: only through the parents' gate, offered once per visit.
-        Assert.Single(log.Entries, e => e.Message.StartsWith("ParentsGate", StringComparison.Ordinal));
+        Assert.Single(log.Entries, e => e.Message.StartsWith("ParentsGate", StringComparison.Ordinal) && e.Message.EndsWith("waits for the parents' gate", StringComparison.Ordinal));
         Assert.Empty(h.launched);
         Assert.True(page != null);
     }

@@ -53,6 +53,13 @@ public sealed class HomeHost : IDisposable
         return gm;
     }
 
+    /// <summary>Gives the build a store page (the shipped settings have none), keeping the recorded launcher.</summary>
+    public void UseStorePage(string address)
+    {
+        var layer = host.Service<Atelier.Game.Platform.DesktopNativeLayer>();
+        layer.Settings.storePage = address;
+    }
+
     public void Load(string scene) { host.SceneManager.LoadNow(scene); Frames(); }
 
     public void Frames(int n = 1) { for (int i = 0; i < n; i++) host.Step(0.02f); }
@@ -95,11 +102,14 @@ public sealed class HomeHost : IDisposable
     }
 
     /// <summary>Writes a photo file "n/1.png" into the game's photo folder and returns the folder.</summary>
-    public string Photo(string number, int size = 8)
+    public string Photo(string number, int size = 8) => Photo(number, size, size);
+
+    /// <summary>Writes a photo of a given shape (as a window of that shape takes it) and returns the folder.</summary>
+    public string Photo(string number, int width, int height)
     {
         var folder = PhotoAlbum.Folder;
         Directory.CreateDirectory(Path.Combine(folder, number));
-        File.WriteAllBytes(Path.Combine(folder, number, "1.png"), TestPng.Make(size, size));
+        File.WriteAllBytes(Path.Combine(folder, number, "1.png"), TestPng.Make(width, height));
         return folder;
     }
 

@@ -25,7 +25,7 @@ namespace Atelier.Game.Scenes.Home;
 /// The home screen: the row of four princesses that swipes one at a time, the mirror with the newest photo,
 /// the logo that replays every five seconds, the rate and parents' buttons.
 /// </summary>
-public sealed class UI_Start : Behaviour
+public sealed class UI_Start : Behaviour, ILanguageRedraw
 {
     /// <summary>Distance between two princess slots along the row, in canvas units.</summary>
     public const float SlotSpacing = 600f;
@@ -212,11 +212,15 @@ public sealed class UI_Start : Behaviour
         SceneManager.LoadScene("photoScene");
     }
 
-    /// <summary>The rate button opens the app's store page.</summary>
+    /// <summary>The rate button opens the app's store page once a grown-up passes the gate; the rating is noted.</summary>
     public void EvaluteBtnClick(Button button)
     {
         AudioPlayer.Instance.PlayUIButtonSound();
-        OpenWebPage.instance.OpenEvaluationAppstore();
+        ParentsGate.Ask("the store page to rate the game", () =>
+        {
+            GameManager.instance?.SetisShowEvalute();
+            OpenWebPage.instance.OpenEvaluationAppstore();
+        });
     }
 
     /// <summary>The parents' button; the settings panel hooks its opening in here.</summary>
