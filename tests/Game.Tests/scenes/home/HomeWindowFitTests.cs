@@ -71,10 +71,12 @@ public class HomeWindowFitTests
         using var h = Home(width, height);
         var princess = OnScreen(Find("stage/allPerson/person2/btn_game"));
         float banner = HouseAdView.BannerHeight * SceneObject.Find("Canvas")!.GetComponent<Canvas>()!.scaleFactor;
-        var rects = Controls.Select(c => (c, r: WithCaption(c))).ToArray();
+        // The rate button shows only in a build with a store page; every other control always shows.
+        var shown = Controls.Where(c => SceneObject.Find("Canvas/" + c) is { activeInHierarchy: true }).ToArray();
+        Assert.Equal(Controls.Where(c => c != "eventCon/btn_evalute"), shown.Where(c => c != "eventCon/btn_evalute"));
+        var rects = shown.Select(c => (c, r: WithCaption(c))).ToArray();
         foreach (var (name, r) in rects)
         {
-            Assert.True(SceneObject.Find("Canvas/" + name)!.activeInHierarchy, $"{name} is hidden");
             Assert.True(r.x0 >= -0.5f && r.x1 <= width + 0.5f && r.y1 <= height + 0.5f && r.y0 >= banner - 0.5f,
                 $"{name} spans x {r.x0:0}..{r.x1:0}, y {r.y0:0}..{r.y1:0} on a {width} × {height} window (banner {banner:0} high)");
             Assert.False(Overlap(r, princess),
