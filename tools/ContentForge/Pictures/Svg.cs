@@ -136,6 +136,6 @@ public static class Plate
     public static string Velvet() => Svg.Circle(80, 80, 76, "url(#velvet)", "stroke=\"#e8d2f4\" stroke-width=\"4\"");
 
     /// <summary>Gradient of the velvet plate and the circle that keeps an icon's art on it.</summary>
-    public static string VelvetDefs() => Svg.RGrad("velvet", 0.5, 0.35, 0.7, "#b98ad2", "#9263b8@1@60", "#70439a") +
+    public static string VelvetDefs() => Svg.RGrad("velvet", 0.5, 0.35, 0.7, "#8d5cb0", "#6e3f94@1@60", "#52286f") +
         "<clipPath id=\"onplate\"><circle cx=\"80\" cy=\"80\" r=\"74\"/></clipPath>";
 }

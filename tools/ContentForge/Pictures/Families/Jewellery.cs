@@ -42,7 +42,7 @@ public sealed class Jewellery : IFamily
 
     // Each earring's extent from its hook: top, bottom and half width.
     static readonly (double Top, double Bottom, double Half)[] EarringExtent =
-        [(-6, 63, 17), (-2, 84, 40), (-10, 86, 22), (-7, 80, 24), (-7, 61, 18), (-24, 40, 32), (-8, 64, 40), (-12, 94, 30)];
+        [(-6, 63, 17), (-2, 84, 40), (-10, 86, 22), (-7, 80, 24), (-7, 61, 18), (-24, 40, 32), (-8, 64, 40), (-2, 94, 30)];
 
     /// <summary>One earring of pair k, scaled to fill the middle of its icon.</summary>
     static string EarringIcon(int k)
