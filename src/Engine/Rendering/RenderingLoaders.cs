@@ -71,6 +71,7 @@ public static class RenderingLoaders
         var s = Sprite.Create(t);
         s.name = t.name;
         s.cells = cells;
+        s.ownsTexture = true;
         return s;
     }
 

@@ -87,5 +87,14 @@ public sealed class Sprite : EngineObject
         }
     }
 
-    internal override void DestroyNow() => destroyed = true;
+    /// <summary>Set by the picture loader: the texture was made for this sprite alone and goes with it.</summary>
+    internal bool ownsTexture;
+
+    internal override void DestroyNow()
+    {
+        if (destroyed) return;
+        destroyed = true;
+        // A released picture frees its GPU copy too; otherwise unloading it would free nothing.
+        if (ownsTexture) DestroyImmediate(texture);
+    }
 }
