@@ -21,6 +21,7 @@ public static class Program
         ["look"] = Scenes.LookCompare.Run,
         ["celebration"] = _ => CelebrationBench.Run(),
         ["hidden"] = _ => HiddenBench.Run(),
+        ["undo"] = _ => UndoBench.Run(),
     };
 
     public static int Main(string[] args)

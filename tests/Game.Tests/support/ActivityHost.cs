@@ -9,6 +9,7 @@ using Atelier.Engine.UI.Layout;
 using Atelier.Game.Core.Audio;
 using Atelier.Game.Core.Data;
 using Atelier.Game.Native;
+using Atelier.Game.Scenes.Design;
 using Atelier.Game.Scenes.Dressup;
 using Atelier.Game.Scenes.Makeup;
 
@@ -76,6 +77,21 @@ public sealed class ActivityHost : IDisposable
     {
         Load("choose");
         return Find<chooseC>("chooseGame");
+    }
+
+    /// <summary>Starts the design scene for a shape, as the dress-up scene would, and lets its pictures load.</summary>
+    public DrawDressC Design(string type = "gown", string shape = "gown2")
+    {
+        GameData.Instance.typeName = type;
+        GameData.Instance.shapeName = shape;
+        Load("DrawDress");
+        var c = Find<DrawDressC>("DrawDress");
+        // The pictures are read off the frame thread; under a loaded machine that takes a while.
+        var line = c.bodyTrans?.Find("line")?.GetComponent<Atelier.Game.Ui.DynamicImage>();
+        var deadline = System.Diagnostics.Stopwatch.StartNew();
+        while (!(c.outlineReady && c.maskReady) && !(line?.failed ?? true) && deadline.Elapsed.TotalSeconds < 20) Frames();
+        Frames();
+        return c;
     }
 
     public static T Find<T>(string path) where T : Component => SceneObject.Find(path)!.GetComponent<T>()!;

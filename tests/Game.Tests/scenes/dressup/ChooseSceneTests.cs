@@ -291,12 +291,14 @@ public class ChooseSceneTests
     public void A_shape_choice_sets_the_design_target_and_asks_for_the_design_scene(string tab, string shape)
     {
         using var h = Dressing(out _);
-        using var logs = Log.Capture();
         Item(h, tab, shape);
         Assert.Equal(tab, GameData.Instance.typeName);
         Assert.Equal(shape, GameData.Instance.shapeName);
-        Assert.True(logs.Has("DrawDress"));
         Assert.Null(SceneObject.Find("SparkleyellowFullScreen"));
+        h.Frames(2);
+        Assert.Equal("DrawDress", h.loaded[^1]);
+        // The design scene shows the shape that was chosen.
+        Assert.Equal(shape, ActivityHost.Find<Atelier.Game.Scenes.Design.DrawDressC>("DrawDress").pattern!.gameObject.name);
     }
 
     [Fact]
