@@ -87,6 +87,9 @@ public sealed class Sprite : EngineObject
         }
     }
 
+    /// <summary>Set by the picture loader when every pixel of the picture is fully opaque.</summary>
+    internal bool opaque;
+
     /// <summary>Set by the picture loader: the texture was made for this sprite alone and goes with it.</summary>
     internal bool ownsTexture;
 
