@@ -76,7 +76,7 @@ public static class RenderingLoaders
         s.name = t.name;
         s.cells = cells;
         s.ownsTexture = true;
-        s.opaque = opaque;
+        t.opaque = opaque;
         return s;
     }
 

@@ -87,8 +87,8 @@ public sealed class Sprite : EngineObject
         }
     }
 
-    /// <summary>Set by the picture loader when every pixel of the picture is fully opaque.</summary>
-    internal bool opaque;
+    /// <summary>Whether every pixel of the picture is fully opaque (known for loaded pictures not changed since).</summary>
+    internal bool opaque => texture is { } t && t.opaque;
 
     /// <summary>Set by the picture loader: the texture was made for this sprite alone and goes with it.</summary>
     internal bool ownsTexture;
