@@ -210,7 +210,12 @@ public sealed class RenderSystem : IHostService, IDisposable
             keys[n++] = new DrawKey { layer = r.sortingLayerID, order = r.sortingOrder, z = r.SortDepth(), serial = r.serial, renderer = r };
         }
         Array.Sort(keys, 0, n, KeyOrder.Instance);
-        for (int i = 0; i < n; i++) { visible.Add(keys[i].renderer); keys[i].renderer = null!; }
+        // What lies under an opaque picture filling the whole view cannot show: start from the topmost such picture.
+        int first = 0;
+        if (view is Rect full)
+            for (int i = n - 1; i > 0; i--)
+                if (keys[i].renderer.HidesView(full, this)) { first = i; break; }
+        for (int i = 0; i < n; i++) { if (i >= first) visible.Add(keys[i].renderer); keys[i].renderer = null!; }
     }
 
     sealed class KeyOrder : IComparer<DrawKey>

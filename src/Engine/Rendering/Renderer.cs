@@ -83,6 +83,9 @@ public abstract class Renderer : Behaviour
     /// <summary>Draws into the batcher, whose projection is already the camera's.</summary>
     internal abstract void Draw(RenderSystem system);
 
+    /// <summary>Whether this draws opaque pixels over the whole view, so nothing drawn before it can show.</summary>
+    internal virtual bool HidesView(Rect view, RenderSystem system) => false;
+
     /// <summary>Registration order, the last tie-break of sorting.</summary>
     internal long serial;
 

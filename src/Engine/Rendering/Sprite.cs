@@ -87,5 +87,17 @@ public sealed class Sprite : EngineObject
         }
     }
 
-    internal override void DestroyNow() => destroyed = true;
+    /// <summary>Whether every pixel of the picture is fully opaque (known for loaded pictures not changed since).</summary>
+    internal bool opaque => texture is { } t && t.opaque;
+
+    /// <summary>Set by the picture loader: the texture was made for this sprite alone and goes with it.</summary>
+    internal bool ownsTexture;
+
+    internal override void DestroyNow()
+    {
+        if (destroyed) return;
+        destroyed = true;
+        // A released picture frees its GPU copy too; otherwise unloading it would free nothing.
+        if (ownsTexture) DestroyImmediate(texture);
+    }
 }

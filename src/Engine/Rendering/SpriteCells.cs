@@ -20,6 +20,13 @@ public sealed class SpriteCells
 
     SpriteCells((float, float, float, float)[] parts, float share) { Parts = parts; Share = share; }
 
+    /// <summary>Whether every pixel is fully opaque, so a picture covering a view hides all drawn before it.</summary>
+    public static bool IsOpaque(ReadOnlySpan<Color32> pixels)
+    {
+        foreach (var p in pixels) if (p.a != 255) return false;
+        return pixels.Length > 0;
+    }
+
     /// <summary>
     /// The cells of a rectangle of pixels (row 0 at the bottom), or null when drawing them would save little
     /// (they cover most of it) or the rectangle is too small to split.

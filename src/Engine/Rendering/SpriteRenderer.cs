@@ -86,6 +86,20 @@ public sealed class SpriteRenderer : Renderer
         else system.Batcher.DrawSprite(s.texture, mat, PropertyBlock, corners, uv, tintBytes);
     }
 
+    internal override bool HidesView(Rect view, RenderSystem system)
+    {
+        var s = sprite;
+        if (s is null || !s.opaque || tintBytes.a != 255 || s.texture is null || s.texture.destroyed || PropertyBlock != null) return false;
+        if (sharedMaterial is { } m && !ReferenceEquals(m, system.DefaultSpriteMaterial)) return false;
+        UpdateCorners();
+        // Only an upright quad fills its box; a turned one leaves corners of the view uncovered.
+        Vector3 c0 = corners[0], c1 = corners[1], c3 = corners[3];
+        float slack = 1e-4f * MathF.Max(view.width, view.height);
+        if (MathF.Abs(c0.X - c1.X) > slack || MathF.Abs(c0.Y - c3.Y) > slack) return false;
+        var b = cornerBounds;
+        return b.min.X <= view.xMin + slack && b.min.Y <= view.yMin + slack && b.max.X >= view.xMax - slack && b.max.Y >= view.yMax - slack;
+    }
+
     void DrawCells(Batcher batcher, Texture2D texture, Material mat, SpriteCells cells, Vector4 uv)
     {
         Vector3 c0 = corners[0], across = corners[3] - c0, up = corners[1] - c0;

@@ -169,10 +169,14 @@ public sealed class Texture2D : Texture
     public void Apply(bool updateMipmaps = true, bool makeNoLongerReadable = false)
     {
         pixelsDirty = true;
+        opaque = false;
         if (makeNoLongerReadable) dropAfterUpload = true;
     }
 
     internal bool dropAfterUpload;
+
+    /// <summary>Set by the picture loader when every pixel is fully opaque; any change to the pixels clears it.</summary>
+    internal bool opaque;
 
     /// <summary>Called by the device once the pixels are on the GPU.</summary>
     internal void Uploaded()
@@ -187,6 +191,7 @@ public sealed class Texture2D : Texture
     {
         if (width <= 0 || height <= 0) { Log.Error($"Texture2D.Reinitialize: size {width}x{height} is not positive"); return false; }
         ReleaseGpu();
+        opaque = false;
         w = width; h = height;
         pixels = new Color32[w * h];
         readable = true;
@@ -205,6 +210,7 @@ public sealed class Texture2D : Texture
         var img = ImageCodec.Decode(data);
         if (img == null) { Log.Error($"Texture2D.LoadImage: could not decode {data.Length} bytes for '{name}'"); return false; }
         ReleaseGpu();
+        opaque = false;
         w = img.Value.width; h = img.Value.height;
         pixels = img.Value.pixels;
         readable = true;

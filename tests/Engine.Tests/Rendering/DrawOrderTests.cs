@@ -56,6 +56,30 @@ public class DrawOrderTests : IDisposable
         Assert.Equal("abcde", Frame());
     }
 
+    [Theory]
+    [InlineData("cover", "c")]            // an opaque picture over the whole view: nothing under it is drawn
+    [InlineData("translucent", "abc")]    // a see-through tint
+    [InlineData("not_opaque", "abc")]     // a picture with a transparent pixel
+    [InlineData("small", "abc")]          // covers only part of the view
+    [InlineData("turned", "abc")]         // turned: only upright pictures are judged
+    [InlineData("painted", "abc")]        // its pixels changed since it was loaded
+    public void An_opaque_picture_filling_the_view_hides_what_is_drawn_before_it(string cover, string drawn)
+    {
+        Add("a", "Background");
+        Add("b");
+        var c = Add("c", order: 5);
+        var big = Sprite.Create(new Texture2D(10, 10));
+        big.texture.opaque = cover != "not_opaque";
+        c.sprite = big;
+        // The view is 8 units high; the sprite is 0.1 units wide at 100 pixels per unit.
+        float scale = cover == "small" ? 50 : 200;
+        c.transform.localScale = new Vector3(scale, scale, 1);
+        if (cover == "translucent") c.color = new Color('c' / 255f, 1, 1, 0.5f);
+        if (cover == "painted") big.texture.Apply();
+        if (cover == "turned") c.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        Assert.Equal(drawn, Frame());
+    }
+
     [Fact]
     public void Renaming_a_layer_moves_the_sprite_at_the_next_frame()
     {

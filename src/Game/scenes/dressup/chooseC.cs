@@ -5,6 +5,7 @@ using Atelier.Engine.Core;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.UI.Controls;
 using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Core.Assets;
 using Atelier.Game.Core.Audio;
 using Atelier.Game.Core.Data;
 using Atelier.Game.Core.Pages;
@@ -148,6 +149,15 @@ public sealed class chooseC : Behaviour, IResumable
         ["place"] = name => new[] { "Image/makeup/place/" + name },
     };
 
+    /// <summary>The princess's layers an item of a tab replaces, in the order of its pictures.</summary>
+    static readonly Dictionary<string, string[]> ItemLayers = new(StringComparer.Ordinal)
+    {
+        ["hair"] = new[] { "hair_behind", "hair_front" },
+        ["necklace"] = new[] { "necklace" },
+        ["earrings"] = new[] { "earrings" },
+        ["place"] = new[] { "bg" },
+    };
+
     /// <summary>Puts on a hairstyle.</summary>
     public void hairToggleChanged(Toggle toggle) => Choose(toggle, name => Dress("hair", name, p =>
     {
@@ -207,9 +217,23 @@ public sealed class chooseC : Behaviour, IResumable
                 pictures[at] = r.GetAsset<Sprite>();
                 if (pictures[at] == null) Log.Warning("Picture not found: " + paths[at]);
                 // The scene may have been left while the pictures loaded.
-                if (--left == 0 && this) putOn(pictures);
+                if (--left != 0 || !this) return;
+                var replaced = ShownOn(ItemLayers[tab]);
+                putOn(pictures);
+                // What the item took the place of is freed unless something else still shows it.
+                foreach (var old in replaced) if (Array.IndexOf(pictures, old) < 0) PictureRelease.IfUnshown(old);
             };
         }
+    }
+
+    /// <summary>The pictures the princess's layers show now.</summary>
+    static Sprite?[] ShownOn(string[] layers)
+    {
+        var princess = PersonDressC.instance;
+        var shown = new Sprite?[layers.Length];
+        for (int i = 0; i < layers.Length; i++)
+            shown[i] = princess ? princess!.transform.Find(layers[i])?.GetComponent<SpriteRenderer>()?.sprite : null;
+        return shown;
     }
 
     /// <summary>Decodes the pictures of a bar's items ahead of a choice, on workers (the most likely next taps).</summary>

@@ -187,6 +187,36 @@ public class ChooseSceneTests
     }
 
     [Fact]
+    public void A_replaced_item_frees_its_pictures_and_a_picture_still_shown_elsewhere_stays()
+    {
+        using var h = Dressing(out var c);
+        Item(h, "hair", "hair2");
+        var oldBehind = Shown(c, "hair_behind")!;
+        var oldFront = Shown(c, "hair_front")!;
+        h.Seconds(chooseC.ChoicePause + 0.1f);
+        Item(h, "hair", "hair4");
+        Assert.Equal("hair4_1", Shown(c, "hair_behind")!.name);
+        Assert.False(oldBehind);
+        Assert.False(oldFront);
+        Assert.False(oldBehind.texture);
+        // Loaded again when chosen again, from the file.
+        h.Seconds(chooseC.ChoicePause + 0.1f);
+        Item(h, "hair", "hair2");
+        Assert.True(Shown(c, "hair_behind"));
+        Assert.Equal("hair2_1", Shown(c, "hair_behind")!.name);
+
+        // The scene's backdrop shows the first place too, so leaving that place keeps its picture.
+        var backdrop = SceneObject.Find("backdrop")!.GetComponent<SpriteRenderer>()!.sprite!;
+        h.Seconds(chooseC.ChoicePause + 0.1f);
+        Item(h, "place", backdrop.name);
+        h.Seconds(chooseC.ChoicePause + 0.1f);
+        Item(h, "place", "place3");
+        Assert.Equal("place3", Shown(c, "bg")!.name);
+        Assert.True(backdrop);
+        Assert.True(backdrop.texture);
+    }
+
+    [Fact]
     public void After_a_choice_the_bars_rest_for_a_second_and_a_half_then_wake_once()
     {
         using var h = Dressing(out var c);
