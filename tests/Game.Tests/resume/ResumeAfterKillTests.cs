@@ -5,13 +5,14 @@ using System.Text.Json;
 using Atelier.Engine.Core;
 using Atelier.Engine.Physics;
 using Atelier.Engine.Rendering;
+using Atelier.Game.Scenes.Design;
 using Atelier.Game.Scenes.Makeup;
 using Atelier.Game.Tests.Support;
 using Atelier.Tests.Gpu;
 
 namespace Atelier.Game.Tests.Resume;
 
-/// <summary>The real game, killed while a child paints, opens again with the same paint.</summary>
+/// <summary>The real game, killed while a child paints (makeup, design), opens again with the same paint.</summary>
 [Collection("Gpu")]
 public class ResumeAfterKillTests
 {
@@ -31,25 +32,67 @@ public class ResumeAfterKillTests
         return p;
     }
 
-    /// <summary>The eyeshadow canvas kept in a resume file, as pixels; null before it holds any paint.</summary>
-    static Color32[]? KeptCanvas(string file)
+    /// <summary>A canvas kept in a resume file, as pixels; null before it is kept.</summary>
+    static Color32[]? KeptCanvas(string file, string key)
     {
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
-            if (!doc.RootElement.GetProperty("pictures").TryGetProperty("makeup.canvas.0", out var png)) return null;
+            if (!doc.RootElement.GetProperty("pictures").TryGetProperty(key, out var png)) return null;
             var image = ImageCodec.Decode(png.GetBytesFromBase64());
             return image?.pixels;
         }
         catch (Exception e) when (e is IOException or JsonException) { return null; }
     }
 
-    static int Painted(Color32[]? px) => px?.Count(c => c.a > 40) ?? 0;
+    /// <summary>An activity to kill while painting: its scene, the canvas kept, what counts as paint on it, the log line of its resume.</summary>
+    public sealed record Activity(string Scene, string Canvas, Func<Color32, bool> Paint, string BackLine)
+    {
+        public override string ToString() => Scene;
+    }
+
+    public static TheoryData<Activity> Activities => new()
+    {
+        new Activity("makeup", "makeup.canvas.0", c => c.a > 40, "the makeup is back as the child left it"),
+        // The pen canvas starts white; the pen starts red.
+        new Activity("DrawDress", DrawDressC.PenKey, c => c.a > 200 && c.r > 150 && c.g < 60, "the design is back as the child left it"),
+    };
+
+    /// <summary>Where the paint goes on the screen.</summary>
+    (int x0, int y0, int x1, int y1) painted;
+
+    string PaintingScript(string scene) => scene == "makeup" ? MakeupScript() : DesignScript();
+
+    /// <summary>A script that waits for the shape and paints over its middle slowly, back and forth, with the first pen.</summary>
+    string DesignScript()
+    {
+        var lines = new List<string>();
+        gpu.Run(() =>
+        {
+            using var host = gpu.NewHost();
+            using var h = new ActivityHost(host);
+            var c = h.Design();
+            var centre = new Vector2(c.bodyTrans!.position.X, c.bodyTrans.position.Y);
+            var half = new Vector2(1.2f, 0.8f) * c.bodyTrans.localScale.X;
+            string P(Vector2 world) { var s = ActivityHost.ToScreen(world); return string.Create(CultureInfo.InvariantCulture, $"{s.X:0} {s.Y:0}"); }
+            var lo = ActivityHost.ToScreen(centre - half);
+            var hi = ActivityHost.ToScreen(centre + half);
+            painted = ((int)lo.X, (int)lo.Y, (int)hi.X, (int)hi.Y);
+            lines.Add("wait 1.5");
+            lines.Add("press " + P(centre - half));
+            for (int pass = 0; pass < 40; pass++)
+            {
+                float y = centre.Y + half.Y * (1 - 0.5f * (pass % 5));
+                float side = pass % 2 == 0 ? 1 : -1;
+                lines.Add($"move {P(new Vector2(centre.X + side * half.X, y))} 0.4");
+            }
+            lines.Add("release");
+        });
+        return string.Join("\n", lines);
+    }
 
     /// <summary>A script that opens the eyeshadow tab and paints the eyes slowly, back and forth, for a long time.</summary>
-    (int x0, int y0, int x1, int y1) eyes;
-
-    string PaintingScript()
+    string MakeupScript()
     {
         var lines = new List<string>();
         gpu.Run(() =>
@@ -70,7 +113,7 @@ public class ResumeAfterKillTests
             var centre = new Vector2(region.position.X, region.position.Y);
             var lo = ActivityHost.ToScreen(centre - size * 0.45f);
             var hi = ActivityHost.ToScreen(centre + size * 0.45f);
-            eyes = ((int)lo.X, (int)lo.Y, (int)hi.X, (int)hi.Y);
+            painted = ((int)lo.X, (int)lo.Y, (int)hi.X, (int)hi.Y);
             for (int pass = 0; pass < 40; pass++)
             {
                 float y = centre.Y + size.Y * (0.3f - 0.15f * (pass % 5));
@@ -82,8 +125,9 @@ public class ResumeAfterKillTests
         return string.Join("\n", lines);
     }
 
-    [Fact]
-    public void Killed_while_painting_the_game_opens_again_in_makeup_with_the_same_paint()
+    [Theory]
+    [MemberData(nameof(Activities))]
+    public void Killed_while_painting_the_game_opens_again_in_the_activity_with_the_same_paint(Activity activity)
     {
         _ = gpu.Width;
         var dir = Path.Combine(Path.GetTempPath(), "atelier-kill-" + Guid.NewGuid().ToString("N")[..8]);
@@ -91,20 +135,20 @@ public class ResumeAfterKillTests
         {
             Directory.CreateDirectory(dir);
             var script = Path.Combine(dir, "paint.txt");
-            File.WriteAllText(script, PaintingScript());
+            File.WriteAllText(script, PaintingScript(activity.Scene));
             var resume = Path.Combine(dir, "data", "resume.json");
 
             // The child paints; the game keeps the paint every few seconds; the process is killed mid-stroke.
-            using (var game = Start("--scene", "makeup", "--frames", "100000", "--script", script, "--data", dir, "--mute"))
+            using (var game = Start("--scene", activity.Scene, "--frames", "100000", "--script", script, "--data", dir, "--mute"))
             {
-                bool kept = SpinWait.SpinUntil(() => Painted(KeptCanvas(resume)) > 200, TimeSpan.FromSeconds(90));
+                bool kept = SpinWait.SpinUntil(() => (KeptCanvas(resume, activity.Canvas)?.Count(activity.Paint) ?? 0) > 200, TimeSpan.FromSeconds(90));
                 game.Kill(entireProcessTree: true);
                 game.WaitForExit(10_000);
                 Assert.True(kept, "no painted canvas was kept while painting");
             }
-            var before = KeptCanvas(resume)!;
+            var before = KeptCanvas(resume, activity.Canvas)!;
 
-            // Opened again with no scene named: straight into makeup, the canvas as it was.
+            // Opened again with no scene named: straight into the activity, the canvas as it was.
             var shot = Path.Combine(dir, "resumed.png");
             using (var game = Start("--frames", "40", "--screenshot", shot, "--data", dir, "--mute"))
             {
@@ -112,22 +156,22 @@ public class ResumeAfterKillTests
                 Assert.Equal(0, game.ExitCode);
             }
             var log = File.ReadAllText(Path.Combine(dir, "data", "Logs", "atelier.log"));
-            Assert.Contains("Resuming in makeup", log);
-            Assert.Contains("the makeup is back as the child left it", log);
+            Assert.Contains("Resuming in " + activity.Scene, log);
+            Assert.Contains(activity.BackLine, log);
             // Kept again at close from the restored canvas: the very same pixels came back.
-            Assert.Equal(before, KeptCanvas(resume));
+            Assert.Equal(before, KeptCanvas(resume, activity.Canvas));
 
-            // And the paint shows: the resumed screen differs from a fresh makeup scene around the eyes.
+            // And the paint shows: the resumed screen differs from a fresh scene where it was painted.
             var fresh = Path.Combine(dir, "fresh.png");
-            using (var game = Start("--scene", "makeup", "--frames", "40", "--screenshot", fresh, "--data", Path.Combine(dir, "other"), "--mute"))
+            using (var game = Start("--scene", activity.Scene, "--frames", "40", "--screenshot", fresh, "--data", Path.Combine(dir, "other"), "--mute"))
                 Assert.True(game.WaitForExit(60_000));
             var a = ImageCodec.Decode(File.ReadAllBytes(shot))!.Value;
             var b = ImageCodec.Decode(File.ReadAllBytes(fresh))!.Value;
             int differ = 0;
-            for (int y = eyes.y0; y < eyes.y1; y++)
-                for (int x = eyes.x0; x < eyes.x1; x++)
+            for (int y = painted.y0; y < painted.y1; y++)
+                for (int x = painted.x0; x < painted.x1; x++)
                     if (!a.pixels[y * a.width + x].Equals(b.pixels[y * b.width + x])) differ++;
-            Assert.True(differ > 200, $"the resumed paint is not on screen around the eyes ({differ} pixels differ)");
+            Assert.True(differ > 200, $"the resumed paint is not on screen where it was painted ({differ} pixels differ)");
         }
         finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
     }

@@ -9,6 +9,7 @@ using Atelier.Game.Core.Schedule;
 using Atelier.Game.Native;
 using Atelier.Game.Painting;
 using Atelier.Game.Photo;
+using Atelier.Game.Resume;
 
 namespace Atelier.Game.Scenes.Design;
 
@@ -83,6 +84,7 @@ public sealed partial class DrawDressC
         if (leaving) return;
         if (history == null || !history.Undo()) { AudioPlayer.Instance.PlayWrongButtonSound(); return; }
         AudioPlayer.Instance.PlayUIButtonSound();
+        ResumeStore.Current?.Changed();
     }
 
     // A touch with a painting tool keeps the canvases as they were; it becomes an undo step if it reached the shape.
@@ -94,7 +96,12 @@ public sealed partial class DrawDressC
             strokeTouchedShape = false;
             if (drawing && !PointerOverInterface()) history.BeginStroke();
         }
-        if (history.StrokeOpen && Input.GetMouseButton(0) && PointerWorld() is { } w && OverShape(w)) strokeTouchedShape = true;
+        if (history.StrokeOpen && Input.GetMouseButton(0))
+        {
+            // Paint in progress (a stroke or a run of stamps): kept for a resume every few seconds.
+            ResumeStore.Current?.Changed();
+            if (PointerWorld() is { } w && OverShape(w)) strokeTouchedShape = true;
+        }
         if (Input.GetMouseButtonUp(0) && history.StrokeOpen)
         {
             if (strokeTouchedShape) history.CommitStroke(); else history.CancelStroke();

@@ -13,6 +13,7 @@ using Atelier.Game.Core.Pages;
 using Atelier.Game.Effects;
 using Atelier.Game.Lists;
 using Atelier.Game.Painting.Touch;
+using Atelier.Game.Resume;
 
 namespace Atelier.Game.Scenes.Design;
 
@@ -89,6 +90,27 @@ public sealed partial class DrawDressC
     /// <summary>Places a sticker of an entry at a world point under the body's "stickers"; null when it cannot be made.</summary>
     Transform? PlaceSticker(Transform entry, Vector3 world)
     {
+        var t = MakeSticker(entry, null, s =>
+        {
+            s.position = new Vector3(world.X, world.Y, s.parent!.position.Z);
+            float k = bodyTrans!.localScale.X;
+            s.localScale = new Vector3(StickerScale) * (k != 0 ? 1 / k : 1);
+        });
+        if (t == null) return null;
+        var sticker = t.gameObject;
+        AudioManager.Instance.PlaySoundEffect("sticker_place_sound", 1, 0, true);
+        UIManager.instance.ShowParticle3D(transform, world, PlaceEffect);
+        history?.PushAction(() => { if (sticker) RemoveSticker(sticker); });
+        ResumeStore.Current?.Changed();
+        return t;
+    }
+
+    /// <summary>
+    /// Makes a sticker of an entry under the body's "stickers", over those placed before it (or at a kept sorting
+    /// order, and later ones go over that), put in its place before it wakes; null when it cannot be made.
+    /// </summary>
+    Transform? MakeSticker(Transform entry, int? order, Action<Transform> place)
+    {
         var holder = bodyTrans?.Find("stickers");
         var template = Resources.Load<ObjectTemplate>("Prefab/Sticker/sticker" + entry.gameObject.name);
         if (holder == null || template == null)
@@ -96,7 +118,6 @@ public sealed partial class DrawDressC
             Log.Warning("DrawDressC: no sticker template Prefab/Sticker/sticker" + entry.gameObject.name);
             return null;
         }
-        addedStickNumber += 1;
         Log.Info(entry.gameObject.name + "-----------");
         var sticker = template.Create(null);
         var sr = sticker.GetComponent<SpriteRenderer>();
@@ -104,16 +125,17 @@ public sealed partial class DrawDressC
         {
             var shown = entry.GetComponent<ScrollRectDragItem>()?.tool_default_Image?.sprite ?? entry.GetComponentInChildren<Image>()?.sprite;
             if (shown != null) sr.sprite = shown;
-            sr.sortingOrder += addedStickNumber;
+            int bottom = sr.sortingOrder;
+            sr.sortingOrder = order ?? bottom + addedStickNumber + 1;
+            addedStickNumber = Math.Max(addedStickNumber + (order == null ? 1 : 0), sr.sortingOrder - bottom);
             sr.enabled = true;
         }
+        else addedStickNumber += 1;
         var t = sticker.transform;
         t.SetParent(holder, false);
-        t.position = new Vector3(world.X, world.Y, holder.position.Z);
+        place(t);
         sticker.SetActive(true);
         sticker.layer = Layers.Share;
-        float k = bodyTrans!.localScale.X;
-        t.localScale = new Vector3(StickerScale) * (k != 0 ? 1 / k : 1);
         var drag = sticker.GetComponent<SpriteDrag>();
         drag?.onEndDrag.Add(OnEndDrag);
         var relay = t.Find("collider");
@@ -126,10 +148,14 @@ public sealed partial class DrawDressC
         }
         // A sticker placed while another tool is on cannot be moved until the Sticker tool is back.
         if (drag != null) drag.enabled = !drawing;
-        AudioManager.Instance.PlaySoundEffect("sticker_place_sound", 1, 0, true);
-        UIManager.instance.ShowParticle3D(transform, world, PlaceEffect);
-        history?.PushAction(() => { if (sticker) Destroy(sticker); });
         return t;
+    }
+
+    // Switched off at once, so a save in the same frame no longer counts it; gone at the end of the frame.
+    static void RemoveSticker(SceneObject sticker)
+    {
+        sticker.SetActive(false);
+        Destroy(sticker);
     }
 
     // Only the shape counts: a contact with another sticker beginning or ending says nothing about being on the shape.
@@ -158,9 +184,10 @@ public sealed partial class DrawDressC
         var flag = drag.GetComponent<Sticker>();
         // The contact may end in the same step as the release: ask the shape directly as well.
         bool on = flag != null && flag.isInPattern && StickerOnShape(drag.transform);
+        ResumeStore.Current?.Changed();
         if (!on)
         {
-            Destroy(drag.gameObject);
+            RemoveSticker(drag.gameObject);
             return;
         }
         AudioPlayer.Instance.PlaySound("sticker" + 1, 1, 0);

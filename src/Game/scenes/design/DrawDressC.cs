@@ -12,6 +12,7 @@ using Atelier.Game.Core.Data;
 using Atelier.Game.Painting;
 using Atelier.Game.Painting.Drivers;
 using Atelier.Game.Photo;
+using Atelier.Game.Resume;
 using Atelier.Game.Ui;
 
 namespace Atelier.Game.Scenes.Design;
@@ -102,6 +103,7 @@ public sealed partial class DrawDressC : Behaviour
 
         if (stickerContent != null) AddStickerDragEvents(stickerContent);
         history = new PaintHistory(PaintHistory.DefaultSteps);
+        ResumeStore.Current?.Track(this);
     }
 
     // Step 6: the outline is shown; the markers frame it for the capture at Next.
@@ -145,6 +147,7 @@ public sealed partial class DrawDressC : Behaviour
         KeepGlitterOpaque();
         maskReady = ColourDriver != null && TextureDriver != null;
         history?.Track(colour, texture);
+        RestoreNow();
     }
 
     public override void Update()
@@ -174,6 +177,7 @@ public sealed partial class DrawDressC : Behaviour
 
     public override void OnDestroy()
     {
+        ResumeStore.Current?.Untrack(this);
         StopBrushSound();
         history?.Dispose();
         if (frameRateBefore >= 0) Application.targetFrameRate = frameRateBefore;

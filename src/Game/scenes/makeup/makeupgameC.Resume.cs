@@ -23,7 +23,7 @@ public sealed partial class makeupgameC : IResumable
         {
             state.Set("makeup.colour." + k, colourOfKind[k]);
             state.Set("makeup.wand." + k, wandOfKind[k]);
-            if (Painter(nodes[k])?.m_rt is { } rt) state.Set("makeup.canvas." + k, ReadCanvas(rt));
+            if (Painter(nodes[k])?.m_rt is { } rt) state.Set("makeup.canvas." + k, CanvasPixels.Read(rt));
         }
     }
 
@@ -46,29 +46,8 @@ public sealed partial class makeupgameC : IResumable
             }
             if (state.Text("makeup.wand." + k) is { } wand) wandOfKind[k] = wand;
             if (state.PictureOf("makeup.canvas." + k) is { } picture && Painter(nodes[k])?.m_rt is { } rt)
-            {
-                if (picture.Width != rt.width || picture.Height != rt.height)
-                {
-                    Log.Warning($"makeupgameC: the kept {Kinds[k]} canvas is {picture.Width}x{picture.Height}, not {rt.width}x{rt.height}; left clean");
-                    continue;
-                }
-                var kept = OutfitResume.TextureOf(picture, "kept " + Kinds[k]);
-                Graphics.Blit(kept, rt);
-                DestroyImmediate(kept);
-            }
+                CanvasPixels.Write(picture, rt, Kinds[k]);
         }
         Log.Info("makeupgameC: the makeup is back as the child left it");
-    }
-
-    static ResumeState.Picture ReadCanvas(RenderTexture rt)
-    {
-        var before = RenderTexture.active;
-        RenderTexture.active = rt;
-        var tex = new Texture2D(rt.width, rt.height, TextureFormat.RGBA32, false);
-        tex.ReadPixels(new Rect(0, 0, rt.width, rt.height), 0, 0);
-        RenderTexture.active = before;
-        var picture = new ResumeState.Picture(rt.width, rt.height, tex.GetPixels32());
-        DestroyImmediate(tex);
-        return picture;
     }
 }
