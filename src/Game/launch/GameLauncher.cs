@@ -26,8 +26,10 @@ public static class GameLauncher
         var identity = ProductIdentity.Create();
         using var host = new GameHost(new HostOptions { Clock = clock, Platform = platform, Identity = identity });
         var paths = host.Service<AppPaths>();
-        paths.persistentDataPath = options.DataFolder != null ? Path.Combine(options.DataFolder, "data") : paths.UserDataFolder();
-        paths.temporaryCachePath = options.DataFolder != null ? Path.Combine(options.DataFolder, "cache") : paths.UserCacheFolder();
+        // A soak takes hundreds of photos: without a folder of its own it plays in a fresh one, never the player's.
+        var dataFolder = options.DataFolder ?? (options.Soak != null ? Directory.CreateTempSubdirectory("atelier-soak-").FullName : null);
+        paths.persistentDataPath = dataFolder != null ? Path.Combine(dataFolder, "data") : paths.UserDataFolder();
+        paths.temporaryCachePath = dataFolder != null ? Path.Combine(dataFolder, "cache") : paths.UserCacheFolder();
         Log.OpenFile(Path.Combine(paths.persistentDataPath, "Logs"), identity.LogFileName);
         Log.Info($"{Application.productName} {Application.version} on {Application.platform}, language {Application.systemLanguage}");
 
@@ -47,7 +49,9 @@ public static class GameLauncher
             Title = identity.Name,
             Icon = identity.Icon,
             ClearColor = ProductIdentity.Background,
-            TargetFps = options.Frames != null ? 0 : 60,
+            // A soak paces itself, so the time a frame takes is its own work and never a wait for the screen.
+            TargetFps = options.Frames != null || options.Soak != null ? 0 : 60,
+            VSync = options.Soak == null,
             Width = width, Height = height, MinWidth = Math.Min(800, width), MinHeight = Math.Min(500, height),
         });
         if (window == null)
@@ -67,10 +71,12 @@ public static class GameLauncher
             Log.Info($"first frame after {StartupMilliseconds():0} ms");
             firstFrame?.Dispose();
         });
+        int code = 0;
         try
         {
             host.SceneManager.LoadNow(scene);
-            if (options.Frames is int frames) RunFrames(host, window, frames, options.Screenshot);
+            if (options.Soak is int seconds) code = new Soak(host, window, seconds, options.Seed).Run(GameSetup.HomeScene);
+            else if (options.Frames is int frames) RunFrames(host, window, frames, options.Screenshot);
             else host.Run();
         }
         catch (Exception e)
@@ -90,7 +96,7 @@ public static class GameLauncher
             if (window.LastCapturePath == null) { Console.Error.WriteLine($"The screenshot {options.Screenshot} was not written (see the log)"); return 1; }
             Console.WriteLine($"screenshot: {window.LastCapturePath}");
         }
-        return 0;
+        return code;
     }
 
     /// <summary>Every scene the game registers, sorted.</summary>

@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using System.Globalization;
+using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
+
+namespace Atelier.Game.Launch;
+
+/// <summary>
+/// A long run of random play in real time: random gestures over whatever scene is up, a tour that brings every
+/// scene in turn and goes back home after a while away, and a watch on what must never happen — an unhandled
+/// error, an error in the log, a frame slower than <see cref="SlowFrameMs"/>. Memory is printed at the start,
+/// every minute and at the end, so growth over a long run shows.
+/// </summary>
+public sealed class Soak
+{
+    /// <summary>A frame slower than this is a visible stall and fails the soak.</summary>
+    public const double SlowFrameMs = 100;
+    /// <summary>Seconds spent in one scene before the tour moves on.</summary>
+    public const double Dwell = 12;
+    const double FrameSeconds = 1.0 / 60;
+    const int FailuresShown = 10;
+
+    readonly GameHost host;
+    readonly IHostWindow window;
+    readonly int seconds;
+    readonly SoakGestures gestures;
+    readonly ScriptedInput input = new();
+    readonly List<string> failures = new();
+    readonly string[] tour;
+    int failureCount;
+
+    public Soak(GameHost host, IHostWindow window, int seconds, int seed)
+    {
+        this.host = host;
+        this.window = window;
+        this.seconds = seconds;
+        gestures = new SoakGestures(seed);
+        tour = host.SceneManager.RegisteredNames.Where(n => n != PlaceholderScene.Name).OrderBy(n => n, StringComparer.Ordinal).ToArray();
+    }
+
+    /// <summary>Plays until the time is up; 0 when nothing went wrong, 1 otherwise (the failures are printed).</summary>
+    public int Run(string home)
+    {
+        host.Input.Source = input;
+        Log.Logged += Watch;
+        var clock = Stopwatch.StartNew();
+        int frames = 0, visits = 1, nextMinute = 1;
+        double slowest = 0, sceneSince = 0;
+        string scene = host.SceneManager.ActiveScene.name;
+        var seen = new SortedSet<string>(StringComparer.Ordinal) { scene };
+        PrintMemory(0, scene);
+        try
+        {
+            while (clock.Elapsed.TotalSeconds < seconds && !window.ShouldClose)
+            {
+                if (input.Finished) gestures.Next(input, window.Width, window.Height);
+                double start = clock.Elapsed.TotalMilliseconds;
+                try { host.Step(); }
+                catch (Exception e) { Fail($"frame {frames} in {scene} threw: {e}"); }
+                double ms = clock.Elapsed.TotalMilliseconds - start;
+                frames++;
+                slowest = Math.Max(slowest, ms);
+                if (ms > SlowFrameMs) Fail($"frame {frames} in {scene} took {ms:0} ms");
+
+                double now = clock.Elapsed.TotalSeconds;
+                string active = host.SceneManager.ActiveScene.name;
+                if (active != scene)
+                {
+                    scene = active; sceneSince = now; visits++; seen.Add(scene);
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {(int)now / 60}:{(int)now % 60:00} {scene}"));
+                }
+                if (host.QuitRequested) { host.QuitRequested = false; Tour(home, ref sceneSince, now); }
+                else if (now - sceneSince > Dwell && !host.SceneManager.LoadPending)
+                    Tour(scene == home ? tour[gestures.Pick(tour.Length)] : home, ref sceneSince, now);
+                if (now >= nextMinute * 60) PrintMemory(nextMinute++ * 60, scene);
+
+                // Real time at about sixty frames a second; the frame's own time is what is judged above.
+                double rest = FrameSeconds * 1000 - (clock.Elapsed.TotalMilliseconds - start);
+                if (rest > 1) Thread.Sleep(TimeSpan.FromMilliseconds(rest));
+            }
+        }
+        finally { Log.Logged -= Watch; }
+        PrintMemory(clock.Elapsed.TotalSeconds, scene);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"soak: {frames} frames in {clock.Elapsed.TotalSeconds:0} s, {visits} scene visits ({string.Join(", ", seen)}), slowest frame {slowest:0} ms"));
+        if (failureCount == 0) { Console.WriteLine("soak passed"); return 0; }
+        foreach (var f in failures) Console.WriteLine("soak failure: " + f);
+        if (failureCount > failures.Count) Console.WriteLine($"soak failure: … and {failureCount - failures.Count} more");
+        Console.WriteLine($"soak failed: {failureCount} failures");
+        return 1;
+    }
+
+    void Tour(string next, ref double sceneSince, double now)
+    {
+        // A scene that will not load (or reloads itself) still counts as a turn, so the tour never sticks.
+        sceneSince = now;
+        host.Input.Source = input;
+        host.SceneManager.Load(next);
+    }
+
+    void Watch(LogEntry entry)
+    {
+        if (entry.Level == LogLevel.Error) Fail("error logged: " + entry.Message);
+    }
+
+    void Fail(string what)
+    {
+        failureCount++;
+        if (failures.Count < FailuresShown) failures.Add(what);
+    }
+
+    static void PrintMemory(double at, string scene)
+    {
+        // A full collection first, so the figure is what the game holds, not garbage waiting for the collector.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        using var self = Process.GetCurrentProcess();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"soak memory at {(int)at / 60}:{(int)at % 60:00}: {self.WorkingSet64 / 1048576.0:0.0} MB resident, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed ({scene})"));
+    }
+}
