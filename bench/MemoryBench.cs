@@ -33,6 +33,7 @@ public static class MemoryBench
             host.AttachWindow(window);
             host.TargetFrameRate = 0;
             GameSetup.Register(host);
+            measured = host;
             new SceneObject("GameManager").AddComponent<GameManager>().isfirstGame = false;
             var photos = Path.Combine(host.Service<AppPaths>().persistentDataPath, "Pictures");
             PlayerPrefs.SetString(GameManager.LocalPathKey, photos);
@@ -111,17 +112,22 @@ public static class MemoryBench
         host.Step(GameLauncher.FixedFrameTime);
     }
 
-    static (double resident, double managed) Measure()
+    static GameHost? measured;
+
+    static (double resident, double managed, int textures) Measure()
     {
-        GC.Collect();
+        // What the game holds, not garbage the collector has not yet handed back: a compacting collection first.
         GC.WaitForPendingFinalizers();
-        GC.Collect();
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, true, true);
         using var self = Process.GetCurrentProcess();
-        return (self.WorkingSet64 / 1048576.0, GC.GetTotalMemory(false) / 1048576.0);
+        return (self.WorkingSet64 / 1048576.0, GC.GetTotalMemory(false) / 1048576.0, measured?.Service<RenderSystem>().Device?.TextureCount ?? 0);
     }
 
-    static void Report(string name, (double resident, double managed) start, (double resident, double managed) end)
+    static void Report(string name, (double resident, double managed, int textures) start, (double resident, double managed, int textures) end)
     {
+        Print(name + "_gpu_textures_start", start.textures, "");
+        Print(name + "_gpu_textures_end", end.textures, "");
         Print(name + "_resident_start", start.resident, "MB");
         Print(name + "_resident_end", end.resident, "MB");
         Print(name + "_resident_growth", (end.resident / start.resident - 1) * 100, "%");

@@ -20,6 +20,9 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     const int GlNearest = 0x2600, GlLinear = 0x2601, GlRepeat = 0x2901, GlClamp = 0x812F, GlMirror = 0x8370, GlMirrorClamp = 0x8742;
     const int GlFuncAdd = 0x8006;
     bool stencilOn;
+    int textures;
+
+    public int TextureCount => textures;
     readonly GlVertexStream stream = new();
 
     RaylibGraphicsDevice() { }
@@ -52,6 +55,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             h = new TexHandle { w = tex.width, h = tex.height };
             fixed (Color32* p = tex.RawPixels) h.id = RL.Rlgl.LoadTexture(p, tex.width, tex.height, RL.PixelFormat.UncompressedR8G8B8A8, 1);
             tex.gpu = h; tex.gpuOwner = this;
+            textures++;
             tex.Uploaded();
             tex.gpuParamsDirty = true;
         }
@@ -95,6 +99,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             return false;
         }
         rt.gpu = h; rt.gpuOwner = this;
+        textures++;
         Params(h.id, rt); rt.gpuParamsDirty = false;
         // New storage is undefined; targets start transparent black.
         Clear(rt, Color.clear);
@@ -109,6 +114,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (h.fbo != 0) RL.Rlgl.UnloadFramebuffer(h.fbo);
         if (h.id != 0) RL.Rlgl.UnloadTexture(h.id);
         texture.gpu = null;
+        textures--;
     }
 
     public void Release(Shader shader)

@@ -18,6 +18,8 @@ public interface IGraphicsDevice
     /// <summary>Size of the screen's drawable area in pixels.</summary>
     (int width, int height) ScreenSize { get; }
     void Release(Texture texture);
+    /// <summary>Textures and render targets held on the GPU now (benchmarks and leak checks); 0 when not counted.</summary>
+    int TextureCount => 0;
     void Release(Shader shader);
     /// <summary>Blocks until the GPU has finished every draw sent so far (benchmarks; never in the frame loop).</summary>
     void WaitForGpu() { }

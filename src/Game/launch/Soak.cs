@@ -111,10 +111,11 @@ public sealed class Soak
 
     static void PrintMemory(double at, string scene)
     {
-        // A full collection first, so the figure is what the game holds, not garbage waiting for the collector.
-        GC.Collect();
+        // A compacting collection first, so the figure is what the game holds, not garbage the collector has not
+        // yet handed back.
         GC.WaitForPendingFinalizers();
-        GC.Collect();
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Aggressive, true, true);
         using var self = Process.GetCurrentProcess();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak memory at {(int)at / 60}:{(int)at % 60:00}: {self.WorkingSet64 / 1048576.0:0.0} MB resident, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed ({scene})"));

@@ -215,6 +215,9 @@ public sealed class UI_Start : Behaviour
     /// <summary>What the parents' button opens (the settings panel sets it).</summary>
     public Action? onParentButton;
 
+    // The mirror's picture is the home screen's own, released when the screen ends.
+    Sprite? mirrorPhoto;
+
     void ShowNewestPhoto()
     {
         int n = PlayerPrefs.GetInt(GameManager.PhotoNumKey);
@@ -224,8 +227,9 @@ public sealed class UI_Start : Behaviour
         if (main == null) { Log.Warning("Home screen: the mirror has no mask/main image"); return; }
         for (int i = n - 1; i >= 0; i--)
         {
-            var photo = gm.LoadPhotoFromLocal(i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var photo = gm.LoadPhotoFromLocal(i.ToString(System.Globalization.CultureInfo.InvariantCulture), GameManager.ThumbnailSide);
             if (photo == null) continue;
+            mirrorPhoto = photo;
             SceneUi.Cover(main, photo);
             main.color = Color.white;
             return;
@@ -234,6 +238,7 @@ public sealed class UI_Start : Behaviour
 
     public override void OnDestroy()
     {
+        if (mirrorPhoto != null) { DestroyImmediate(mirrorPhoto.texture); DestroyImmediate(mirrorPhoto); }
         GameData.Instance.PersonPosNum = CurrentNum;
         if (slider != null)
         {

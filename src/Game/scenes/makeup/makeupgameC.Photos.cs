@@ -23,9 +23,9 @@ public sealed partial class makeupgameC
         var shots = new Sprite?[3];
         for (int k = 0; k < Kinds.Length; k++) shots[k] = Photograph(nodes, k);
         var d = GameData.Instance.dressInfo;
-        d.eyeshadowTex = shots[0];
-        d.blushTex = shots[1];
-        d.lipstickTex = shots[2];
+        d.eyeshadowTex = d.Captured(d.eyeshadowTex, shots[0]);
+        d.blushTex = d.Captured(d.blushTex, shots[1]);
+        d.lipstickTex = d.Captured(d.lipstickTex, shots[2]);
         var reference = bodyTrans?.Find("target/lipstick")?.GetComponent<SpriteRenderer>()?.sprite;
         if (shots[2] != null && reference != null && reference.rect.width > 0)
             GameData.Instance.designScale = shots[2]!.rect.width / reference.rect.width;

@@ -79,6 +79,14 @@ public sealed partial class makeupgameC : Behaviour
         if (bubbleTab != null) Tipmanager.instance.ShowClickTip(UiToWorld(bubbleTab));
     }
 
+    /// <summary>The scene's own pictures end with it: the prepared colours and the plain mask.</summary>
+    public override void OnDestroy()
+    {
+        colours.Release();
+        DestroyImmediate(plainMask);
+        plainMask = null;
+    }
+
     public override void Update()
     {
         if (timer < ReminderSeconds) timer += Time.deltaTime;
