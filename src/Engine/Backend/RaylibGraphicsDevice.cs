@@ -125,14 +125,24 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         shader.gpu = null;
     }
 
+    public bool Prepare(Shader shader)
+    {
+        if (Closed) return true;
+        Program(shader);
+        return shader.isSupported;
+    }
+
     ProgHandle Program(Shader s)
     {
         if (s.gpu is ProgHandle p) return p;
         p = new ProgHandle { shader = RL.Raylib.LoadShaderFromMemory(s.vertexSource, s.fragmentSource) };
-        if (p.shader.Id == 0 || p.shader.Id == RL.Rlgl.GetShaderIdDefault())
+        if (p.shader.Id == 0 || p.shader.Id == RL.Rlgl.GetShaderIdDefault() || p.shader.Locs == null)
         {
-            Log.Error($"Shader '{s.name}' did not compile; drawing with raylib's default");
+            // Once per shader: it is marked unsupported, and its draws go to the default shader from now on.
+            Log.Error($"Shader '{s.name}' did not compile; its drawing goes on with the default shader");
             s.isSupported = false;
+            if (p.shader.Id != 0 && p.shader.Id != RL.Rlgl.GetShaderIdDefault()) RL.Raylib.UnloadShader(p.shader);
+            p.shader = new RL.Shader { Id = RL.Rlgl.GetShaderIdDefault(), Locs = RL.Rlgl.GetShaderLocsDefault() };
         }
         p.locs = new int[s.properties.Count];
         for (int i = 0; i < p.locs.Length; i++) p.locs[i] = RL.Raylib.GetShaderLocation(p.shader, s.properties[i].name);

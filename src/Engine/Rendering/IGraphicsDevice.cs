@@ -21,6 +21,8 @@ public interface IGraphicsDevice
     /// <summary>Textures and render targets held on the GPU now (benchmarks and leak checks); 0 when not counted.</summary>
     int TextureCount => 0;
     void Release(Shader shader);
+    /// <summary>Makes the shader's GPU program if it has none; false (logged once, by the device) when it does not compile.</summary>
+    bool Prepare(Shader shader) => true;
     /// <summary>Blocks until the GPU has finished every draw sent so far (benchmarks; never in the frame loop).</summary>
     void WaitForGpu() { }
 }
