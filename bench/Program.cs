@@ -18,6 +18,8 @@ public static class Program
         ["ui"] = UiBench.Run,
         ["capture"] = CaptureBench.Run,
         ["memory"] = MemoryBench.Run,
+        ["celebration"] = CelebrationBench.Run,
+        ["hidden"] = HiddenBench.Run,
     };
 
     public static int Main(string[] args)

@@ -5,6 +5,17 @@ set -uo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
 
+# A fresh machine needs nothing but this script: the system packages the rendering tests use (virtual display,
+# Mesa OpenGL, window and audio libraries) are installed here when one is missing. Only Debian-like systems are
+# handled; elsewhere the tests say what they miss.
+if command -v dpkg >/dev/null 2>&1; then
+  missing="$(bash scripts/setup.sh --missing | tr '\n' ' ')"
+  if [ -n "${missing// /}" ]; then
+    echo "installing what the tests need: $missing"
+    bash scripts/setup.sh || echo "could not install: $missing (rendering tests will fail)"
+  fi
+fi
+
 dotnet build Atelier.slnx -nologo -v quiet || { echo "build failed"; exit 1; }
 
 log="$(mktemp)"
@@ -15,6 +26,12 @@ for project in tests/Engine.Tests tests/Game.Tests; do
   dotnet test "$project" --no-build -nologo --blame-hang-timeout 5m 2>&1 | tee -a "$log"
   [ "${PIPESTATUS[0]}" -eq 0 ] || status=1
 done
+
+# The Linux package, built from a clean clone and run scene by scene (under a minute): a step of its own, since a
+# publish is too slow for a unit test. ATELIER_SKIP_PACKAGE=1 leaves it out of a quick local run.
+if [ "${ATELIER_SKIP_PACKAGE:-0}" != 1 ]; then
+  bash scripts/package-check.sh || status=1
+fi
 
 # One closing line for the whole run, summed over both projects.
 sum() { grep -oE "$1:[[:space:]]+[0-9]+" "$log" | awk '{ n += $2 } END { print n + 0 }'; }

@@ -55,8 +55,7 @@ public static class PhotoPageSample
         {
             var cam = Camera.main;
             if (cam == null) return;
-            ScreenShotCon.instance.ShotTexSaveToPhoto(cam, number.ToString(CultureInfo.InvariantCulture));
-            PlayerPrefs.SetInt(GameManager.PhotoNumKey, number + 1);
+            ScreenShotCon.instance.ShotTexSaveToAlbum(cam);
             var page = UIManager.instance.showPhotoPage(SceneObject.Find("Canvas")?.transform);
             var shot = ScreenShotCon.instance.GetShotTex();
             var main = page?.Find("main/bg/mask/main")?.gameObject.GetComponent<Image>();

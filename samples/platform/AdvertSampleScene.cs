@@ -2,6 +2,7 @@ using System.Collections;
 using Atelier.Engine.Core;
 using Atelier.Game.Launch;
 using Atelier.Game.Native;
+using Atelier.Game.Platform;
 
 namespace Atelier.Samples.Platform;
 
@@ -9,11 +10,16 @@ namespace Atelier.Samples.Platform;
 public static class AdvertSampleScene
 {
     public const string Name = "adverts";
+    /// <summary>The interstitial unit this scene sets up.</summary>
+    public const string SampleInterstitialUnit = "atelier-house-interstitial";
 
     /// <summary>Builds the scene: the title card behind, the advert service, and a step that asks for the card.</summary>
     public static void Build(Scene scene)
     {
         new SceneObject("TitleCard").AddComponent<PlaceholderScene.TitleCardView>();
+        // The desktop game ships without an interstitial unit; this scene plays a build that sets one.
+        if (GameHost.Current?.TryService<DesktopNativeLayer>() is { Installed: true } layer && layer.Settings.ads.interstitialId.Length == 0)
+            layer.Settings.ads.interstitialId = SampleInterstitialUnit;
         AdvertObjects.Place();
         new SceneObject("AskForCard").AddComponent<AskForCard>();
     }

@@ -1,4 +1,5 @@
 using Atelier.Engine.Core;
+using Atelier.Game.Celebration;
 using Atelier.Game.Core.Pages;
 using Atelier.Game.Effects;
 using Atelier.Game.Launch;
@@ -8,11 +9,13 @@ using Atelier.Game.Painting;
 using Atelier.Game.Photo;
 using Atelier.Game.Platform.Setup;
 using Atelier.Game.Princess;
+using Atelier.Game.Resume;
 using Atelier.Game.Scenes.Album;
 using Atelier.Game.Scenes.Dressup;
 using Atelier.Game.Scenes.Home;
 using Atelier.Game.Scenes.Intro;
 using Atelier.Game.Scenes.Makeup;
+using Atelier.Game.Settings;
 
 namespace Atelier.Game;
 
@@ -31,6 +34,9 @@ public static class GameSetup
         scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         PlatformSetup.Register(host);
         CorePages.Register(host);
+        ParentalGateLayout.Register(host);
+        RelaxPageLayout.Register(host);
+        EvaluteLayout.Register(host);
         scenes.Register(StartAnimationLayout.SceneName, StartAnimationLayout.Build);
         scenes.Register(HomeLayout.SceneName, HomeLayout.Build);
         scenes.Register(AlbumLayout.SceneName, AlbumLayout.Build);
@@ -41,11 +47,24 @@ public static class GameSetup
         PersonTemplate.Register(host.Templates);
         PetTemplate.Register(host.Templates);
         TipTemplate.Register(host.Templates);
+        LevelUpLayout.Register(host.Templates);
         SparkleTemplates.Register(host.Templates);
         MoreLayout.Register(host);
+        host.Service<ResumeStore>().HomeScene = HomeLayout.SceneName;
+        scenes.Register(ResumeEntry.SceneName, _ =>
+        {
+            StartAnimationLayout.AppLifetimeObjects();
+            new SceneObject("ResumeEntry").AddComponent<ResumeEntry>();
+        });
     }
 
-    /// <summary>The first scene, or the title card when setting up failed before the first scene was registered.</summary>
-    public static string StartScene(GameHost host) =>
-        host.SceneManager.IsRegistered(FirstScene) ? FirstScene : PlaceholderScene.Name;
+    /// <summary>
+    /// The first scene: the activity the child left, when a resume file holds one; else the start animation; the
+    /// title card when setting up failed before the first scene was registered.
+    /// </summary>
+    public static string StartScene(GameHost host)
+    {
+        if (host.Service<ResumeStore>().Load() is { } resumed && host.SceneManager.IsRegistered(resumed)) return ResumeEntry.SceneName;
+        return host.SceneManager.IsRegistered(FirstScene) ? FirstScene : PlaceholderScene.Name;
+    }
 }

@@ -58,6 +58,52 @@ public class ExecutableTests
         finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
     }
 
+    static (int w, int h) PngSize(string file)
+    {
+        var b = File.ReadAllBytes(file);
+        return (System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(b.AsSpan(16)), System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(b.AsSpan(20)));
+    }
+
+    [Fact]
+    public void The_window_opens_as_it_was_left_kept_on_the_screen_and_a_kiosk_leaves_the_memory_alone()
+    {
+        _ = gpu.Width;
+        var dir = Path.Combine(Path.GetTempPath(), "atelier-place-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            var memory = Path.Combine(dir, "data", "window.json");
+            var shot = Path.Combine(dir, "shot.png");
+            string[] Run(params string[] more) => new[] { "--scene", "Start", "--frames", "3", "--screenshot", shot, "--data", dir, "--mute" }.Concat(more).ToArray();
+
+            // First run: no memory yet; the window opens at its default and is remembered as the game closes.
+            Assert.Equal(0, RunGame(Run()).code);
+            Assert.Equal((1280, 800), PngSize(shot));
+            Assert.Contains("\"width\": 1280", File.ReadAllText(memory));
+
+            // Left at 900 x 640 on a monitor that has since gone: the same size, moved back onto the screen.
+            File.WriteAllText(memory, "{\"x\":9000,\"y\":9000,\"width\":900,\"height\":640,\"fullScreen\":false}");
+            var (code, output) = RunGame(Run());
+            Assert.True(code == 0, output);
+            Assert.Equal((900, 640), PngSize(shot));
+            var kept = File.ReadAllText(memory);
+            Assert.DoesNotContain("9000", kept);
+            Assert.Contains("\"width\": 900", kept);
+
+            // Left full screen: it opens full screen, over the whole monitor.
+            File.WriteAllText(memory, "{\"x\":10,\"y\":10,\"width\":900,\"height\":640,\"fullScreen\":true}");
+            Assert.Equal(0, RunGame(Run()).code);
+            var (fw, fh) = PngSize(shot);
+            Assert.True(fw > 900 && fh > 640, $"{fw}x{fh}");
+
+            // A kiosk opens full screen too, but never changes what the window remembers.
+            File.WriteAllText(memory, "{\"x\":10,\"y\":10,\"width\":900,\"height\":640,\"fullScreen\":false}");
+            Assert.Equal(0, RunGame(Run("--kiosk")).code);
+            Assert.Equal((fw, fh), PngSize(shot));
+            Assert.Equal("{\"x\":10,\"y\":10,\"width\":900,\"height\":640,\"fullScreen\":false}", File.ReadAllText(memory));
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    }
+
     [Theory]
     [InlineData(2, "--frames", "none")]
     [InlineData(2, "--scene", "no-such-scene", "--frames", "1")]

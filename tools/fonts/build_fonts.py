@@ -35,7 +35,7 @@ def write_builtin(root):
     """Writes the English texts into the game's code, the table it falls back on when the file is unusable."""
     path = os.path.join(root, "src", "Game", "core", "language", "BuiltInEnglish.cs")
     lines = ["// Written by scripts/content-fonts.sh from tools/fonts/texts.py; edit the texts there.",
-             "namespace Atelier.Game;", "",
+             "namespace Atelier.Game.Core.Language;", "",
              "/// <summary>The English texts, used when the language table cannot be read.</summary>",
              "public static class BuiltInEnglish", "{",
              "    /// <summary>Every key with its English text.</summary>",

@@ -13,6 +13,7 @@ public sealed class AudioSystem : IHostService, IDisposable
     GameHost host = null!;
     IAudioDevice? device;
     float volume = 1f;
+    bool muted;
     readonly List<AudioSource> active = new();
     readonly List<AudioSource> scratch = new();
     readonly List<(IAudioVoice voice, double until)> draining = new();
@@ -44,7 +45,7 @@ public sealed class AudioSystem : IHostService, IDisposable
         device?.Dispose();
         device = newDevice;
         if (device == null) return;
-        device.MasterVolume = volume;
+        device.MasterVolume = Output;
         foreach (var s in active.ToArray()) s.Reattach();
     }
 
@@ -55,9 +56,24 @@ public sealed class AudioSystem : IHostService, IDisposable
         set
         {
             volume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-            if (device != null) device.MasterVolume = volume;
+            if (device != null) device.MasterVolume = Output;
         }
     }
+
+    /// <summary>
+    /// Silences every sound for the rest of the run (a muted start): whatever volume the game sets later, and
+    /// whatever device it opens, the output stays at zero. Play state still runs, so nothing waits on a sound.
+    /// </summary>
+    public void MuteForRun()
+    {
+        muted = true;
+        if (device != null) device.MasterVolume = 0f;
+    }
+
+    /// <summary>True once <see cref="MuteForRun"/> was called.</summary>
+    public bool Muted => muted;
+
+    float Output => muted ? 0f : volume;
 
     internal IAudioVoice? CreateVoice(AudioClip clip, bool loop)
     {

@@ -20,6 +20,8 @@ public sealed class RaylibWindow : IHostWindow
     string? captureTo;
     bool grabPixels;
     bool disposed;
+    // Where the window sat when last windowed: full screen covers it, and the placement remembered is this one.
+    ScreenArea windowed;
 
     /// <summary>The window that is open in this process, if any.</summary>
     public static RaylibWindow? Open => open;
@@ -71,6 +73,9 @@ public sealed class RaylibWindow : IHostWindow
             if (!options.Hidden && options.Icon is { } icon) RaylibWindowIcon.Apply(icon);
             var w = new RaylibWindow(options);
             w.SetTargetFps(options.TargetFps);
+            w.Input.Hook();
+            w.windowed = w.CurrentArea();
+            if (options.FullScreen && !options.Hidden) Raylib.ToggleBorderlessWindowed();
             open = w;
             return w;
         }
@@ -97,17 +102,78 @@ public sealed class RaylibWindow : IHostWindow
     public int Height => Raylib.GetScreenHeight();
     /// <summary>Whether the window has keyboard focus; a hidden window always has.</summary>
     public bool Focused => options.Hidden || Raylib.IsWindowFocused();
-    /// <summary>True once the user asked to close the window.</summary>
-    public bool ShouldClose => !disposed && Raylib.WindowShouldClose();
+    /// <summary>True once the user asked to close the window; never for a window kept open (a kiosk).</summary>
+    public bool ShouldClose => !disposed && !options.KeepOpen && Raylib.WindowShouldClose();
     public bool IsHidden => options.Hidden;
+
+    /// <summary>False while minimised or hidden; the tests' invisible window counts as shown, since they draw into it.</summary>
+    public bool Visible => disposed || options.Hidden || !(Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
+
+    bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
     /// <summary>Raylib polls events at the end of each drawn frame; here F11 or Alt+Enter switch full screen.</summary>
     public void PollEvents()
     {
         if (disposed || options.Hidden) return;
+        if (!IsFullScreen && Visible) windowed = CurrentArea();
+        if (!options.FullScreenKeys) return;
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || alt && Raylib.IsKeyPressed(KeyboardKey.Enter))
-            Raylib.ToggleBorderlessWindowed();
+        // From the queue of keys pressed, so a quick tap of F11 that is up again by the frame still counts.
+        if (TogglesFullScreen(Input.TakeKeys(), alt)) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Whether the keys pressed this frame ask for full screen (F11, or Enter with Alt held).</summary>
+    internal static bool TogglesFullScreen(IReadOnlyList<int> keys, bool altHeld)
+    {
+        foreach (var k in keys)
+            if (k == (int)KeyboardKey.F11 || altHeld && k == (int)KeyboardKey.Enter) return true;
+        return false;
+    }
+
+    /// <summary>A frame that draws nothing still takes the system's events (a click on the task bar that shows it again).</summary>
+    public void PollIdle() { if (!disposed) Raylib.PollInputEvents(); }
+
+    /// <summary>Hides the window as a minimised one is (benchmarks and tests; players minimise it).</summary>
+    public void Hide() { if (!disposed) Raylib.SetWindowState(ConfigFlags.HiddenWindow); }
+    /// <summary>Shows a hidden window again.</summary>
+    public void Show() { if (!disposed) Raylib.ClearWindowState(ConfigFlags.HiddenWindow); }
+
+    /// <summary>The windowed area (the one full screen covers) and whether it is full screen now.</summary>
+    public WindowPlacement? Placement => disposed || options.Hidden ? null : new WindowPlacement(windowed, IsFullScreen);
+
+    /// <summary>Puts the window where the placement says: windowed there first, so leaving full screen returns to it.</summary>
+    public void Place(WindowPlacement placement)
+    {
+        if (disposed || options.Hidden) return;
+        if (IsFullScreen) Raylib.ToggleBorderlessWindowed();
+        var a = placement.Window;
+        Raylib.SetWindowSize(a.Width, a.Height);
+        Raylib.SetWindowPosition(a.X, a.Y);
+        windowed = a;
+        if (placement.FullScreen) Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Every monitor's area on the desktop, the primary one first.</summary>
+    public IReadOnlyList<ScreenArea> Monitors
+    {
+        get
+        {
+            if (disposed) return Array.Empty<ScreenArea>();
+            int n = Raylib.GetMonitorCount();
+            var list = new ScreenArea[n];
+            for (int i = 0; i < n; i++)
+            {
+                var p = Raylib.GetMonitorPosition(i);
+                list[i] = new ScreenArea((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+            }
+            return list;
+        }
+    }
+
+    ScreenArea CurrentArea()
+    {
+        var p = Raylib.GetWindowPosition();
+        return new ScreenArea((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>Starts the frame and clears it to the background colour.</summary>

@@ -44,27 +44,14 @@ public sealed class AppPaths : IHostService, IDisposable
         return Path.Combine(scratchRoot, sub);
     }
 
-    /// <summary>The user's own data folder for the game (~/.local/share/DATAFOLDER on Linux, named by the game's identity).</summary>
+    /// <summary>The user's own data folder for the game, named by the game's identity: ~/.local/share/DATAFOLDER on Linux,
+    /// %APPDATA%\DATAFOLDER on Windows, ~/Library/Application Support/DATAFOLDER on macOS.</summary>
     public string UserDataFolder() => DefaultDataRoot();
-    /// <summary>The user's cache folder for the game (~/.cache/DATAFOLDER on Linux).</summary>
+    /// <summary>The user's cache folder for the game: ~/.cache, %LOCALAPPDATA% or ~/Library/Caches, then DATAFOLDER.</summary>
     public string UserCacheFolder() => DefaultCacheRoot();
 
-    string DefaultDataRoot()
-    {
-        var baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        if (string.IsNullOrEmpty(baseDir)) baseDir = Path.Combine(Path.GetTempPath(), "user-data");
-        return Path.Combine(baseDir, folder);
-    }
-
-    string DefaultCacheRoot()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        string baseDir = !string.IsNullOrEmpty(xdg) ? xdg
-            : OperatingSystem.IsWindows() ? Path.GetTempPath()
-            : !string.IsNullOrEmpty(home) ? Path.Combine(home, ".cache") : Path.GetTempPath();
-        return Path.Combine(baseDir, folder);
-    }
+    string DefaultDataRoot() => Path.Combine(SystemFolders.Data(SystemFolders.Current, Environment.GetEnvironmentVariable), folder);
+    string DefaultCacheRoot() => Path.Combine(SystemFolders.Cache(SystemFolders.Current, Environment.GetEnvironmentVariable), folder);
 
     static string Ensure(string dir)
     {

@@ -1,22 +1,16 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text;
+using System.Text.Json;
 using Atelier.Engine.Core;
-using Atelier.Engine.Effects;
-using Atelier.Engine.Inputs;
-using Atelier.Engine.Native;
-using Atelier.Engine.Rendering;
-using Atelier.Engine.UI.Drag;
-using Atelier.Engine.UI.Events;
-using Atelier.Engine.UI.Fonts;
-using Atelier.Engine.UI.Visuals;
 
 namespace Atelier.Engine.Content;
 
 /// <summary>
 /// Ints, floats and strings by key, kept in one JSON file in the persistent data folder. Every change rewrites the
-/// file atomically, so nothing waits for an exit that may never come. A file that cannot be read is moved aside
-/// under a new name (never overwritten) and the store starts empty.
+/// file atomically, so nothing waits for an exit that may never come. The file is read entry by entry: a bad entry
+/// is skipped and logged and the rest kept. A file that breaks off or is not JSON is kept aside under a new name
+/// (never overwritten) and the store starts from what could be read; the owners of values that can be found again
+/// elsewhere put them back through <see cref="AddRebuilder"/>.
 /// </summary>
 public sealed class PreferencesStore : IHostService
 {
@@ -30,9 +24,10 @@ public sealed class PreferencesStore : IHostService
     // Changes not yet on disk (a failed write): re-applied when the file is read again. Null value: deleted.
     readonly Dictionary<string, Value?> unsaved = new(StringComparer.Ordinal);
     bool unsavedDeleteAll;
+    readonly List<Action<PreferencesStore>> rebuilders = new();
     GameHost? host;
     string? path;
-    bool loaded, blocked;
+    bool loaded, blocked, lostSome, rebuilding;
     (long length, long ticks)? stamp;
 
     /// <summary>Binds the store to its host's data folder.</summary>
@@ -133,30 +128,74 @@ public sealed class PreferencesStore : IHostService
         return s;
     }
 
+    /// <summary>Adds a step that puts back what a damaged file lost, from wherever it can be found again (a counter
+    /// from the files it counts). It runs each time the file had to be kept aside or had entries skipped, once the
+    /// readable rest is in; when that already happened in this run, it runs at once.</summary>
+    public void AddRebuilder(Action<PreferencesStore> rebuild)
+    {
+        EnsureCurrent();
+        rebuilders.Add(rebuild);
+        if (lostSome) Rebuild(new[] { rebuild });
+    }
+
     /// <summary>Reads the file on first use, and again whenever another copy of the game has rewritten it since, so
     /// two copies running at once do not undo each other's changes (a counter such as "photoNum" stays right).</summary>
     void EnsureCurrent()
     {
         var file = FilePath;
+        if (!loaded) AtomicFile.RemoveStaleTemporaries(file);
         var now = Stamp(file);
         if (loaded && (now == null || now == stamp)) return;
         loaded = true;
         stamp = now;
         if (now == null) return;
         values.Clear();
+        bool lost = false;
         try
         {
-            Parse(File.ReadAllBytes(file));
+            var skipped = new List<string>();
+            if (!Read(File.ReadAllBytes(file), skipped, out var damage))
+            {
+                // What was read before the damage goes into a fresh file at once, not only at the next change.
+                if (MoveAside(file, damage, values.Count))
+                    foreach (var (k, v) in values) unsaved.TryAdd(k, v);
+                stamp = null;
+                lost = true;
+            }
+            foreach (var entry in skipped) Log.Warning($"Preference skipped in {file}, the rest is kept: {entry}");
+            lost |= skipped.Count > 0;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException or InvalidOperationException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             values.Clear();
-            MoveAside(file, e.Message);
+            MoveAside(file, e.Message, 0);
             stamp = null;
+            lost = true;
         }
         if (unsavedDeleteAll) values.Clear();
         foreach (var (k, v) in unsaved)
             if (v is { } val) values[k] = val; else values.Remove(k);
+        if (lost)
+        {
+            lostSome = true;
+            Rebuild(rebuilders.ToArray());
+            Save();
+        }
+    }
+
+    void Rebuild(IEnumerable<Action<PreferencesStore>> steps)
+    {
+        if (rebuilding) return;
+        rebuilding = true;
+        try
+        {
+            foreach (var step in steps)
+            {
+                try { step(this); }
+                catch (Exception e) { Log.Error($"Rebuilding preferences failed: {e}"); }
+            }
+        }
+        finally { rebuilding = false; }
     }
 
     static (long, long)? Stamp(string file)
@@ -169,19 +208,21 @@ public sealed class PreferencesStore : IHostService
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
-    void MoveAside(string file, string reason)
+    bool MoveAside(string file, string reason, int kept)
     {
         var aside = $"{file}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss}";
         for (int n = 2; File.Exists(aside); n++) aside = $"{file}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
         try
         {
             File.Move(file, aside);
-            Log.Error($"Preferences file {file} could not be read ({reason}); it was kept as {aside} and the preferences start empty");
+            Log.Error($"Preferences file {file} could not be read ({reason}); it was kept as {aside}; the {kept} entries before the damage are kept");
+            return true;
         }
         catch (Exception e)
         {
             blocked = true;
             Log.Error($"Preferences file {file} could not be read ({reason}) nor moved aside ({e.Message}); changes stay in memory");
+            return false;
         }
     }
 
@@ -209,26 +250,85 @@ public sealed class PreferencesStore : IHostService
         return ms.ToArray();
     }
 
-    void Parse(byte[] bytes)
+    /// <summary>Reads the file entry by entry: a bad entry is skipped (and logged), everything else is kept. Returns
+    /// false when the file breaks off or is not JSON at all; the entries before the damage are kept even then.</summary>
+    bool Read(ReadOnlySpan<byte> bytes, List<string> skipped, out string damage)
     {
-        using var doc = JsonDocument.Parse(bytes);
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("not a JSON object");
-        foreach (var p in Section(root, "ints")) values[p.Name] = new Value(Kind.Int, p.Value.GetInt32(), 0, null);
-        foreach (var p in Section(root, "floats"))
+        damage = "";
+        if (bytes.StartsWith(Utf8Bom)) bytes = bytes[Utf8Bom.Length..];
+        var r = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        try
         {
-            float f = p.Value.ValueKind == JsonValueKind.String
-                ? float.Parse(p.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture)
-                : p.Value.GetSingle();
-            values[p.Name] = new Value(Kind.Float, 0, f, null);
+            if (!r.Read() || r.TokenType != JsonTokenType.StartObject) { damage = "not a JSON object"; return false; }
+            while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
+            {
+                var section = Name(ref r);
+                r.Read();
+                Kind? kind = section switch { "ints" => Kind.Int, "floats" => Kind.Float, "strings" => Kind.String, _ => null };
+                if (kind == null || r.TokenType != JsonTokenType.StartObject)
+                {
+                    if (kind != null) skipped.Add($"\"{section}\" is not an object ({Sample(ref r)})");
+                    r.Skip();
+                    continue;
+                }
+                while (r.Read() && r.TokenType == JsonTokenType.PropertyName)
+                {
+                    var key = Name(ref r);
+                    r.Read();
+                    if (key != null && Entry(ref r, kind.Value) is { } v) values[key] = v;
+                    else skipped.Add($"{section} \"{key ?? "(unreadable name)"}\": {Sample(ref r)}");
+                    r.Skip();
+                }
+            }
+            // Anything after the closing brace is damage too: the reader throws on it.
+            while (r.Read()) { }
+            return true;
         }
-        foreach (var p in Section(root, "strings")) values[p.Name] = new Value(Kind.String, 0, 0, p.Value.GetString() ?? "");
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
+        {
+            damage = e.Message;
+            return false;
+        }
     }
 
-    static IEnumerable<JsonProperty> Section(JsonElement root, string name)
+    static readonly byte[] Utf8Bom = { 0xEF, 0xBB, 0xBF };
+
+    static string? Name(ref Utf8JsonReader r)
     {
-        if (!root.TryGetProperty(name, out var s)) return Array.Empty<JsonProperty>();
-        if (s.ValueKind != JsonValueKind.Object) throw new FormatException($"\"{name}\" is not an object");
-        return s.EnumerateObject().ToArray();
+        try { return r.GetString(); }
+        catch (InvalidOperationException) { return null; }
+    }
+
+    /// <summary>The value under the reader as an entry of the section's kind, or null when it is not one.</summary>
+    static Value? Entry(ref Utf8JsonReader r, Kind kind)
+    {
+        try
+        {
+            switch (kind, r.TokenType)
+            {
+                case (Kind.Int, JsonTokenType.Number) when r.TryGetInt32(out int i):
+                    return new Value(Kind.Int, i, 0, null);
+                case (Kind.Float, JsonTokenType.Number) when r.TryGetSingle(out float f):
+                    return new Value(Kind.Float, 0, f, null);
+                case (Kind.Float, JsonTokenType.String) when float.TryParse(r.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float g):
+                    return new Value(Kind.Float, 0, g, null);
+                case (Kind.String, JsonTokenType.String):
+                    return new Value(Kind.String, 0, 0, r.GetString() ?? "");
+                case (Kind.String, JsonTokenType.Null):
+                    return new Value(Kind.String, 0, 0, "");
+                default:
+                    return null;
+            }
+        }
+        catch (InvalidOperationException) { return null; } // text that is not valid UTF-8
+    }
+
+    /// <summary>What the reader stands on, short enough for a log line.</summary>
+    static string Sample(ref Utf8JsonReader r)
+    {
+        if (r.TokenType is JsonTokenType.StartObject or JsonTokenType.StartArray) return r.TokenType == JsonTokenType.StartObject ? "an object" : "a list";
+        var raw = Encoding.UTF8.GetString(r.ValueSpan);
+        if (r.TokenType == JsonTokenType.String) raw = "\"" + raw + "\"";
+        return raw.Length > 60 ? raw[..60] + "…" : raw;
     }
 }

@@ -65,6 +65,11 @@ public sealed class GameHost : IDisposable
     public int TargetFrameRate { get => targetFps; set { targetFps = value; Window?.SetTargetFps(value); } }
     /// <summary>Set to stop <see cref="Run"/> after the current frame.</summary>
     public bool QuitRequested { get; set; }
+    /// <summary>True after a frame that drew nothing because the window was minimised or hidden.</summary>
+    public bool Idle { get; private set; }
+    /// <summary>Seconds between the frames of a minimised or hidden window: slow enough to cost almost nothing,
+    /// quick enough that music streams keep their buffers full and a shown window draws again at once.</summary>
+    public const double IdleFrameSeconds = 0.1;
     /// <summary>Whether the window has focus (headless: always).</summary>
     public bool HasFocus { get; private set; } = true;
 
@@ -191,9 +196,15 @@ public sealed class GameHost : IDisposable
         Ticker.RunStarts();
         Ticker.RunLate();
         RunHooks(FramePhase.Late);
-        Window?.BeginDraw();
-        RunHooks(FramePhase.Render);
-        Window?.EndDraw();
+        // A minimised or hidden window draws nothing; it still takes the system's events, so it wakes when shown.
+        Idle = Window != null && !Window.Visible;
+        if (Idle) Window!.PollIdle();
+        else
+        {
+            Window?.BeginDraw();
+            RunHooks(FramePhase.Render);
+            Window?.EndDraw();
+        }
         Routines.TickEndOfFrame();
         RunHooks(FramePhase.EndOfFrame);
         Destroyer.Flush();
@@ -219,11 +230,21 @@ public sealed class GameHost : IDisposable
         int n = 0;
         while (!QuitRequested && (maxFrames < 0 || n < maxFrames))
         {
+            double started = Clock.Now;
             try { Step(); }
             catch (Exception e) { Log.Error($"Frame {Time.frameCount} failed: {e}"); }
             n++;
+            // A drawn frame waits for the screen; an idle one waits here instead of spinning.
+            if (Idle) Sleep(IdleFrameSeconds - (Clock.Now - started));
         }
         foreach (var b in Ticker.Snapshot()) b.Safe(b.OnApplicationQuit, "OnApplicationQuit");
+    }
+
+    void Sleep(double seconds)
+    {
+        if (seconds <= 0) return;
+        if (Clock is ManualClock mc) mc.Advance(seconds);
+        else Thread.Sleep(TimeSpan.FromSeconds(seconds));
     }
 
     /// <summary>Screen pixel size as a vector.</summary>

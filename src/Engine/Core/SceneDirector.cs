@@ -15,6 +15,8 @@ public sealed class SceneDirector
     public event Action<Scene, LoadSceneMode>? sceneLoaded;
     /// <summary>Raised after a scene's objects were destroyed by a replacing load.</summary>
     public event Action<Scene>? sceneUnloaded;
+    /// <summary>Raised before a replacing load destroys a scene's objects, so a survivor lent to it can be taken back.</summary>
+    public event Action<Scene>? sceneUnloading;
 
     internal SceneDirector(GameHost host)
     {
@@ -60,6 +62,7 @@ public sealed class SceneDirector
             loaded.Clear();
             loaded.Add(scene);
             active = scene;
+            foreach (var s in old) Raise(sceneUnloading, h => h(s), "sceneUnloading");
             foreach (var s in old)
             {
                 s.isLoaded = false;

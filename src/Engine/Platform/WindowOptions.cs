@@ -21,6 +21,12 @@ public sealed class WindowOptions
     public int TargetFps { get; init; } = 60;
     /// <summary>The window's icon (rows from the bottom); none leaves the system's own.</summary>
     public ImageCodec.Image? Icon { get; init; }
+    /// <summary>Opens full screen (borderless, over the whole monitor).</summary>
+    public bool FullScreen { get; init; }
+    /// <summary>F11 and Alt+Enter switch full screen; off in a kiosk, where the game handles no system keys.</summary>
+    public bool FullScreenKeys { get; init; } = true;
+    /// <summary>The window's close button and the system's close keys are ignored (a kiosk leaves through the game).</summary>
+    public bool KeepOpen { get; init; }
     /// <summary>Colour each frame starts from.</summary>
     public Color32 ClearColor { get; init; } = new(0, 0, 0, 255);
 

@@ -1,9 +1,13 @@
+using Atelier.Engine.Audio;
 using Atelier.Engine.Backend;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Inputs;
 using Atelier.Engine.Platform;
+using Atelier.Game.Platform;
 using Atelier.Game.Platform.Setup;
+using Atelier.Game.Resume;
+using Atelier.Game.Settings;
 
 namespace Atelier.Game.Launch;
 
@@ -43,25 +47,29 @@ public static class GameLauncher
             return 2;
         }
 
-        var (width, height) = options.Size ?? (1280, 800);
-        using var window = platform.OpenWindow(new WindowOptions
-        {
-            Title = identity.Name,
-            Icon = identity.Icon,
-            ClearColor = ProductIdentity.Background,
-            // A soak paces itself, so the time a frame takes is its own work and never a wait for the screen.
-            TargetFps = options.Frames != null || options.Soak != null ? 0 : 60,
-            VSync = options.Soak == null,
-            Width = width, Height = height, MinWidth = Math.Min(800, width), MinHeight = Math.Min(500, height),
-        });
+        var settings = BuildSettings.Current;
+        bool kiosk = options.Kiosk || settings.kiosk;
+        if (kiosk) host.Service<Kiosk>().Enter();
+        // A size asked for on the command line (screen-shape checks) neither takes nor changes the remembered one.
+        var habits = new WindowHabits(paths.persistentDataPath, remember: !kiosk && options.Size == null && options.Soak == null);
+        var (width, height) = options.Size ?? (habits.Remembered is { } r ? (r.Window.Width, r.Window.Height) : (1280, 800));
+        var windowOptions = WindowFor(identity, width, height, kiosk, counted: options.Frames != null, soak: options.Soak != null);
+        using var window = platform.OpenWindow(windowOptions);
         if (window == null)
         {
             Console.Error.WriteLine("The game window could not be opened; on a machine without a display run it under xvfb-run.");
             return 1;
         }
+        habits.Restore(window, windowOptions.MinWidth, windowOptions.MinHeight);
+        using var watch = habits.Watch(host, window);
         host.AttachWindow(window);
         host.Input.Source = window.Input;
-        PlatformSetup.OpenAudio(host);
+        if (options.Mute || settings.mute)
+        {
+            host.Service<AudioSystem>().MuteForRun();
+            Log.Info("Sound is off for this run (mute)");
+        }
+        else PlatformSetup.OpenAudio(host);
         if (options.Frames != null) host.TargetFrameRate = 0;
         if (script != null) host.Input.Source = script;
 
@@ -86,6 +94,9 @@ public static class GameLauncher
         }
         finally
         {
+            // What the child made in the activity in play is on disk before anything is torn down.
+            host.Service<ResumeStore>().Flush();
+            habits.SaveIfChanged(window);
             // The host releases textures and sounds through the window's context, so it goes first.
             host.Dispose();
             Log.Info("Game closed");
@@ -98,6 +109,22 @@ public static class GameLauncher
         }
         return code;
     }
+
+    /// <summary>
+    /// How the game's window opens: a kiosk full screen, deaf to its close button and to the full-screen keys;
+    /// a counted run unthrottled, so it repeats what a test steps; a soak paces itself, so the time a frame takes
+    /// is its own work and never a wait for the screen.
+    /// </summary>
+    internal static WindowOptions WindowFor(GameIdentity identity, int width, int height, bool kiosk, bool counted, bool soak = false) => new()
+    {
+        Title = identity.Name,
+        Icon = identity.Icon,
+        ClearColor = ProductIdentity.Background,
+        TargetFps = counted || soak ? 0 : 60,
+        VSync = !soak,
+        Width = width, Height = height, MinWidth = Math.Min(800, width), MinHeight = Math.Min(500, height),
+        FullScreen = kiosk, KeepOpen = kiosk, FullScreenKeys = !kiosk,
+    };
 
     /// <summary>Every scene the game registers, sorted.</summary>
     public static IEnumerable<string> SceneNames()

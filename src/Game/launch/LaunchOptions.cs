@@ -22,6 +22,10 @@ public sealed class LaunchOptions
     public int? Soak { get; private set; }
     /// <summary>Seed of the soak's random taps, so a failing soak can be repeated.</summary>
     public int Seed { get; private set; } = 1;
+    /// <summary>Full screen, no window close, no quit key: leaving takes the parents' gate.</summary>
+    public bool Kiosk { get; private set; }
+    /// <summary>Every sound off for the run.</summary>
+    public bool Mute { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -38,6 +42,9 @@ public sealed class LaunchOptions
           --soak SECONDS     play random taps, drags and swipes over every scene for SECONDS; fails (exit 1)
                              on an unhandled error, an error in the log or a frame over 100 ms
           --seed N           seed of the soak's random input (default 1)
+          --kiosk            full screen; the window cannot be closed and no key quits; leaving takes a long
+                             press on the home screen's parents' button and the parents' gate
+          --mute             play without any sound
           --help             show this text
         """;
 
@@ -57,6 +64,8 @@ public sealed class LaunchOptions
             switch (a)
             {
                 case "--help" or "-h": o.Help = true; break;
+                case "--kiosk": o.Kiosk = true; break;
+                case "--mute": o.Mute = true; break;
                 case "--scene": o.Scene = Value(); if (string.IsNullOrWhiteSpace(o.Scene)) error = "--scene needs a scene name"; break;
                 case "--screenshot": o.Screenshot = Value(); if (string.IsNullOrWhiteSpace(o.Screenshot)) error = "--screenshot needs a file name"; break;
                 case "--script": o.Script = Value(); if (string.IsNullOrWhiteSpace(o.Script)) error = "--script needs a file name"; break;

@@ -9,7 +9,7 @@ namespace Atelier.Game.Native;
 /// The advert façade: the bottom banner with its refresh cycle, the interstitial, and the interstitial events.
 /// One registered façade per run; before the scene's façade starts, a detached one stands in.
 /// </summary>
-public sealed class AdsScript : Behaviour
+public sealed partial class AdsScript : Behaviour
 {
     /// <summary>Seconds from a banner load to its replacement.</summary>
     public const float BannerRefreshSeconds = 30f;
@@ -70,6 +70,7 @@ public sealed class AdsScript : Behaviour
     /// <summary>Shows the loaded interstitial; false (logged) when none is ready. Never waits, never requests.</summary>
     public bool ShowInterstitial()
     {
+        if (!AdvertsOn) { Log.Debug("Adverts are switched off by a parent"); return false; }
         if (interstitial != null && interstitial.IsLoaded())
         {
             interstitial.Show();
@@ -82,6 +83,7 @@ public sealed class AdsScript : Behaviour
     /// <summary>Shows the existing banner again (the refresh cycle is not restarted).</summary>
     public void ShowBanner()
     {
+        if (!AdvertsOn) return;
         bannerView?.Show();
         hideBanner = false;
     }
@@ -101,7 +103,7 @@ public sealed class AdsScript : Behaviour
     /// <summary>One banner request; replaced 30 seconds after a load, retried 2 seconds after a failure.</summary>
     public void RequestBanner()
     {
-        if (hideBanner) return;
+        if (hideBanner || !AdvertsOn) return;
         var unit = UNInterFace.sharePlugin.GetBannerID();
         Log.Debug(unit);
         var sdk = Sdk;
@@ -120,7 +122,7 @@ public sealed class AdsScript : Behaviour
     void HandleAdLoaded(IBannerView view)
     {
         // A banner hidden while it loaded stays hidden, and the cycle stays stopped.
-        if (hideBanner) { view.Hide(); Log.Debug("HandleAdLoaded event received"); return; }
+        if (hideBanner || !AdvertsOn) { view.Hide(); Log.Debug("HandleAdLoaded event received"); return; }
         view.Show();
         hideBanner = false;
         isBannerShow = true;

@@ -1,3 +1,4 @@
+using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Game.Core.Data;
 using Atelier.Game.Core;
@@ -40,17 +41,41 @@ public sealed class OpenWebPage
         layer.Shell.OpenUrl(url);
     }
 
-    /// <summary>Saves the picture into the picture folder's "Shared" folder and shows that folder; returns the file or null.</summary>
+    /// <summary>Name of the folder in the picture folder that shared pictures are kept in.</summary>
+    public const string SharedFolderName = "Shared";
+
+    /// <summary>Saves the picture into the picture folder's "Shared" folder under a name of its own (the time, then
+    /// "-2", "-3"… for more within one second, never over another picture); returns the file or null. Showing the
+    /// folder opens another program, so that is <see cref="ShowSharedFolder"/>, asked for through the parents' gate.</summary>
     public string? ShareToAll(string message, byte[]? imgBytes)
     {
         var layer = Layer;
         if (layer == null) return null;
         if (imgBytes == null || imgBytes.Length == 0) { Log.Warning("ShareToAll: no picture to share"); return null; }
-        var folder = Path.Combine(layer.PictureRoot, "Shared");
-        var file = Path.Combine(folder, GameManager.TimeStampName(DateTime.Now) + ".png");
-        if (!SafeFile.WriteAtomically(file, imgBytes)) return null;
-        Log.Info("Shared picture saved: " + file);
-        layer.Shell.OpenFolder(folder);
-        return file;
+        var folder = Path.Combine(layer.PictureRoot, SharedFolderName);
+        var stamp = GameManager.TimeStampName(DateTime.Now);
+        for (int k = 1; k < 1000; k++)
+        {
+            var file = Path.Combine(folder, (k == 1 ? stamp : stamp + "-" + k) + ".png");
+            try
+            {
+                if (!AtomicFile.WriteNew(file, imgBytes)) continue;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+            {
+                Log.Error($"Could not write {file}: {e.Message}");
+                return null;
+            }
+            Log.Info("Shared picture saved: " + file);
+            return file;
+        }
+        Log.Error($"ShareToAll: no free name for a picture in {folder}");
+        return null;
+    }
+
+    /// <summary>Opens the folder of shared pictures in the file manager.</summary>
+    public void ShowSharedFolder()
+    {
+        if (Layer is { } layer) layer.Shell.OpenFolder(Path.Combine(layer.PictureRoot, SharedFolderName));
     }
 }

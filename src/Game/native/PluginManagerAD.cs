@@ -29,10 +29,21 @@ public sealed class PluginManagerAD : Behaviour
         if (ads != null && ads.enabled) ads.RequestBanner();
     }
 
-    /// <summary>Asks for an interstitial when there is none or it has not loaded.</summary>
+    /// <summary>Logged once when the build sets no interstitial unit, so none is ever requested.</summary>
+    public const string NoInterstitialUnit = "Adverts: this build sets no interstitial unit, so no interstitial is requested";
+    bool noUnitLogged;
+
+    /// <summary>Asks for an interstitial when there is none or it has not loaded; never when the build sets no unit.</summary>
     public void RequestInterstitialADs()
     {
         if (ads == null || !ads.enabled) return;
+        // Without a unit every load would fail and be retried at each poll, a failure line every 2 s for the whole run.
+        if (string.IsNullOrEmpty(UNInterFace.sharePlugin.GetInterstitialID()))
+        {
+            if (!noUnitLogged) Log.Info(NoInterstitialUnit);
+            noUnitLogged = true;
+            return;
+        }
         var current = ads.GetInterstitial();
         if (current == null || !current.IsLoaded()) ads.RequestInterstitial();
     }

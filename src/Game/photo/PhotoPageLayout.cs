@@ -25,12 +25,13 @@ public static class PhotoPageLayout
         page.gameObject.AddComponent<Image>().color = new Color(0.2f, 0.1f, 0.25f, 0.6f);
         var ui = page.gameObject.AddComponent<UI_photoPage>();
 
-        var main = SceneUi.Box("main", page, new Vector2(0, StartY), new Vector2(760, 560));
-        var frame = SceneUi.Picture("bg", main, "Image/UI/photo/photo_frame", Vector2.Zero, new Vector2(760, 560));
-        frame.preserveAspect = false;
-        SceneUi.MaskedPicture(frame.transform, Vector2.Zero, new Vector2(646, 446), null);
-        ui.shareBtn = SceneUi.PictureButton("btn_share", main, "Image/UI/button/btn_album", new Vector2(-90, -330), new Vector2(120), ui.shareBtnClick);
-        ui.quitBtn = SceneUi.PictureButton("btn_quit", main, "Image/UI/button/btn_close", new Vector2(90, -330), new Vector2(120), ui.QuitBtnClick);
+        var main = SceneUi.Box("main", page, new Vector2(0, StartY), PhotoFrame.DefaultWindow + new Vector2(2 * PhotoFrame.Band));
+        // The frame and its buttons shrink together to fit where the frame comes to rest.
+        main.gameObject.AddComponent<FitBox>().rest = new Vector2(0, UI_photoPage.RestY);
+        PhotoFrame.Build(main, Vector2.Zero, fit: false).holder = main;
+        // The buttons hang under the frame's bottom edge, however tall the photo makes it.
+        ui.shareBtn = SceneUi.PictureButton("btn_share", main, "Image/UI/button/btn_album", new Vector2(-90, -50), new Vector2(120), ui.shareBtnClick, new Vector2(0.5f, 0));
+        ui.quitBtn = SceneUi.PictureButton("btn_quit", main, "Image/UI/button/btn_close", new Vector2(90, -50), new Vector2(120), ui.QuitBtnClick, new Vector2(0.5f, 0));
         ui.shareBtn.interactable = ui.quitBtn.interactable = false;
         return page.gameObject;
     }

@@ -16,18 +16,26 @@ namespace Atelier.Game.Photo;
 public sealed class ScreenShotCon
 {
     public const string LeftBottomName = "LeftBottom", RightTopName = "RightTop";
-    /// <summary>Preference key of the folder under which saved photo folders lie.</summary>
-
     /// <summary>The picture of the last <see cref="ShotTexSaveToPhoto"/>.</summary>
     public Texture2D? shotTex;
+
+    /// <summary>Called with the photo's name once it lies on disk and "localPath" points at its folder.</summary>
+    public event Action<string>? PhotoSaved;
 
     /// <summary>The single capture service of the run.</summary>
     public static ScreenShotCon instance => HostSingletons.Service<ScreenShotCon>();
 
-    /// <summary>Captures a photo with the camera and saves it as "1.png" in folder filename once the permission is granted.</summary>
-    public void ShotTexSaveToPhoto(Camera camera, string filename)
+    /// <summary>Captures a photo with the camera and saves it as "1.png" in folder filename once the permission is
+    /// granted; a folder of that name already there (two photos within one second) gets the next free "filename-2"…</summary>
+    public void ShotTexSaveToPhoto(Camera camera, string filename) =>
+        Shoot(camera, "Photo " + filename, bytes => PhotoAlbum.Keep(bytes, folder => PhotoAlbum.ClaimNamed(folder, filename)));
+
+    /// <summary>Captures a photo with the camera and keeps it as the next album photo once the permission is granted.</summary>
+    public void ShotTexSaveToAlbum(Camera camera) => Shoot(camera, "Album photo", PhotoAlbum.KeepNext);
+
+    void Shoot(Camera camera, string what, Func<byte[], string?> keep)
     {
-        if (camera == null) { Log.Error("ShotTexSaveToPhoto: no camera; no photo taken"); return; }
+        if (camera == null) { Log.Error($"{what}: no camera; no photo taken"); return; }
         var rt = RenderOnce(camera);
         // The last photo's picture is the service's own: the one before it is let go.
         var previous = shotTex;
@@ -37,8 +45,15 @@ public sealed class ScreenShotCon
 
         var bytes = shotTex.EncodeToPNG();
         var hub = PluginManager.Instance;
-        // One pending save: a newer photo replaces the step of one still waiting for its answer.
-        hub.OnPermissionAction = granted => SaveAnswer(granted, filename, bytes);
+        // One pending save: a newer photo replaces the step of one still waiting for its answer. The step runs once:
+        // the first photo's answer arriving after it must not keep the newer photo a second time.
+        bool answered = false;
+        hub.OnPermissionAction = granted =>
+        {
+            if (answered) return;
+            answered = true;
+            SaveAnswer(granted, what, keep, bytes);
+        };
         hub.RequestPermission();
     }
 
@@ -119,24 +134,22 @@ public sealed class ScreenShotCon
         EngineObject.DestroyImmediate(rt);
     }
 
-    static void SaveAnswer(bool granted, string filename, byte[] bytes)
+    void SaveAnswer(bool granted, string what, Func<byte[], string?> keep, byte[] bytes)
     {
         if (!granted)
         {
             // The phone's line stays as it was; elsewhere the refusal is still written down.
             if (Application.platform == RuntimePlatform.Android) Log.Info("ImageSaveFailed");
-            else Log.Info("Photo " + filename + " was not saved: the permission was refused");
+            else Log.Info(what + " was not saved: the permission was refused");
             return;
         }
-        var hub = PluginManager.Instance;
         // A save the file system refused is not reported as a success.
-        if (hub.sharePlugin.SaveImage(filename, bytes, bytes.Length) == null)
-        {
-            Log.Warning("ImageSaveFailed: photo " + filename + " could not be written");
-            return;
-        }
-        PlayerPrefs.SetString(GameManager.LocalPathKey, InternalAdapter.getInstance().getSdcardPath());
+        if (keep(bytes) is not { } name) { Log.Warning($"ImageSaveFailed: {what} could not be written"); return; }
         Log.Info("ImageSaveSucced");
+        // The answer comes a frame or more after the scene that took the photo has gone; whoever shows photos now
+        // hears of it.
+        try { PhotoSaved?.Invoke(name); }
+        catch (Exception e) { Log.Error($"Showing the new photo {name} failed: {e}"); }
     }
 
     static string Num(float v) => v.ToString(CultureInfo.InvariantCulture);

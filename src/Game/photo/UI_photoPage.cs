@@ -4,7 +4,9 @@ using Atelier.Engine.Tweening;
 using Atelier.Engine.UI.Controls;
 using Atelier.Engine.UI.Layout;
 using Atelier.Game.Core.Audio;
+using Atelier.Game.Core.Data;
 using Atelier.Game.Native;
+using Atelier.Game.Settings;
 
 namespace Atelier.Game.Photo;
 
@@ -41,14 +43,23 @@ public sealed class UI_photoPage : Behaviour
         if (quitBtn != null) quitBtn.interactable = on;
     }
 
-    /// <summary>Shares the last photo.</summary>
+    // The kept pictures' folder is offered once per visit of the page, however often the child taps.
+    bool folderOffered;
+
+    /// <summary>Keeps the last photo among the shared pictures; the child sees and hears that it was kept.</summary>
     public void shareBtnClick(Button button)
     {
         if (!IsReady) return;
         AudioPlayer.Instance.PlayUIButtonSound();
         var photo = ScreenShotCon.instance.GetShotTex();
         if (photo == null) { Log.Warning("Photo page: there is no photo to share"); return; }
-        OpenWebPage.instance.ShareToAll(" ", photo.EncodeToPNG());
+        if (OpenWebPage.instance.ShareToAll(" ", photo.EncodeToPNG()) == null) { Log.Warning("Photo page: the picture could not be kept"); return; }
+        AudioPlayer.Instance.PlaySound(GameData.Instance.GetRandomRightSound());
+        transform.Find("main")?.PunchScale(0.08f, 0.4f);
+        if (folderOffered) return;
+        folderOffered = true;
+        // Showing the folder opens another program, which leaves the game: a grown-up confirms it first.
+        ParentsGate.Ask("show the kept pictures in the file manager", OpenWebPage.instance.ShowSharedFolder);
     }
 
     /// <summary>Closes the page.</summary>

@@ -23,6 +23,10 @@ public sealed class BuildSettings
     public string pictureFolder { get; set; } = "";
     /// <summary>When set, every permission request is answered with a refusal (for tests and locked-down machines).</summary>
     public bool denyPermissions { get; set; }
+    /// <summary>Runs as a kiosk (as --kiosk): full screen, no close, leaving only through the parents' gate.</summary>
+    public bool kiosk { get; set; }
+    /// <summary>Plays without any sound (as --mute).</summary>
+    public bool mute { get; set; }
     public AdvertSettings ads { get; set; } = new();
 
     /// <summary>The settings of the running game: those the desktop native layer was installed with, else the shipped file.</summary>

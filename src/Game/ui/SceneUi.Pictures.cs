@@ -124,7 +124,8 @@ public static partial class SceneUi
         return main;
     }
 
-    /// <summary>Shows a picture in an image so that it covers the image's parent (a mask), cropping what overflows.</summary>
+    /// <summary>Shows a picture in an image so that it covers the image's parent (a mask), cropping what overflows:
+    /// the sides of a wide picture, the bottom of a tall one, so a photo of the princess keeps the top of her head.</summary>
     public static void Cover(Image image, Sprite? sprite)
     {
         image.sprite = sprite;
@@ -136,7 +137,7 @@ public static partial class SceneUi
         var rt = image.rectTransform;
         rt.anchorMin = rt.anchorMax = new Vector2(0.5f);
         rt.sizeDelta = size * scale;
-        rt.anchoredPosition = Vector2.Zero;
+        rt.anchoredPosition = new Vector2(0, MathF.Min(0, (box.Y - size.Y * scale) / 2));
         image.preserveAspect = false;
     }
 

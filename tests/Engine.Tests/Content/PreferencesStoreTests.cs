@@ -124,29 +124,137 @@ public class PreferencesStoreTests
         Assert.True(log.Has("broken character", LogLevel.Warning));
     }
 
+    const string Sound = "{\"format\": 1, \"ints\": {\"goldnum\": 7, \"photoNum\": 3}, \"floats\": {\"f\": 0.5}, \"strings\": {\"localPath\": \"/pics\"}}";
+
+    static string[] Aside(PreferencesStore store) =>
+        Directory.GetFiles(Path.GetDirectoryName(store.FilePath)!, PreferencesStore.FileName + ".unreadable-*");
+
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{\"ints\": {\"a\": \"text\"}}")]
-    [InlineData("{\"ints\": {\"a\": 99999999999}}")]
-    [InlineData("{\"strings\": []}")]
-    [InlineData("\u0000\u0000\u0000\u0000")]
-    public void A_corrupt_file_is_kept_aside_logged_and_the_store_starts_empty(string content)
+    [InlineData("ints", "3000000000")]
+    [InlineData("ints", "7.5")]
+    [InlineData("ints", "\"text\"")]
+    [InlineData("ints", "{\"deep\": [1, 2]}")]
+    [InlineData("floats", "true")]
+    [InlineData("strings", "12")]
+    [InlineData("strings", "[\"a\"]")]
+    public void A_bad_entry_is_skipped_and_logged_and_every_other_setting_is_kept(string section, string bad)
+    {
+        using var dir = new TempFolder();
+        var (host, store) = HostAt(dir);
+        using var _ = host;
+        File.WriteAllText(store.FilePath, Sound.Replace($"\"{section}\": {{", $"\"{section}\": {{\"bad\": {bad}, "));
+        int rebuilt = 0;
+        using var log = Log.Capture();
+        store.AddRebuilder(_ => rebuilt++);
+        Assert.Equal((7, 3, 0.5f, "/pics"), (store.GetInt("goldnum"), store.GetInt("photoNum"), store.GetFloat("f"), store.GetString("localPath")));
+        Assert.False(store.HasKey("bad"));
+        Assert.True(log.Has($"{section} \"bad\"", LogLevel.Warning));
+        Assert.Empty(Aside(store));
+        Assert.Equal(1, rebuilt);
+    }
+
+    [Theory]
+    [InlineData("{\"ints\": {\"goldnum\": 7}, \"strings\": []}")]
+    [InlineData("{\"ints\": {\"goldnum\": 7}, \"strings\": 5}")]
+    public void A_section_of_the_wrong_shape_is_skipped_and_the_others_kept(string content)
     {
         using var dir = new TempFolder();
         var (host, store) = HostAt(dir);
         using var _ = host;
         File.WriteAllText(store.FilePath, content);
         using var log = Log.Capture();
-        Assert.False(store.HasKey("a"));
+        Assert.Equal(7, store.GetInt("goldnum"));
+        Assert.True(log.Has("\"strings\" is not an object", LogLevel.Warning));
+        Assert.Empty(Aside(store));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_accepted()
+    {
+        using var dir = new TempFolder();
+        var (host, store) = HostAt(dir);
+        using var _ = host;
+        File.WriteAllBytes(store.FilePath, new byte[] { 0xEF, 0xBB, 0xBF }.Concat(System.Text.Encoding.UTF8.GetBytes(Sound)).ToArray());
+        using var log = Log.Capture();
+        Assert.Equal((7, 3, "/pics"), (store.GetInt("goldnum"), store.GetInt("photoNum"), store.GetString("localPath")));
+        Assert.False(log.Has("", LogLevel.Warning));
+        Assert.Empty(Aside(store));
+    }
+
+    [Theory]
+    [InlineData(60, new[] { "goldnum", "photoNum" })]
+    [InlineData(41, new[] { "goldnum" })]
+    [InlineData(20, new string[0])]
+    public void A_file_cut_short_is_kept_aside_and_what_came_before_the_cut_is_kept_and_written_anew(int length, string[] kept)
+    {
+        using var dir = new TempFolder();
+        var (host, store) = HostAt(dir);
+        using var _ = host;
+        File.WriteAllText(store.FilePath, Sound[..length]);
+        int rebuilt = 0;
+        store.AddRebuilder(s => { rebuilt++; s.SetInt("photoNum", Math.Max(s.GetInt("photoNum"), 9)); });
+        using var log = Log.Capture();
+        Assert.Equal(kept.Contains("goldnum") ? 7 : 0, store.GetInt("goldnum"));
+        Assert.Equal(Sound[..length], File.ReadAllText(Assert.Single(Aside(store))));
+        Assert.Equal(1, rebuilt);
+        // Kept entries and the rebuilt counter are on disk at once, without waiting for a change.
+        var again = Reopen(dir);
+        Assert.Equal(kept.Contains("goldnum") ? 7 : 0, again.GetInt("goldnum"));
+        Assert.Equal(9, again.GetInt("photoNum"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("\u0000\u0000\u0000\u0000")]
+    [InlineData("{\"ints\": {\"a\": 1}} trailing")]
+    public void A_file_that_is_not_a_preferences_file_is_kept_aside_logged_and_rebuilt(string content)
+    {
+        using var dir = new TempFolder();
+        var (host, store) = HostAt(dir);
+        using var _ = host;
+        File.WriteAllText(store.FilePath, content);
+        using var log = Log.Capture();
+        var rebuiltWith = new List<int>();
+        store.AddRebuilder(s => rebuiltWith.Add(s.GetInt("photoNum")));
         Assert.True(log.Has("could not be read", LogLevel.Error));
-        var aside = Directory.GetFiles(Path.GetDirectoryName(store.FilePath)!, PreferencesStore.FileName + ".unreadable-*");
-        Assert.Single(aside);
-        Assert.Equal(content, File.ReadAllText(aside[0]));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(Aside(store))));
+        Assert.Equal(new[] { 0 }, rebuiltWith);
         // The store works normally afterwards and writes a fresh, readable file.
         store.SetInt("photoNum", 2);
         Assert.Equal(2, Reopen(dir).GetInt("photoNum"));
+        Assert.Single(Aside(store));
+    }
+
+    [Fact]
+    public void A_sound_file_runs_no_rebuild()
+    {
+        using var dir = new TempFolder();
+        var (host, store) = HostAt(dir);
+        using var _ = host;
+        File.WriteAllText(store.FilePath, Sound);
+        int rebuilt = 0;
+        store.AddRebuilder(_ => rebuilt++);
+        store.SetInt("goldnum", 8);
+        Assert.Equal(0, rebuilt);
+    }
+
+    [Fact]
+    public void Temporary_files_left_by_killed_writes_of_the_file_are_removed_when_the_store_first_reads()
+    {
+        using var dir = new TempFolder();
+        var (host, store) = HostAt(dir);
+        using var _ = host;
+        var folder = Path.GetDirectoryName(store.FilePath)!;
+        var stale = Path.Combine(folder, AtomicFile.TemporaryName(PreferencesStore.FileName, DeadProcess.Id, Guid.NewGuid()));
+        var other = Path.Combine(folder, AtomicFile.TemporaryName("photo.png", DeadProcess.Id, Guid.NewGuid()));
+        File.WriteAllText(stale, "{\"ints\": {\"goldnum\"");
+        File.WriteAllText(other, "not the store's");
+        File.WriteAllText(store.FilePath, Sound);
+        Assert.Equal(7, store.GetInt("goldnum"));
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(other));
     }
 
     [Fact]

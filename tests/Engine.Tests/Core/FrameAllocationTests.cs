@@ -57,10 +57,55 @@ public class FrameAllocationTests
         using var host = new GameHost(new HostOptions { Clock = new ManualClock() });
         setUp(host);
         for (int i = 0; i < 30; i++) host.Step(0.016f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) host.Step(0.016f);
-        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(spent == 0, $"{name}: 100 frames allocated {spent} bytes");
+        var spent = Measure(host);
+        Assert.True(spent[^1] == 0, $"{name}: each window of 100 frames allocated bytes ({string.Join(", ", spent)})");
         if (SceneObject.Find("a")?.GetComponent<ContactCounter>() is { } counter) Assert.True(counter.stays > 50, "the contact was not reported");
+    }
+
+    /// <summary>Bytes allocated by windows of 100 frames. A background collection started by a test running in
+    /// parallel can bump this thread's count by a few kilobytes inside a window; an allocation of the frames
+    /// themselves shows in every window, so windows are measured until one is clean, five at most.</summary>
+    static List<long> Measure(GameHost host)
+    {
+        var spent = new List<long>();
+        for (int window = 0; window < 5 && (spent.Count == 0 || spent[^1] != 0); window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++) host.Step(0.016f);
+            spent.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return spent;
+    }
+
+    sealed class Allocator : Behaviour
+    {
+        public object? last;
+        public override void Update() => last = new byte[16];
+    }
+
+    [Fact]
+    public void The_measurement_ignores_background_collections_and_still_sees_one_small_allocation_a_frame()
+    {
+        using var stop = new CancellationTokenSource();
+        var collector = new Thread(() =>
+        {
+            while (!stop.IsCancellationRequested) { GC.Collect(2, GCCollectionMode.Forced, blocking: false); Thread.Sleep(1); }
+        }) { IsBackground = true };
+        collector.Start();
+        try
+        {
+            using var host = new GameHost(new HostOptions { Clock = new ManualClock() });
+            Swaying().Play("sway");
+            for (int i = 0; i < 30; i++) host.Step(0.016f);
+            var dirty = new List<string>();
+            for (int run = 0; run < 40; run++)
+                if (Measure(host) is var spent && spent[^1] != 0) dirty.Add(string.Join("/", spent));
+            Assert.True(dirty.Count == 0, "clean frames measured as allocating: " + string.Join(", ", dirty));
+
+            var allocating = new SceneObject("allocating").AddComponent<Allocator>();
+            for (int i = 0; i < 30; i++) host.Step(0.016f);
+            Assert.All(Measure(host), bytes => Assert.True(bytes >= 100 * 16, $"{bytes} bytes"));
+        }
+        finally { stop.Cancel(); collector.Join(); }
     }
 }

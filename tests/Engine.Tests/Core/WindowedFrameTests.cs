@@ -13,8 +13,10 @@ public class WindowedFrameTests
         public int Height { get; set; } = 600;
         public bool Focused { get; set; } = true;
         public bool ShouldClose { get; set; }
+        public bool Visible { get; set; } = true;
         public int Fps;
         public void PollEvents() => calls.Add("poll");
+        public void PollIdle() => calls.Add("idle");
         public void BeginDraw() => calls.Add("begin");
         public void EndDraw() => calls.Add("end");
         public void SetTargetFps(int fps) => Fps = fps;
@@ -86,5 +88,39 @@ public class WindowedFrameTests
         Assert.Same(first.Host, GameHost.Current);
         var o = new SceneObject("made after");
         Assert.Contains(o, first.Host.SceneManager.AllRoots());
+    }
+
+    [Fact]
+    public void A_hidden_window_draws_nothing_ticks_slowly_and_draws_again_the_frame_it_is_shown()
+    {
+        using var t = new TestHost();
+        var w = new FakeWindow { Visible = false };
+        t.Host.AttachWindow(w);
+        int updates = 0;
+        t.Host.AddHook(FramePhase.Render, 0, () => w.calls.Add("render"));
+        t.Host.AddHook(FramePhase.AfterUpdate, 0, () => updates++);
+        double before = t.Host.Clock.Now;
+        t.Host.Run(5);
+        // The game still runs (music, timers), but at the idle rate and without a single drawn frame.
+        Assert.Equal(5, updates);
+        Assert.DoesNotContain("begin", w.calls);
+        Assert.DoesNotContain("render", w.calls);
+        Assert.Equal(5, w.calls.Count(c => c == "idle"));
+        Assert.True(t.Host.Clock.Now - before >= 5 * GameHost.IdleFrameSeconds - 1e-9);
+        w.calls.Clear();
+        w.Visible = true;
+        t.Host.Run(1);
+        Assert.Equal(new[] { "poll", "begin", "render", "end" }, w.calls);
+        Assert.False(t.Host.Idle);
+    }
+
+    [Fact]
+    public void A_hidden_window_on_the_real_clock_sleeps_between_frames_instead_of_spinning()
+    {
+        using var host = new GameHost(new HostOptions { Clock = new SystemClock() });
+        host.AttachWindow(new FakeWindow { Visible = false });
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        host.Run(3);
+        Assert.True(watch.Elapsed.TotalSeconds >= 3 * GameHost.IdleFrameSeconds * 0.9, $"{watch.Elapsed.TotalSeconds:0.000} s");
     }
 }

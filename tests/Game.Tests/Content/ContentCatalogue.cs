@@ -40,7 +40,7 @@ internal static class ContentCatalogue
             .Concat(new[] { "bubble", "spray", "eyeshadow", "blush", "lipstick", "hair", "necklace", "earring", "pet", "tiara", "gown", "place", "pen", "twinkle", "vein", "sticker" }.Select(t => $"{R}Image/UI/tab/tab_{t}"))
             .Concat(Enumerable.Range(0, 10).Select(d => $"{R}Image/UI/keypad/num{d}"))
             .Concat(new[] { "icon/check", "icon/delete", "icon/coin", "panel/counter", "panel/panel", "panel/bar", "panel/slot", "hand", "particle/sparkle", "particle/star", "particle/drop",
-                "photo/photo_frame", "photo/album_cell", "photo/mirror" }.Select(p => $"{R}Image/UI/{p}")).ToArray(),
+                "photo/photo_frame", "photo/frame_heart", "photo/album_cell", "photo/mirror" }.Select(p => $"{R}Image/UI/{p}")).ToArray(),
         ["pages"] = new[] { "scene/home_bg", "scene/makeup_bg", "scene/design_bg", "settings/panel", "settings/toggle_on", "settings/toggle_off", "settings/knob",
             "gate/panel", "rate/panel", "rate/star_on", "break/bg" }.Select(p => $"{R}Image/UI/{p}").ToArray(),
         ["logos"] = Languages.Select(l => $"{R}Image/logo/logo_{l}").Concat(Languages.Select(l => $"{R}Image/Share/{l}")).ToArray(),

@@ -160,8 +160,12 @@ public class ContentPicturesTests
             foreach (var key in new[] { "mainID", "EnglishInfo", "ChineseInfo", "DownLoadPath" })
                 Assert.False(string.IsNullOrWhiteSpace(g.GetProperty(key).GetString()), key);
             string id = g.GetProperty("mainID").GetString()!;
-            Assert.Equal((108, 108), Picture.SizeOf(File_($"Resources/MoreImage/logo/{id}")));
-            Assert.Equal((434, 240), Picture.SizeOf(File_($"Resources/MoreImage/bg/{id}")));
+            // The catalogue's shapes, drawn large enough for the advert card on a 1080p screen.
+            var (lw, lh) = Picture.SizeOf(File_($"Resources/MoreImage/logo/{id}"));
+            var (bw, bh) = Picture.SizeOf(File_($"Resources/MoreImage/bg/{id}"));
+            Assert.Equal(lw, lh);
+            Assert.Equal(434f / 240, (float)bw / bh, 2);
+            Assert.True(lw >= 108 && bw >= 1280, $"{id}: logo {lw}, picture {bw} wide");
         }
     }
 

@@ -56,4 +56,15 @@ public class LaunchOptionsTests
     }
 
     static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+
+    [Theory]
+    [InlineData("--kiosk", true, false)]
+    [InlineData("--mute --scene Start", false, true)]
+    [InlineData("--kiosk --mute", true, true)]
+    [InlineData("", false, false)]
+    public void Kiosk_and_mute_are_read(string line, bool kiosk, bool mute)
+    {
+        var o = LaunchOptions.Parse(Split(line), out _)!;
+        Assert.Equal((kiosk, mute), (o.Kiosk, o.Mute));
+    }
 }

@@ -25,9 +25,9 @@ public sealed class AdvertFixture : IDisposable
         new("ponies", "Pony parade", "小马", "ponies.app"),
     };
 
-    public AdvertFixture(HouseFill fill = HouseFill.Fill, bool testMode = true, bool nativeLayer = true, bool start = true)
+    public AdvertFixture(HouseFill fill = HouseFill.Fill, bool testMode = true, bool nativeLayer = true, bool start = true, AdvertSettings? ads = null)
     {
-        native = new NativeFixture(s => s.ads = new AdvertSettings
+        native = new NativeFixture(s => s.ads = ads ?? new AdvertSettings
         {
             appId = "app", bannerId = "banner-unit", interstitialId = "inter-unit", testMode = testMode, testDeviceId = "dev-7",
         }, install: nativeLayer);

@@ -1,5 +1,7 @@
 using Atelier.Engine.Core;
 using Atelier.Engine.Inputs;
+using Atelier.Game.Core.Data;
+using Atelier.Game.Native;
 using Atelier.Game.Platform.Adverts;
 
 namespace Atelier.Game.Tests.Native;
@@ -113,5 +115,22 @@ public class AdvertTimingTests
         f.Until(0.6);
         Assert.Equal(1, failed);
         Assert.True(log.Has("HandleInterstitialFailedToLoad event received with message: No fill"));
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("inter-unit", 16)]
+    public void With_no_interstitial_unit_none_is_ever_requested_and_one_line_says_so(string unit, int loads)
+    {
+        using var log = Log.Capture();
+        using var f = new AdvertFixture(HouseFill.Fail, ads: new() { appId = "app", bannerId = "banner-unit", interstitialId = unit });
+        f.Until(30);
+        Assert.Equal(loads, f.network.InterstitialLoads);
+        Assert.Equal(unit == "" ? 1 : 0, log.Entries.Count(e => e.Message == PluginManagerAD.NoInterstitialUnit && e.Level == LogLevel.Log));
+        Assert.Equal(unit == "" ? 0 : loads - 1, log.Entries.Count(e => e.Message.StartsWith("HandleInterstitialFailedToLoad")));
+        // The pacing step still runs and finds nothing to show; the banner keeps its own cycle.
+        for (int i = 0; i < 3; i++) GameData.Instance.isShowThreeTimeAD();
+        Assert.Null(f.network.ShownInterstitial);
+        Assert.True(f.network.BannerLoads > 1);
     }
 }

@@ -73,12 +73,18 @@ public class AlbumSaveTests
     }
 
     [Fact]
-    public void Sharing_saves_into_the_shared_folder_and_shows_it()
+    public void Sharing_keeps_every_picture_under_a_name_of_its_own_and_opens_nothing_by_itself()
     {
         using var f = new NativeFixture();
-        var file = OpenWebPage.instance.ShareToAll(" ", Png);
-        Assert.Equal(Path.Combine(f.Pictures, "Shared"), Path.GetDirectoryName(file));
-        Assert.Equal(Png, File.ReadAllBytes(file!));
+        var files = Enumerable.Range(0, 7).Select(i => OpenWebPage.instance.ShareToAll(" ", Png.Append((byte)i).ToArray())).ToList();
+        Assert.Equal(7, files.Distinct().Count());
+        for (int i = 0; i < 7; i++)
+        {
+            Assert.Equal(Path.Combine(f.Pictures, "Shared"), Path.GetDirectoryName(files[i]));
+            Assert.Equal(Png.Append((byte)i), File.ReadAllBytes(files[i]!));
+        }
+        Assert.Empty(f.shell.folders);
+        OpenWebPage.instance.ShowSharedFolder();
         Assert.Equal(new[] { Path.Combine(f.Pictures, "Shared") }, f.shell.folders);
     }
 }

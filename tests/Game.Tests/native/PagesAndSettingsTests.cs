@@ -98,7 +98,8 @@ public class PagesAndSettingsTests
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Log);
         // The house network shows only our own games, so players never see a "Test" mark.
         Assert.False(s.ads.testMode);
-        Assert.True(SystemFacts.IsWebAddress(s.storePage, out _));
+        // No placeholder address ships: the rate button and prompt show only once a real store page is set.
+        Assert.Equal("", s.storePage);
     }
 
     [Fact]

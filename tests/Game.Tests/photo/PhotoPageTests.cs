@@ -1,9 +1,13 @@
 using Atelier.Engine.Core;
+using Atelier.Engine.Content;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.UI.Layout;
 using Atelier.Game.Core.Pages;
 using Atelier.Game.Photo;
 using Atelier.Game.Tests.Support;
+using Atelier.Game.Native;
+using Atelier.Game.Scenes.Album;
+using Atelier.Game.Scenes.Home;
 
 namespace Atelier.Game.Tests.Photo;
 
@@ -59,16 +63,34 @@ public class PhotoPageTests
     }
 
     [Fact]
-    public void Share_after_the_slide_hands_the_photo_to_the_system()
+    public void Every_quick_share_keeps_its_own_picture_with_a_sound_and_asks_the_parents_once_to_show_the_folder()
     {
         using var h = HomeWithPhoto();
         var page = OpenPage(h);
         h.Seconds(2.1f);
+        using var log = Log.Capture();
         var (x, y) = HomeHost.ScreenCentre((RectTransform)page.transform.Find("main/btn_share")!);
-        h.Tap(x, y);
-        h.Play();
-        var shared = Assert.Single(h.launched);
-        Assert.Contains("Shared", shared);
+        var sounds = new List<string>();
+        for (int i = 0; i < 7; i++)
+        {
+            h.Tap(x, y);
+            h.Play();
+            // The gate comes up over the page after the first share; the child leaves it and shares on.
+            if (SceneObject.Find("Canvas/ParentalGate/number/btn_quit") is { } quit)
+            {
+                var (qx, qy) = HomeHost.ScreenCentre((RectTransform)quit.transform);
+                h.Tap(qx, qy);
+                h.Play();
+            }
+            if (SceneObject.Find("[AudioManager]") is { } audio)
+                foreach (Transform child in audio.transform) sounds.Add(child.gameObject.name);
+        }
+        var shared = Path.Combine(PhotoAlbum.Folder, OpenWebPage.SharedFolderName);
+        Assert.Equal(7, Directory.GetFiles(shared, "*.png").Length);
+        Assert.Contains(sounds, s => s.StartsWith("Sound/Effect/right", StringComparison.Ordinal));
+        // Opening the file manager leaves the game: only through the parents' gate, offered once per visit.
+        Assert.Single(log.Entries, e => e.Message.StartsWith("ParentsGate", StringComparison.Ordinal) && e.Message.EndsWith("waits for the parents' gate", StringComparison.Ordinal));
+        Assert.Empty(h.launched);
         Assert.True(page != null);
     }
 }

@@ -1,3 +1,4 @@
+using Atelier.Game.Photo;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Inputs;
@@ -5,6 +6,8 @@ using Atelier.Engine.Tweening;
 using Atelier.Engine.UI.Canvases;
 using Atelier.Engine.UI.Layout;
 using Atelier.Game.Core.Data;
+using Atelier.Game.Scenes.Album;
+using Atelier.Game.Tests.Core;
 
 namespace Atelier.Game.Tests.Support;
 
@@ -14,7 +17,7 @@ namespace Atelier.Game.Tests.Support;
 /// </summary>
 public sealed class HomeHost : IDisposable
 {
-    public readonly GameHost host = new(new HostOptions { Clock = new ManualClock(), Width = 1280, Height = 800 });
+    public readonly GameHost host;
     public readonly ScriptedInput pointer = new();
     public readonly DirectoryInfo scratch;
     /// <summary>Scenes loaded since the host started, in order.</summary>
@@ -26,8 +29,12 @@ public sealed class HomeHost : IDisposable
     public HomeHost(params string[] standIns) : this(null, standIns) { }
 
     /// <summary>A host over an existing data folder (a restart of the game), or a fresh one.</summary>
-    public HomeHost(DirectoryInfo? data, params string[] standIns)
+    public HomeHost(DirectoryInfo? data, params string[] standIns) : this(1280, 800, data, standIns) { }
+
+    /// <summary>A host with a window of another shape.</summary>
+    public HomeHost(int width, int height, DirectoryInfo? data = null, params string[] standIns)
     {
+        host = new(new HostOptions { Clock = new ManualClock(), Width = width, Height = height });
         ownsScratch = data == null;
         scratch = data ?? Directory.CreateTempSubdirectory("atelier-home");
         host.Service<AppPaths>().UseRoot(scratch.FullName);
@@ -44,6 +51,13 @@ public sealed class HomeHost : IDisposable
         var gm = new SceneObject("GameManager").AddComponent<GameManager>();
         gm.isfirstGame = firstGame;
         return gm;
+    }
+
+    /// <summary>Gives the build a store page (the shipped settings have none), keeping the recorded launcher.</summary>
+    public void UseStorePage(string address)
+    {
+        var layer = host.Service<Atelier.Game.Platform.DesktopNativeLayer>();
+        layer.Settings.storePage = address;
     }
 
     public void Load(string scene) { host.SceneManager.LoadNow(scene); Frames(); }
@@ -87,12 +101,15 @@ public sealed class HomeHost : IDisposable
         PlayerPrefs.SetInt("photoNum", photoNum);
     }
 
-    /// <summary>Writes a photo file "n/1.png" under a picture folder and returns the folder.</summary>
-    public string Photo(string number, int size = 8)
+    /// <summary>Writes a photo file "n/1.png" into the game's photo folder and returns the folder.</summary>
+    public string Photo(string number, int size = 8) => Photo(number, size, size);
+
+    /// <summary>Writes a photo of a given shape (as a window of that shape takes it) and returns the folder.</summary>
+    public string Photo(string number, int width, int height)
     {
-        var folder = Path.Combine(scratch.FullName, "photos");
+        var folder = PhotoAlbum.Folder;
         Directory.CreateDirectory(Path.Combine(folder, number));
-        File.WriteAllBytes(Path.Combine(folder, number, "1.png"), TestPng.Make(size, size));
+        File.WriteAllBytes(Path.Combine(folder, number, "1.png"), TestPng.Make(width, height));
         return folder;
     }
 

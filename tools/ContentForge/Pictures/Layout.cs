@@ -23,8 +23,8 @@ public static class Layout
     public static readonly Box Full = new(0, 0, W, H);
     /// <summary>Both eyes (open and closed sprites).</summary>
     public static readonly Box Eyes = new(290, 390, 420, 190);
-    /// <summary>Eyeshadow region: both upper lids.</summary>
-    public static readonly Box Eyeshadow = new(310, 385, 380, 100);
+    /// <summary>Eyeshadow region: both upper lids, down to the closed eyes' lash line.</summary>
+    public static readonly Box Eyeshadow = new(310, 385, 380, 130);
     /// <summary>Blush region: both cheeks.</summary>
     public static readonly Box Blush = new(290, 510, 420, 130);
     /// <summary>Lipstick region: the lips.</summary>
@@ -37,8 +37,8 @@ public static class Layout
     public static readonly Box Necklace = new(370, 715, 260, 190);
     /// <summary>Earrings: one sprite holding the pair, hooks at the ear lobes.</summary>
     public static readonly Box Earrings = new(240, 500, 520, 200);
-    /// <summary>Pet: a 180 px pet sprite under a node of scale 2, at the princess's right foot.</summary>
-    public static readonly Box Pet = new(830 - 180, 1225 - 180, 360, 360, 2);
+    /// <summary>Pet: a 180 px pet sprite under a node of scale 2, standing on the floor (y 1390) beside the gown's hem.</summary>
+    public static readonly Box Pet = new(985 - 180, 1390 - 360, 360, 360, 2);
     /// <summary>Background place: a 1280 x 800 picture shown at scale 2 (the princess stands at scale 0.5).</summary>
     public static readonly Box Bg = new(500 - 1280, 700 - 800, 2560, 1600, 2);
 

@@ -178,8 +178,10 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         }
         if (vertical)
         {
+            // The top edge may sit above the view's top (scrolled down) but never below it, and the bottom edge
+            // never above the view's bottom.
             float minOff = view.yMin - (c.yMin + delta.Y), maxOff = view.yMax - (c.yMax + delta.Y);
-            if (maxOff < -0.001f) off.Y = maxOff; else if (minOff > 0.001f) off.Y = minOff;
+            if (maxOff > 0.001f) off.Y = maxOff; else if (minOff < -0.001f) off.Y = minOff;
         }
         return off;
     }

@@ -87,14 +87,15 @@ public sealed partial class ResManager : Behaviour
             Call(onLoaded, cached);
             return;
         }
-        if (!RoutinesCanRun()) { Fail(asset, onLoadFailed); return; }
+        // Refused for now, not failed: the same load works once the object is active again.
+        if (!RoutinesCanRun()) { Call(onLoadFailed, asset); return; }
         StartCoroutine(m_LoadingAssets.ContainsKey(k) ? WaitForLoad(asset, k, onLoaded, onLoadFailed) : Load(asset, k, onLoaded, onLoadFailed));
     }
 
     bool RoutinesCanRun()
     {
         if (gameObject.activeInHierarchy && enabled) return true;
-        Log.Error("ResManager>>>>> the manager's object is inactive; nothing can be loaded");
+        Log.Error("ResManager>>>>> the manager's object is inactive; nothing can be loaded until it is active again");
         return false;
     }
 

@@ -1,3 +1,4 @@
+using Atelier.Game.Photo;
 using System.Numerics;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
@@ -27,7 +28,15 @@ public sealed partial class GameManager : Behaviour
 
     public override void Awake() => HostSingletons.RegisterOrDestroy(this);
 
-    public override void Start() => AndroidLocalPath = PlayerPrefs.GetString(LocalPathKey);
+    public override void Start()
+    {
+        var folder = PhotoAlbum.Folder;
+        AndroidLocalPath = PhotoAlbum.ReadFolder(PlayerPrefs.GetString(LocalPathKey), folder);
+        // Start-up of the run: writes a killed run left half-done are tidied, and a damaged preferences file gets
+        // its photo count back from the photo folders.
+        PhotoAlbum.RemoveStaleTemporaries(folder);
+        GameHost.Current?.Service<PreferencesStore>().AddRebuilder(prefs => PhotoAlbum.RebuildCounter(prefs, folder));
+    }
 
     public override void OnDestroy() => HostSingletons.Forget(this);
 
@@ -38,7 +47,7 @@ public sealed partial class GameManager : Behaviour
     public const int ThumbnailSide = 512;
 
     /// <summary>The file of the stored photo of a name (its folder).</summary>
-    public string PhotoPath(string texName) => AndroidLocalPath + "/" + texName + "/1.png";
+    public string PhotoPath(string texName) => AndroidLocalPath + "/" + texName + "/" + PhotoAlbum.FileName;
 
     /// <summary>The photo stored under a name (its folder), as a centred sprite; null (logged) when missing or unreadable.</summary>
     public Sprite? LoadPhotoFromLocal(string texName) => LoadPhotoFromLocal(texName, 0);
@@ -50,7 +59,7 @@ public sealed partial class GameManager : Behaviour
     public Sprite? LoadPhotoFromLocal(string texName, int maxSide)
     {
         var path = PhotoPath(texName);
-        if (!File.Exists(path))
+        if (string.IsNullOrEmpty(AndroidLocalPath) || !File.Exists(path))
         {
             Log.Info("-------------" + path);
             return null;

@@ -33,5 +33,8 @@ public static class BuiltInEnglish
         ["More Games"] = "More Games",
         ["Download"] = "Download",
         ["Photo Saved"] = "Photo saved!",
+        ["Adverts"] = "Adverts",
+        ["Terms Text"] = "Princess Atelier is a game for young children, best played with a grown-up nearby. It is free to play and shows adverts for our own games, which you can switch off on the settings page. Anything that leaves the game (a web page, a store or another program) first asks a grown-up for their year of birth. The game is provided as it is; an update may change it and these terms.",
+        ["Privacy Text"] = "Princess Atelier keeps everything on this device: your settings and play counters, the photos taken in the game (saved in your pictures folder) and a log of what the game did, which helps to fix faults. It asks for no names, accounts, contacts or locations, and it sends nothing about you or your child. The only thing it downloads is the list of our other games, and only when a catalogue server is set up for this copy. Removing the game and its folders removes everything it kept.",
     };
 }

@@ -43,7 +43,8 @@ public static class CorePages
     /// <summary>A gold pill at the top left with a coin and the count.</summary>
     static SceneObject Gold(Transform? parent)
     {
-        var root = SceneUi.Box("gold", parent, new Vector2(-480, 330), new Vector2(260, 88));
+        // Held by the top-left corner, so it stays on an upright or a wide window.
+        var root = SceneUi.Box("gold", parent, new Vector2(160, -70), new Vector2(260, 88), new Vector2(0, 1));
         SceneUi.AddImage(root, SceneUi.Pic("Image/UI/panel/counter"));
         SceneUi.Label(SceneUi.Box("txt_goldnum", root, new Vector2(38, 2), new Vector2(150, 70)), "0", 44, Palette.Ink);
         return root.gameObject;
@@ -78,7 +79,9 @@ public static class CorePages
         var root = SceneUi.Fill("Releax", parent);
         SceneUi.AddImage(root, SceneUi.Pic("Image/UI/break/bg"), touchable: true);
         Caption(root, "txt_relax", "Time for a break!", new Vector2(0, -300), new Vector2(1000, 110), 44);
-        SceneUi.CloseButton(root, new Vector2(560, 320), () => EngineObject.Destroy(root.gameObject));
+        // Held by the top-right corner, so it stays reachable on every window shape.
+        var close = (RectTransform)SceneUi.CloseButton(root, new Vector2(-80, -80), () => EngineObject.Destroy(root.gameObject)).transform;
+        close.anchorMin = close.anchorMax = Vector2.One;
         return root.gameObject;
     }
 

@@ -70,7 +70,12 @@ public sealed partial class UIManager : Behaviour
         page.SetActive(true);
         page.transform.SetParent(canvas, false);
         page.transform.localScale = Vector3.One;
-        if (page.transform is RectTransform rt) { rt.offsetMin = Vector2.Zero; rt.offsetMax = Vector2.Zero; }
+        if (page.transform is not RectTransform rt) return;
+        // A page that is a canvas of its own was fitted to the screen while it stood alone; it fills its parent now.
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.offsetMin = Vector2.Zero;
+        rt.offsetMax = Vector2.Zero;
     }
 
     static void CentredFill(SceneObject page, Transform canvas)

@@ -11,6 +11,9 @@ using Atelier.Engine.UI.Layout;
 using Atelier.Engine.UI.Visuals;
 using Atelier.Game.Core.Language;
 using Atelier.Game.Core.Pages;
+using Atelier.Game.Moregames;
+using Atelier.Game.Native;
+using Atelier.Game.Settings;
 
 namespace Atelier.Game.Platform.Adverts;
 
@@ -29,7 +32,10 @@ public sealed class HouseAdView : Behaviour
 
     HouseAdNetwork network = null!;
     Sprite panel = null!, disc = null!;
-    RectTransform banner = null!, card = null!, frame = null!;
+    RectTransform banner = null!, card = null!, cardFit = null!, frame = null!;
+    /// <summary>The card's size at the reference resolution, and the room kept around it (the close ring stands out).</summary>
+    static readonly Vector2 CardSize = new(960, 620);
+    const float CardMargin = 60;
     Image bannerLogo = null!, bannerPicture = null!, bannerTest = null!, cardPicture = null!, cardLogo = null!, cardTest = null!, closeRing = null!;
     Button close = null!;
     Text bannerInfo = null!, cardInfo = null!;
@@ -81,10 +87,22 @@ public sealed class HouseAdView : Behaviour
         bannerInfo.rectTransform.offsetMin = new Vector2(280, 8);
         bannerInfo.rectTransform.offsetMax = new Vector2(-130, -8);
 
+        var bannerButton = banner.gameObject.AddComponent<Button>();
+        bannerButton.targetGraphic = banner.GetComponent<Image>();
+        bannerButton.pressedScale = 1f;
+        bannerButton.onClick.AddListener(() => Tapped(bannerShown));
+
         card = Panel("Interstitial", root, new Color(0.15f, 0.1f, 0.25f, 0.72f), null);
         card.StretchToParent();
-        frame = Panel("Card", card, Cream, panel);
-        Place(frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 620));
+        // The fit holder shrinks the card to the window; the card itself pops in inside it.
+        cardFit = RectTransform.Create("Fit", card);
+        Place(cardFit, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
+        frame = Panel("Card", cardFit, Cream, panel);
+        Place(frame, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
+        var cardButton = frame.gameObject.AddComponent<Button>();
+        cardButton.targetGraphic = frame.GetComponent<Image>();
+        cardButton.pressedScale = 1f;
+        cardButton.onClick.AddListener(() => Tapped(cardShown));
         cardPicture = Picture("Picture", frame, new Vector2(0.5f, 0.5f), new Vector2(0, 45), new Vector2(900, 497));
         cardLogo = Picture("Logo", frame, new Vector2(0, 0), new Vector2(70, 54), new Vector2(90, 90));
         cardTest = Panel("Test", frame, Gold, panel).GetComponent<Image>()!;
@@ -107,6 +125,17 @@ public sealed class HouseAdView : Behaviour
         closeRing.raycastTarget = false;
         card.gameObject.SetActive(false);
         banner.gameObject.SetActive(false);
+    }
+
+    // An advert leads to its game's store page: only a grown-up past the parents' gate goes there.
+    static void Tapped(HouseCampaign? game)
+    {
+        if (game == null) return;
+        ParentsGate.Ask("the store page of " + game.mainID, () =>
+        {
+            var url = MoreStoreLink.Address(BuildSettings.Current.moreGamesStorePage, game.DownLoadPath);
+            if (url != null) OpenWebPage.instance.OpenPage(url);
+        });
     }
 
     static RectTransform Panel(string name, RectTransform parent, Color colour, Sprite? shape)
@@ -216,9 +245,19 @@ public sealed class HouseAdView : Behaviour
             cardInfo.text = Info(cardShown);
             cardInfo.font = LanguageFont();
         }
+        FitCard();
         SetActive(cardTest.rectTransform, i.IsTest);
         close.interactable = i.CanClose;
         closeRing.fillAmount = i.CanClose ? 0f : i.CloseLockLeft / HouseAdNetwork.CloseLockSeconds;
+    }
+
+    // The card keeps its shape and shrinks to fit a narrow or portrait window, close button and its ring included.
+    void FitCard()
+    {
+        var room = card.rect;
+        float s = Math.Clamp(MathF.Min((room.width - CardMargin) / CardSize.X, (room.height - CardMargin) / CardSize.Y), 0.05f, 1f);
+        var fit = new Vector3(s, s, 1);
+        if (cardFit.localScale != fit) cardFit.localScale = fit;
     }
 
     static void SetActive(RectTransform rt, bool on) { if (rt.gameObject.activeSelf != on) rt.gameObject.SetActive(on); }

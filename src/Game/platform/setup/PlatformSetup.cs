@@ -11,11 +11,17 @@ public static class PlatformSetup
     public static void Register(GameHost host)
     {
         var settings = BuildSettingsFile.Load(Path.Combine(host.Service<AppPaths>().streamingAssetsPath, BuildSettingsFile.FileName));
-        // A host on a hand-stepped clock (tests, scripted runs) never writes into the player's own pictures.
-        if (string.IsNullOrWhiteSpace(settings.pictureFolder) && host.Clock is ManualClock)
-            settings.pictureFolder = Path.Combine(host.Service<AppPaths>().persistentDataPath, "Pictures");
+        // Photos live beside the data whenever the data is not the player's own folder (--data, a test), so such a
+        // run, live or frame by frame, writes nothing into the player's pictures and two of them never share photos.
+        var paths = host.Service<AppPaths>();
+        if (string.IsNullOrWhiteSpace(settings.pictureFolder) && !SameFolder(paths.persistentDataPath, paths.UserDataFolder()))
+            settings.pictureFolder = Path.Combine(paths.persistentDataPath, "Pictures");
         host.Service<DesktopNativeLayer>().Install(host, settings);
     }
+
+    static bool SameFolder(string a, string b) =>
+        string.Equals(Path.GetFullPath(a).TrimEnd(Path.DirectorySeparatorChar), Path.GetFullPath(b).TrimEnd(Path.DirectorySeparatorChar),
+            OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Plays through the machine's sound device; without one the game runs silently.</summary>
     public static void OpenAudio(GameHost host)

@@ -7,6 +7,7 @@ using Atelier.Engine.UI.Controls;
 using Atelier.Engine.UI.Events;
 using Atelier.Engine.UI.Layout;
 using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Photo;
 using Atelier.Game.Ui;
 
 namespace Atelier.Game.Scenes.Album;
@@ -48,6 +49,8 @@ public static class AlbumLayout
         grid.padding = new RectOffset(25, 25, 50, 50);
         grid.constraint = GridConstraint.FixedColumnCount;
         grid.constraintCount = 2;
+        // A lone photo stands in the middle, not in the left column.
+        grid.childAlignment = TextAnchor.UpperCenter;
         scroll.viewport = viewport;
         scroll.content = content;
         controller.ContentTrans = content;
@@ -65,10 +68,9 @@ public static class AlbumLayout
     {
         var view = SceneUi.Fill("bigPhoto", canvas);
         view.gameObject.AddComponent<Image>().color = new Color(0.2f, 0.1f, 0.25f, 0.6f);
-        var frame = SceneUi.Picture("bg", view, "Image/UI/photo/photo_frame", new Vector2(0, 45), new Vector2(760, 560));
-        frame.preserveAspect = false;
-        SceneUi.MaskedPicture(frame.transform, new Vector2(0, 0), new Vector2(646, 446), null);
-        SceneUi.PictureButton("btn_close", frame.transform, "Image/UI/button/btn_close", new Vector2(360, 250), new Vector2(110), controller.photoQuitBtnClick);
+        // The frame takes the shape of the photo it shows and keeps itself and its close button in the window.
+        var frame = PhotoFrame.Build(view, new Vector2(0, 45));
+        SceneUi.PictureButton("btn_close", frame.transform, "Image/UI/button/btn_close", new Vector2(-20, -30), new Vector2(110), controller.photoQuitBtnClick, new Vector2(1, 1));
         view.gameObject.SetActive(false);
         return view;
     }

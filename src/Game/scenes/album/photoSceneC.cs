@@ -1,4 +1,5 @@
 using System.Collections;
+using Atelier.Game.Photo;
 using System.Globalization;
 using System.Numerics;
 using Atelier.Engine.Content;
@@ -46,14 +47,14 @@ public sealed class photoSceneC : Behaviour
 
     public override void Start()
     {
-        int n = PlayerPrefs.GetInt(GameManager.PhotoNumKey);
-        Log.Info(n);
+        Log.Info(PlayerPrefs.GetInt(GameManager.PhotoNumKey));
         go = GameHost.Current?.Templates.Load(CellTemplate);
         if (go == null) Log.Error("Album: the cell template " + CellTemplate + " is missing");
         var gm = GameManager.instance;
         if (gm == null) Log.Warning("Album: no game manager, so no photos can be read");
-        // Every cell is laid out at once from what is on disk; the pictures follow a few a frame, newest first.
-        var numbers = gm != null ? PhotoNumbers(gm, n) : new List<int>();
+        // Every cell is laid out at once from what is on disk, in order (a number the counter skipped, or one past
+        // a lagging counter, still shows); the pictures follow a few a frame, newest first.
+        var numbers = gm != null ? PhotoAlbum.Numbers(gm.AndroidLocalPath) : new List<int>();
         foreach (int i in numbers)
         {
             var cell = CreateCell(null);
@@ -61,19 +62,6 @@ public sealed class photoSceneC : Behaviour
         }
         Resize(numbers.Count);
         if (gm != null && numbers.Count > 0) StartCoroutine(LoadThumbnails(gm, numbers));
-    }
-
-    // Numbers whose photo file is there, in ascending order; a missing file is skipped as the reader logs it.
-    static List<int> PhotoNumbers(GameManager gm, int count)
-    {
-        var numbers = new List<int>();
-        for (int i = 0; i < count; i++)
-        {
-            var name = i.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists(gm.PhotoPath(name))) numbers.Add(i);
-            else Log.Info("-------------" + gm.PhotoPath(name));
-        }
-        return numbers;
     }
 
     IEnumerator LoadThumbnails(GameManager gm, List<int> numbers)

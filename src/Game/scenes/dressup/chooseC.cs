@@ -12,6 +12,7 @@ using Atelier.Game.Core.Schedule;
 using Atelier.Game.Native;
 using Atelier.Game.Photo;
 using Atelier.Game.Princess;
+using Atelier.Game.Resume;
 using Atelier.Game.Ui;
 
 namespace Atelier.Game.Scenes.Dressup;
@@ -21,7 +22,7 @@ namespace Atelier.Game.Scenes.Dressup;
 /// at once, a tiara or gown shape leaves for the design scene, the camera takes a photo for the device and
 /// Next keeps one in the album.
 /// </summary>
-public sealed class chooseC : Behaviour
+public sealed class chooseC : Behaviour, IResumable
 {
     /// <summary>Preference key of the number of album photos saved so far.</summary>
     /// <summary>Effect shown after every item choice.</summary>
@@ -71,6 +72,7 @@ public sealed class chooseC : Behaviour
         AudioPlayer.Instance.PlayBgMusic("bgm_game2");
         GeneratePerson();
         savePhotoSize();
+        ResumeStore.Current?.Track(this);
     }
 
     public override void Update()
@@ -85,6 +87,7 @@ public sealed class chooseC : Behaviour
 
     public override void OnDestroy()
     {
+        ResumeStore.Current?.Untrack(this);
         foreach (var voice in TabVoices.Values) AudioPlayer.Instance.StopVoice(voice, "");
     }
 
@@ -216,10 +219,14 @@ public sealed class chooseC : Behaviour
     {
         AudioPlayer.Instance.PlayUIButtonSound();
         AdsScript.Instance().ShowInterstitial();
-        int n = PlayerPrefs.GetInt(GameManager.PhotoNumKey, 0);
-        if (PersonCamera != null) ScreenShotCon.instance.ShotTexSaveToPhoto(PersonCamera, n.ToString(CultureInfo.InvariantCulture));
-        else Log.Error("chooseC: no person camera; album photo " + n + " not taken");
-        PlayerPrefs.SetInt(GameManager.PhotoNumKey, n + 1);
+        // The number is claimed and counted when the photo is written, not before.
+        if (PersonCamera != null)
+        {
+            ScreenShotCon.instance.ShotTexSaveToAlbum(PersonCamera);
+            // A finished princess earns the balloons on the home screen.
+            GameData.Instance.celebratePhoto = true;
+        }
+        else Log.Error("chooseC: no person camera; album photo not taken");
         SceneManager.LoadScene("Start");
     }
 
@@ -232,12 +239,19 @@ public sealed class chooseC : Behaviour
     }
 
 
+    /// <summary>The outfit so far, for a resume (every choice lives in the outfit record).</summary>
+    public void SaveState(ResumeState state) => OutfitResume.Save(state);
+
+    /// <summary>Nothing of the scene's own: the record was put back before the princess was dressed from it.</summary>
+    public void RestoreState(ResumeState state) { }
+
     void Choose(Toggle toggle, Action<string> apply)
     {
         if (!toggle.isOn) return;
         GameData.Instance.isShowThreeTimeAD();
         AudioPlayer.Instance.PlaySound("star", 1, 0);
         apply(SceneUi.ItemName(toggle));
+        ResumeStore.Current?.Changed();
         UIManager.instance.ShowParticle3D(null, new Vector3(0, 1, -2), SparklePath);
         if (eventCon)
         {

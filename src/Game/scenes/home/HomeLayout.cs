@@ -10,7 +10,10 @@ using Atelier.Engine.UI.Events;
 using Atelier.Engine.UI.Layout;
 using Atelier.Engine.UI.Visuals;
 using Atelier.Game.Moregames;
+using Atelier.Game.Core.Data;
 using Atelier.Game.Painting.Touch;
+using Atelier.Game.Platform;
+using Atelier.Game.Settings;
 using Atelier.Game.Princess;
 using Atelier.Game.Ui;
 
@@ -67,7 +70,12 @@ public static class HomeLayout
         // The rate text, with a soft plum shadow so it reads on the curtain.
         Label("txt_shadow", rate.transform, new Vector2(2, -80), new Color(0.55f, 0.16f, 0.4f, 0.8f));
         Label("txt_evalute", rate.transform, new Vector2(0, -78), Color.white);
-        SceneUi.PictureButton("btn_parent", controls, "Image/UI/button/btn_setting", new Vector2(-230, -90), new Vector2(120), ui.ParentBtnClick, new Vector2(1, 1));
+        // No placeholder is ever opened: without a store page there is nothing to rate.
+        rate.gameObject.SetActive(!string.IsNullOrEmpty(BuildSettings.Current.storePage));
+        ui.onParentButton = () => GameSettingCon.Open(keepEye: false);
+        ui.onStartChecks.Add(() => GameData.Instance.isShowEvalute());
+        SceneUi.PictureButton("btn_parent", controls, "Image/UI/button/btn_setting", new Vector2(-230, -90), new Vector2(120), ui.ParentBtnClick, new Vector2(1, 1))
+            .gameObject.AddComponent<KioskQuitPress>();
         ui.leftArrow = SceneUi.PictureButton("btn_left", controls, "Image/UI/button/btn_back", StageCentre + new Vector2(-320, 0), new Vector2(90), _ => ui.OnSlideRight());
         ui.rightArrow = SceneUi.PictureButton("btn_right", controls, "Image/UI/button/btn_next", StageCentre + new Vector2(320, 0), new Vector2(90), _ => ui.OnSlideLeft());
         foreach (var arrow in new[] { ui.leftArrow, ui.rightArrow })

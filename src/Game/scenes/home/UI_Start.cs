@@ -1,3 +1,4 @@
+using Atelier.Game.Photo;
 using System.Numerics;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
@@ -11,9 +12,11 @@ using Atelier.Engine.UI.Visuals;
 using Atelier.Game.Core.Audio;
 using Atelier.Game.Core.Data;
 using Atelier.Game.Core.Language;
+using Atelier.Game.Core.Pages;
 using Atelier.Game.Core.Schedule;
 using Atelier.Game.Native;
 using Atelier.Game.Painting.Touch;
+using Atelier.Game.Settings;
 using Atelier.Game.Ui;
 
 namespace Atelier.Game.Scenes.Home;
@@ -22,7 +25,7 @@ namespace Atelier.Game.Scenes.Home;
 /// The home screen: the row of four princesses that swipes one at a time, the mirror with the newest photo,
 /// the logo that replays every five seconds, the rate and parents' buttons.
 /// </summary>
-public sealed class UI_Start : Behaviour
+public sealed class UI_Start : Behaviour, ILanguageRedraw
 {
     /// <summary>Distance between two princess slots along the row, in canvas units.</summary>
     public const float SlotSpacing = 600f;
@@ -68,7 +71,7 @@ public sealed class UI_Start : Behaviour
     public override void Start()
     {
         var gm = GameManager.instance;
-        if (gm != null) gm.AndroidLocalPath = PlayerPrefs.GetString(GameManager.LocalPathKey);
+        if (gm != null) gm.AndroidLocalPath = PhotoAlbum.ReadFolder(PlayerPrefs.GetString(GameManager.LocalPathKey), PhotoAlbum.Folder);
         AdsScript.Instance().ShowBanner();
 
         if (gm == null || gm.isfirstGame) FirstEntrance(gm);
@@ -93,7 +96,18 @@ public sealed class UI_Start : Behaviour
         }
         else Log.Warning("Home screen: no swipe detector in the scene; swipes are off");
         ShowNewestPhoto();
+        // The photo taken just before coming home is saved once its permission answer arrives, after this start.
+        ScreenShotCon.instance.PhotoSaved += OnPhotoSaved;
         RefreshArrows();
+        // Back from a finished princess with her photo: balloons over the home screen, once for that photo.
+        if (GameData.Instance.TakeCelebration()) UIManager.instance.ShowLevelUpInCanvas(eventCon.parent);
+    }
+
+    void OnPhotoSaved(string _)
+    {
+        var gm = GameManager.instance;
+        if (gm != null) gm.AndroidLocalPath = PhotoAlbum.ReadFolder(PlayerPrefs.GetString(GameManager.LocalPathKey), PhotoAlbum.Folder);
+        ShowNewestPhoto();
     }
 
     void FirstEntrance(GameManager? gm)
@@ -198,16 +212,22 @@ public sealed class UI_Start : Behaviour
         SceneManager.LoadScene("photoScene");
     }
 
-    /// <summary>The rate button opens the app's store page.</summary>
+    /// <summary>The rate button opens the app's store page once a grown-up passes the gate; the rating is noted.</summary>
     public void EvaluteBtnClick(Button button)
     {
         AudioPlayer.Instance.PlayUIButtonSound();
-        OpenWebPage.instance.OpenEvaluationAppstore();
+        ParentsGate.Ask("the store page to rate the game", () =>
+        {
+            GameManager.instance?.SetisShowEvalute();
+            OpenWebPage.instance.OpenEvaluationAppstore();
+        });
     }
 
     /// <summary>The parents' button; the settings panel hooks its opening in here.</summary>
     public void ParentBtnClick(Button button)
     {
+        // The release that ends a kiosk's long press is not a tap.
+        if (button.GetComponent<KioskQuitPress>()?.TakeLongPress() == true) return;
         AudioPlayer.Instance.PlayUIButtonSound();
         onParentButton?.Invoke();
     }
@@ -218,17 +238,29 @@ public sealed class UI_Start : Behaviour
     // The mirror's picture is the home screen's own, released when the screen ends.
     Sprite? mirrorPhoto;
 
+    void ReleaseMirrorPhoto()
+    {
+        if (mirrorPhoto == null) return;
+        DestroyImmediate(mirrorPhoto.texture);
+        DestroyImmediate(mirrorPhoto);
+        mirrorPhoto = null;
+    }
+
     void ShowNewestPhoto()
     {
-        int n = PlayerPrefs.GetInt(GameManager.PhotoNumKey);
         var gm = GameManager.instance;
-        if (n <= 0 || gm == null) return;
+        if (gm == null) return;
+        // The newest photo on disk; the counter may lag behind the files (a kill between the two) or be lost.
+        var numbers = PhotoAlbum.Numbers(gm.AndroidLocalPath);
+        if (numbers.Count == 0) return;
         var main = mirrorTrans.Find("mask/main")?.gameObject.GetComponent<Image>();
         if (main == null) { Log.Warning("Home screen: the mirror has no mask/main image"); return; }
-        for (int i = n - 1; i >= 0; i--)
+        for (int i = numbers.Count - 1; i >= 0; i--)
         {
-            var photo = gm.LoadPhotoFromLocal(i.ToString(System.Globalization.CultureInfo.InvariantCulture), GameManager.ThumbnailSide);
+            var photo = gm.LoadPhotoFromLocal(numbers[i].ToString(System.Globalization.CultureInfo.InvariantCulture), GameManager.ThumbnailSide);
             if (photo == null) continue;
+            // A photo saved while the screen is up replaces the one shown, which is let go.
+            ReleaseMirrorPhoto();
             mirrorPhoto = photo;
             SceneUi.Cover(main, photo);
             main.color = Color.white;
@@ -238,8 +270,9 @@ public sealed class UI_Start : Behaviour
 
     public override void OnDestroy()
     {
-        if (mirrorPhoto != null) { DestroyImmediate(mirrorPhoto.texture); DestroyImmediate(mirrorPhoto); }
+        ReleaseMirrorPhoto();
         GameData.Instance.PersonPosNum = CurrentNum;
+        ScreenShotCon.instance.PhotoSaved -= OnPhotoSaved;
         if (slider != null)
         {
             slider.onSlideLeftEvent.Remove(OnSlideLeft);

@@ -10,6 +10,7 @@ using Atelier.Game.Core.Language;
 using Atelier.Game.Core.Util;
 using Atelier.Game.Native;
 using Atelier.Game.Princess;
+using Atelier.Game.Settings;
 using Atelier.Game.Ui;
 
 namespace Atelier.Game.Scenes.Intro;
@@ -67,17 +68,15 @@ public static class StartAnimationLayout
             Play(star.gameObject, new AnimationClip("light").Scale("", (0f, 0f), (t, 0f), (t + 0.2f, 1.3f), (t + 0.35f, 1f)));
         }
 
-        new SceneObject("UI_startAnimation").AddComponent<UI_startAnimation>();
+        new SceneObject("UI_startAnimation").AddComponent<UI_startAnimation>().onPrepare.Add(GameSettingCon.Prepare);
     }
 
     /// <summary>The objects that live for the whole run; they mark themselves to survive scene loads.</summary>
-    static void AppLifetimeObjects()
+    internal static void AppLifetimeObjects()
     {
         var manager = new SceneObject("GameManager");
         manager.AddComponent<GameManager>();
-        var settings = new SceneObject("GameSetting");
-        settings.transform.SetParent(manager.transform, false);
-        settings.SetActive(false);
+        SettingsLayout.Build(manager.transform);
 
         var ads = new SceneObject("AdsScript").AddComponent<AdsScript>();
         new SceneObject("PluginManagerAD").AddComponent<PluginManagerAD>().ads = ads;

@@ -1,9 +1,14 @@
+using Atelier.Engine.Content;
 using Atelier.Engine.Core;
+using Atelier.Engine.Inputs;
 using Atelier.Game.Core.Audio;
 
 namespace Atelier.Game.Scenes.Intro;
 
-/// <summary>The intro of the first scene: a 9.3-second run of sounds while its pictures move, then the home screen.</summary>
+/// <summary>
+/// The intro of the first scene: a 9.3-second run of sounds while its pictures move, then the home screen. The very
+/// first launch plays it whole; from the second on a tap skips to the home screen.
+/// </summary>
 public sealed class UI_startAnimation : Behaviour
 {
     /// <summary>The home screen scene.</summary>
@@ -23,6 +28,13 @@ public sealed class UI_startAnimation : Behaviour
 
     static readonly string[] IntroSounds = { "pass_ball1", "pass_ball2", "loading", "girl_laugh", "boy_laugh" };
 
+    /// <summary>Preference set once the intro has been seen, so later launches may skip it.</summary>
+    public const string SeenKey = "introSeen";
+
+    /// <summary>Whether a tap skips the intro in this launch.</summary>
+    public bool skippable;
+    bool leaving;
+
     /// <summary>Extra preparation steps of the first scene, run before the sounds start (the settings panel adds its own).</summary>
     public readonly List<Action> onPrepare = new();
 
@@ -33,7 +45,23 @@ public sealed class UI_startAnimation : Behaviour
             try { step(); }
             catch (Exception e) { Log.Error($"Start animation: a preparation step failed: {e}"); }
         }
+        skippable = PlayerPrefs.GetInt(SeenKey) == 1;
+        PlayerPrefs.SetInt(SeenKey, 1);
         StartCoroutine(PlayVoices());
+    }
+
+    public override void Update()
+    {
+        if (!skippable || leaving || !Input.GetMouseButtonDown(0)) return;
+        // The sounds stop when the scene goes (OnDestroy).
+        StopAllCoroutines();
+        Leave();
+    }
+
+    void Leave()
+    {
+        leaving = true;
+        SceneManager.LoadScene(NextScene);
     }
 
     System.Collections.IEnumerator PlayVoices()
@@ -47,7 +75,7 @@ public sealed class UI_startAnimation : Behaviour
             float until = due;
             yield return new WaitUntil(() => Time.time - start >= until - 1e-4f);
         }
-        SceneManager.LoadScene(NextScene);
+        Leave();
     }
 
     public override void OnDestroy()

@@ -7,6 +7,7 @@ using Atelier.Engine.UI.Canvases;
 using Atelier.Engine.UI.Controls;
 using Atelier.Engine.UI.Drag;
 using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Layout;
 using Atelier.Game.Effects;
 using Atelier.Game.Painting.Drivers;
 using Atelier.Game.Painting;
@@ -56,9 +57,9 @@ public static class MakeupLayout
         var target = Node("target", root.transform, PersonAt);
         target.localScale = new Vector3(PersonScale, PersonScale, 1);
         c.targetTrans = target;
-        c.scribbleNode = MakeupLayer("scribbleNode", root.transform, layout, "eyeshadow", 75, "brush64");
-        c.blushscribbleNode = MakeupLayer("blushscribbleNode", root.transform, layout, "blush", 65, "brush64");
-        c.lipStickscribbleNode = MakeupLayer("lipStickscribbleNode", root.transform, layout, "lipstick", 85, "brush32");
+        c.scribbleNode = MakeupLayer("scribbleNode", root.transform, layout, "eyeshadow", 75, "brush64", 0.12f);
+        c.blushscribbleNode = MakeupLayer("blushscribbleNode", root.transform, layout, "blush", 65, "brush128", 0.08f);
+        c.lipStickscribbleNode = MakeupLayer("lipStickscribbleNode", root.transform, layout, "lipstick", 85, "brush32", 0.3f);
         c.shareCam = SceneUi.PhotoCamera("shareCam", root.transform, 1 << Layers.Share, new Color(0, 0, 0, 0));
         c.cleanTrans = Tools(root.transform, layout);
 
@@ -66,7 +67,7 @@ public static class MakeupLayout
         SceneUi.EventSystem();
         c.gameCanvas = canvas.transform;
         c.barboxTrans = ColourBars(c, canvas.transform);
-        Tabs(c, canvas.transform);
+        c.cleanTrans.GetComponent<ToolTray>()!.strip = Tabs(c, canvas.transform);
         SceneUi.PictureButton("btn_quit", canvas.transform, "Image/UI/button/btn_quit", new Vector2(60, -56), new Vector2(88), c.QuitBtnClick, new Vector2(0, 1));
         var next = SceneUi.PictureButton("btn_next", canvas.transform, "Image/UI/button/btn_next", new Vector2(-66, -56), new Vector2(88), c.NextBtnClick, new Vector2(1, 1));
         c.nextParticle = NextReminder.Build(next.transform).transform;
@@ -81,8 +82,10 @@ public static class MakeupLayout
         return go.transform;
     }
 
-    // A painted layer over one region of the face: photographed alone by the share camera on Next.
-    static Transform MakeupLayer(string name, Transform parent, PersonLayout layout, string kind, int order, string brush)
+    // A painted layer over one region of the face: photographed alone by the share camera on Next. The wand lays
+    // down sheer soft stamps rather than hard-edged vector strokes, so colour builds up where it passes again and
+    // every stroke fades out at its sides; the region's soft mask then shapes the layer's outer edge.
+    static Transform MakeupLayer(string name, Transform parent, PersonLayout layout, string kind, int order, string brush, float sheer)
     {
         var region = layout.regions.TryGetValue(kind, out var r) ? r : null;
         var local = region != null ? region.local * PersonScale : Vector2.Zero;
@@ -99,6 +102,9 @@ public static class MakeupLayout
         if (painter.m_sourceTex == null || painter.m_maskTex == null) Log.Warning("MakeupLayout: colour or mask of " + kind + " missing");
         if (region != null) { painter.m_canvasWidth = (int)region.size.X; painter.m_canvasHeight = (int)region.size.Y; }
         painter.penTex = Resources.Load<Texture2D>("Image/Draw/Brush/" + brush);
+        painter.useVectorGraphic = false;
+        painter.drawLerpDamp = 0.08f;
+        painter.m_penColor = new Color(1, 1, 1, sheer);
         painter.m_SortingOrder = order;
 
         var driverGo = new SceneObject("ScribbleTextureTest");
@@ -110,7 +116,10 @@ public static class MakeupLayout
     static Transform Tools(Transform parent, PersonLayout layout)
     {
         var tray = Node("cleanTrans", parent, ToolAt);
-        tray.gameObject.AddComponent<ToolTray>().place = ToolAt;
+        var fit = tray.gameObject.AddComponent<ToolTray>();
+        fit.place = ToolAt;
+        // Her chin on this stage: the bottom of the face on the princess canvas (y 688 of 1400), scaled.
+        fit.chin = PersonAt.Y + (700 - 688) / 100f * PersonScale;
         var sponge = Tool(tray, "cleansponge", "Image/makeup/tool/sponge", new Vector2(2.0f, 1.6f));
         SparkleTemplates.ToolTwinkle(sponge.transform, Vector3.Zero);
 
@@ -169,6 +178,9 @@ public static class MakeupLayout
         float height = 4 * slot + 3 * gap + 40;
         var panel = SceneUi.Picture("barbox", canvas, "Image/UI/panel/panel", new Vector2(140, 484), new Vector2(230, height), new Vector2(0, 0), keepAspect: false);
         panel.gameObject.AddComponent<FitColumn>().bottom = 484 - height / 2;
+        var shape = panel.gameObject.AddComponent<ColourBarShape>();
+        shape.slot = slot;
+        shape.gap = gap;
         var handlers = new Action<Toggle>[] { c.OnEyeshadowChanged, c.OnBlushToggleChanged, c.OnLipstickToggleChanged };
         for (int k = 0; k < makeupgameC.Kinds.Length; k++)
         {
@@ -188,18 +200,22 @@ public static class MakeupLayout
         return panel.transform;
     }
 
-    static void Tabs(makeupgameC c, Transform canvas)
+    static RectTransform Tabs(makeupgameC c, Transform canvas)
     {
-        SceneUi.Picture("tabStrip", canvas, "Image/UI/panel/bar", new Vector2(0, SceneUi.BannerHeight + 94), new Vector2(820, 140), new Vector2(0.5f, 0), keepAspect: false);
+        var strip = SceneUi.Picture("tabStrip", canvas, "Image/UI/panel/bar", new Vector2(0, SceneUi.BannerHeight + 94), new Vector2(820, 140), new Vector2(0.5f, 0), keepAspect: false);
+        strip.gameObject.AddComponent<FitRow>().width = 820;
         var tabs = SceneUi.Box("Tabs", canvas, new Vector2(0, SceneUi.BannerHeight + 82), new Vector2(820, 0), new Vector2(0.5f, 0));
+        tabs.gameObject.AddComponent<FitRow>().width = 820;
         for (int i = 0; i < TabButtons.Length; i++)
         {
             var (tab, icon, click) = TabButtons[i];
-            var rest = makeupgameC.Tabs[i].rest;
+            // The sponge is the tool on show when the scene opens, so its tab starts chosen.
+            var rest = i == 0 ? makeupgameC.Tabs[i].rest with { Y = makeupgameC.Tabs[i].chosenY } : makeupgameC.Tabs[i].rest;
             var img = SceneUi.Picture(tab, tabs, "Image/UI/tab/" + icon, rest, new Vector2(120, 101), new Vector2(0.5f, 0.5f), touchable: true, keepAspect: false);
             var b = img.gameObject.AddComponent<Button>();
             b.targetGraphic = img;
             b.onClick.AddListener(() => click(c, b));
         }
+        return strip.rectTransform;
     }
 }

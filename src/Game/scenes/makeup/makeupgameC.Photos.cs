@@ -23,9 +23,11 @@ public sealed partial class makeupgameC
         var shots = new Sprite?[3];
         for (int k = 0; k < Kinds.Length; k++) shots[k] = Photograph(nodes, k);
         var d = GameData.Instance.dressInfo;
-        d.eyeshadowTex = d.Captured(d.eyeshadowTex, shots[0]);
-        d.blushTex = d.Captured(d.blushTex, shots[1]);
-        d.lipstickTex = d.Captured(d.lipstickTex, shots[2]);
+        // A layer left unpainted keeps the princess's own look (her default lips) instead of a blank photograph.
+        // The record owns the captures it keeps and lets go of those they replace.
+        d.eyeshadowTex = d.Captured(d.eyeshadowTex, Painted(shots[0]));
+        d.blushTex = d.Captured(d.blushTex, Painted(shots[1]));
+        d.lipstickTex = d.Captured(d.lipstickTex, Painted(shots[2]));
         var reference = bodyTrans?.Find("target/lipstick")?.GetComponent<SpriteRenderer>()?.sprite;
         if (shots[2] != null && reference != null && reference.rect.width > 0)
             GameData.Instance.designScale = shots[2]!.rect.width / reference.rect.width;
@@ -68,6 +70,16 @@ public sealed partial class makeupgameC
         return Sprite.Create(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f));
     }
 
+    static Sprite? Painted(Sprite? shot)
+    {
+        if (shot?.texture is not Texture2D t) return shot;
+        foreach (var p in t.GetPixels()) if (p.a > 0.004f) return shot;
+        // A blank capture is not kept, so it is released here.
+        DestroyImmediate(t);
+        DestroyImmediate(shot);
+        return null;
+    }
+
     // Without any region picture the painter's canvas, made at the region's size, stands in.
     static Vector2 RegionSize(Transform node)
     {
@@ -75,23 +87,18 @@ public sealed partial class makeupgameC
         return p != null ? new Vector2(p.canvasWidth, p.canvasHeight) : Vector2.Zero;
     }
 
-    // The pen already keeps paint inside the region, so the canvas is shown unmasked with plain alpha blending,
-    // and an unpainted canvas holds the colour at alpha 0: a stroke's soft edge fades in its own colour.
+    // Paint builds up where the wand passes again (its alpha composes "over", up to opaque) and the canvas is
+    // shown through the region's soft mask with plain alpha blending, so the mask's fall-off shapes every outer
+    // edge however often a spot is painted over. An unpainted canvas holds the colour at alpha 0, so a stroke's
+    // soft edge fades in its own colour.
     void ShowPlain(Transform node, Texture? colour)
     {
         var p = Painter(node);
         if (p == null) return;
-        p.canvasMat?.SetTexture("_MaskTex", plainMask ??= PlainMask());
+        p.penMat?.SetFloat("_BlendSrcAlpha", 1);
+        p.penMat?.SetFloat("_BlendDstAlpha", 10);
         SetBlend(node, 5, 10);
         p.Dyeing(colours.Clear(colour));
-    }
-
-    static Texture2D PlainMask()
-    {
-        var t = new Texture2D(1, 1) { name = "plain mask" };
-        t.SetPixels(new[] { Color.white });
-        t.Apply();
-        return t;
     }
 
     static void SetBlend(Transform node, int src, int dst)

@@ -13,6 +13,7 @@ using Atelier.Game.Core.Data;
 using Atelier.Game.Core.Util;
 using Atelier.Game.Lists;
 using Atelier.Game.Princess;
+using Atelier.Game.Resume;
 using Atelier.Game.Ui;
 
 namespace Atelier.Game.Scenes.Makeup;
@@ -31,11 +32,11 @@ public sealed partial class makeupgameC : Behaviour
     /// <summary>The three makeup kinds in photographing order.</summary>
     public static readonly string[] Kinds = { "eyeshadow", "blush", "lipstick" };
 
-    /// <summary>A tab: button path, rest place, chosen height.</summary>
+    /// <summary>A tab: button path, rest place, chosen height. All rest on one line, so only the chosen one stands raised.</summary>
     public static readonly (string path, Vector2 rest, float chosenY)[] Tabs =
     {
         ("Tabs/btn_bubble", new Vector2(-296, -2), 28),
-        ("Tabs/btn_spary", new Vector2(-170, 27), 57),
+        ("Tabs/btn_spary", new Vector2(-170, -1), 28),
         ("Tabs/btn_eyeshadow", new Vector2(-22, -1), 28),
         ("Tabs/btn_blush", new Vector2(153, -1), 29),
         ("Tabs/btn_lipstick", new Vector2(316, -2), 29),
@@ -54,7 +55,6 @@ public sealed partial class makeupgameC : Behaviour
     readonly ColourTextures colours = new();
     // The wand picture of each kind's chosen colour, so coming back to a tab shows the colour it paints.
     readonly string[] wandOfKind = Kinds.Select(k => "Image/makeup/magicstick/" + k + "1_ui").ToArray();
-    Texture2D? plainMask;
 
     public override void Start()
     {
@@ -72,23 +72,34 @@ public sealed partial class makeupgameC : Behaviour
         Hook("spary", OnSparyBeginDrag, OnSparyEndDrag);
         Hook("magicstick", OnMagicBeginDrag, OnMagicEndDrag);
         Hook("cleansponge", OnCleanspongeBeginDrag, OnCleanspongeEndDrag);
+        ResumeStore.Current?.Track(this);
         if (PlayerPrefs.GetInt(TipKey, 0) > 2) return;
         isshowTip = true;
         PlayerPrefs.SetInt(TipKey, PlayerPrefs.GetInt(TipKey, 0) + 1);
+        // The canvas is first fitted to the window after the scene's start, so the tap hint waits for the first
+        // update: only then does the sponge tab stand where the child sees it, on every window shape.
+        tapTipPending = true;
+    }
+
+    bool tapTipPending;
+
+    void ShowTapTip()
+    {
+        tapTipPending = false;
         var bubbleTab = gameCanvas?.Find("Tabs/btn_bubble");
         if (bubbleTab != null) Tipmanager.instance.ShowClickTip(UiToWorld(bubbleTab));
     }
 
-    /// <summary>The scene's own pictures end with it: the prepared colours and the plain mask.</summary>
+    /// <summary>The scene ends: no longer kept for a resume, and its own pictures (the prepared colours) end with it.</summary>
     public override void OnDestroy()
     {
+        ResumeStore.Current?.Untrack(this);
         colours.Release();
-        DestroyImmediate(plainMask);
-        plainMask = null;
     }
 
     public override void Update()
     {
+        if (tapTipPending) ShowTapTip();
         if (timer < ReminderSeconds) timer += Time.deltaTime;
         else
         {
@@ -98,6 +109,8 @@ public sealed partial class makeupgameC : Behaviour
         if (!drawing) return;
         if (Input.GetMouseButton(0))
         {
+            // Paint in progress: kept for a resume every few seconds.
+            ResumeStore.Current?.Changed();
             var cam = Camera.main;
             bool over = false;
             if (cam != null)
@@ -221,6 +234,7 @@ public sealed partial class makeupgameC : Behaviour
         var name = SceneUi.ItemName(toggle);
         var path = "Image/makeup/" + Kinds[kind] + "/" + name + "1";
         var tex = colours.Load(path);
+        colourOfKind[kind] = path;
         switch (kind)
         {
             case 0: eyeshadowTex = tex; break;
@@ -236,6 +250,7 @@ public sealed partial class makeupgameC : Behaviour
         }
         wandOfKind[kind] = "Image/makeup/magicstick/" + name;
         SetWand(wandOfKind[kind]);
+        ResumeStore.Current?.Changed();
     }
 
     Texture? KindTexture(int kind) => kind switch { 0 => eyeshadowTex, 1 => blushTex, _ => lipstickTex };

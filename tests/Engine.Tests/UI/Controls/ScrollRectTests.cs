@@ -25,6 +25,66 @@ public class ScrollRectTests
         return (ui, scroll, content);
     }
 
+    /// <summary>A list of 1200 units in a view of 400 along its axis; later entries lie left (horizontal) or below (vertical).</summary>
+    static (UiFixture ui, ScrollRect scroll, RectTransform content) List(bool vertical)
+    {
+        if (!vertical) return List();
+        var ui = new UiFixture();
+        var view = ui.ImageBox("view", null, 0, 0, 200, 400);
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        var content = ui.Box("content", view.transform, 0, 0, 200, 1200);
+        content.anchorMin = content.anchorMax = new Vector2(0.5f, 1);
+        content.pivot = new Vector2(0.5f, 1);
+        content.anchoredPosition = Vector2.Zero;
+        scroll.content = content;
+        ui.Frames(1);
+        return (ui, scroll, content);
+    }
+
+    // How far along the list the content has moved: 0 at the start, 800 at the end, on either axis.
+    static float Along(RectTransform content, bool vertical) => vertical ? content.anchoredPosition.Y : -content.anchoredPosition.X;
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_list_dragged_part_way_stays_there_and_one_dragged_past_its_end_rests_at_the_end(bool vertical)
+    {
+        var (ui, scroll, content) = List(vertical);
+        using var _ = ui;
+        // The finger moves towards the start of the list (left, or up), bringing later entries into view.
+        Vector2 Towards(float d) => vertical ? Px(0, d) : Px(-d, 0);
+        ui.Input.Set(Towards(0).X, Towards(0).Y, true); ui.Frames(1);
+        for (int d = 30; d <= 300; d += 30) { ui.Input.Set(Towards(d).X, Towards(d).Y, true); ui.Frames(1); }
+        // Held still before the release, so nothing glides.
+        ui.Frames(30);
+        float held = Along(content, vertical);
+        Assert.InRange(held, 250, 300);
+        ui.Input.Set(Towards(300).X, Towards(300).Y, false);
+        ui.Frames(60);
+        // A finger held still leaves almost no speed to glide on.
+        Assert.InRange(Along(content, vertical), held - 5, held + 5);
+
+        // A flick glides on past the end and the edge pulls it back.
+        ui.Gesture(Towards(-150), Towards(-50), Towards(50), Towards(150), Towards(250));
+        ui.Frames(240);
+        Assert.Equal(800, Along(content, vertical), 1);
+    }
+
+    [Fact]
+    public void The_wheel_reaches_the_end_of_a_vertical_list_and_rests_there()
+    {
+        var (ui, scroll, content) = List(vertical: true);
+        using var _ = ui;
+        ui.Input.Set(Px(0, 0).X, Px(0, 0).Y, false);
+        ui.Input.ScrollBy(0, -3);
+        ui.Frames(30);
+        Assert.Equal(120, content.anchoredPosition.Y, 1);
+        ui.Input.ScrollBy(0, -40);
+        ui.Frames(120);
+        Assert.Equal(800, content.anchoredPosition.Y, 1);
+    }
+
     [Fact]
     public void A_flick_glides_on_after_release_and_slows_down()
     {

@@ -25,13 +25,13 @@ public class ResManagerFixture : CoreHost
 
     protected string Streaming(string relative, byte[] bytes) => Write(Path.Combine("streaming", relative), bytes);
 
-    /// <summary>Steps frames until the condition holds (file reads finish on other threads), failing after a few seconds.</summary>
+    /// <summary>Steps frames until the condition holds (file reads finish on other threads), failing after 30 s (a loaded machine can be slow; a hang still fails).</summary>
     protected void Until(Func<bool> done)
     {
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            if (watch.Elapsed.TotalSeconds > 5) throw new TimeoutException("the load did not end");
+            if (watch.Elapsed.TotalSeconds > 30) throw new TimeoutException("the load did not end");
             host.Step(1 / 60f);
             Thread.Sleep(1);
         }

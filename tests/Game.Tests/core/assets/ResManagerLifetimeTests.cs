@@ -199,4 +199,23 @@ public class ResManagerLifetimeTests : ResManagerFixture
         public bool Equals(double a, double b) => Math.Abs(a - b) < 1e-4;
         public int GetHashCode(double v) => 0;
     }
+
+    [Fact]
+    public void A_load_asked_while_the_manager_is_inactive_fails_then_works_once_it_is_active_again()
+    {
+        Streaming("later.txt", Encoding.UTF8.GetBytes("here"));
+        res.gameObject.SetActive(false);
+        bool? ok = null;
+        using (var log = Log.Capture())
+        {
+            res.LoadAsset(new Asset("later.txt", AssetType.Text), _ => ok = true, _ => ok = false);
+            Assert.False(ok);
+            Assert.True(log.Has("inactive", LogLevel.Error));
+        }
+        Assert.Empty(res.m_LoadFailedKV);
+        res.gameObject.SetActive(true);
+        var (loaded, a) = LoadNow(new Asset("later.txt", AssetType.Text));
+        Assert.True(loaded);
+        Assert.Equal("here", a.text);
+    }
 }

@@ -21,7 +21,7 @@ public class UIManagerGoldTests : PagesFixture
         Assert.Same(gold, ui.gold);
         Assert.Equal("12", label.text);
         Assert.Equal(new Vector3(0.75f), gold.transform.localScale);
-        Assert.Equal(new Vector3(-480, 330, 0), ((RectTransform)gold.transform).anchoredPosition3D);
+        Assert.Equal(new Vector3(160, -70, 0), ((RectTransform)gold.transform).anchoredPosition3D);
         Assert.Equal("gold", gold.name);
     }
 }

@@ -26,10 +26,12 @@ public class PlatformSetupTests
         Assert.InRange(clip!.length, 0.05f, 120f);
     }
 
-    [Fact]
-    public void Set_up_installs_the_native_layer_and_keeps_a_scripted_runs_pictures_in_its_data_folder()
+    [Theory]
+    [InlineData(true)]  // --data with --frames, and tests
+    [InlineData(false)] // --data in a live run: its photos too stay in the data folder
+    public void Set_up_installs_the_native_layer_and_keeps_the_pictures_of_a_run_with_its_own_data_folder_there(bool stepped)
     {
-        using var host = new GameHost(new HostOptions { Clock = new ManualClock() });
+        using var host = new GameHost(new HostOptions { Clock = stepped ? new ManualClock() : new SystemClock() });
         var data = Directory.CreateTempSubdirectory("atelier-setup");
         try
         {

@@ -34,7 +34,10 @@ public class AlbumTests
     [InlineData(4, "3 1", "1 3", 554)]
     [InlineData(1, "0", "0", 554)]
     [InlineData(3, "", "", 100)]
-    [InlineData(0, "0 1", "", 100)]
+    // The files decide, not the counter: one behind (a kill between photo and counter), lost, or far behind.
+    [InlineData(1, "0 1", "0 1", 554)]
+    [InlineData(0, "0 1", "0 1", 554)]
+    [InlineData(2, "0 1 2 5", "0 1 2 5", 1008)]
     public void Every_readable_photo_gets_a_cell_in_order_and_the_content_fits_the_rows(int photoNum, string present, string cells, float height)
     {
         using var h = AlbumWith(photoNum, present);

@@ -62,6 +62,29 @@ public class ChooseSceneTests
         Assert.DoesNotContain(c.barBoxTrans.GetComponentsInChildren<Image>(), i => i.isActiveAndEnabled);
     }
 
+    [Fact]
+    public void Every_pet_stands_on_the_floor_beside_the_gown_at_its_own_size()
+    {
+        using var h = Dressing(out var c);
+        var gown = Person(c).Find("gown")!.GetComponent<SpriteRenderer>()!.bounds;
+        var heights = new Dictionary<string, float>();
+        float? floor = null;
+        for (int k = 1; k <= PetTemplate.Count; k++)
+        {
+            Person(c).GetComponent<PersonDressC>()!.ChangePet("pet" + k);
+            h.Frames();
+            var b = Person(c).Find("pet")!.GetChild(0).GetComponentInChildren<SpriteRenderer>()!.bounds;
+            floor ??= b.min.Y;
+            // Feet on one floor line (the gentle sway moves them a hair), at the foot of the gown, right of her.
+            Assert.InRange(b.min.Y, floor.Value - 0.06f, floor.Value + 0.06f);
+            Assert.InRange(b.min.Y, gown.min.Y - 0.2f, gown.min.Y + 0.2f);
+            Assert.True((b.min.X + b.max.X) / 2 > gown.max.X - 0.3f, $"pet{k} centre {(b.min.X + b.max.X) / 2:0.00} is over the gown (right edge {gown.max.X:0.00})");
+            heights["pet" + k] = b.size.Y;
+        }
+        Assert.True(heights["pet1"] < 0.6f * heights["pet8"], "a kitten is far smaller than a pony");
+        Assert.True(heights["pet4"] > heights["pet1"] && heights["pet12"] > heights["pet4"], "puppy above kitten, deer above puppy");
+    }
+
     [Theory]
     [InlineData("pet3", "kitten")]
     [InlineData("pet5", "puppy")]
@@ -116,17 +139,20 @@ public class ChooseSceneTests
         using var h = Dressing(out var c);
         Item(h, "place", "place2");
         h.Seconds(1.6f);
+        // "Place4" is not in the voice table (names match exactly there), while its picture is found: resource
+        // paths match files regardless of case.
         var picture = SceneObject.Find("Canvas/barBox/place/Content/place4/Background")!.GetComponent<Image>()!;
         var renamed = Sprite.Create(picture.sprite!.texture);
-        renamed.name = "meadow";
+        renamed.name = "Place4";
         picture.sprite = renamed;
-        using var logs = Log.Capture();
         int before = h.heard.Count;
         h.Tap("Canvas/barBox/place/Content/place4");
+        h.Frames();
         Assert.DoesNotContain(h.heard.Skip(before), n => n.Contains("/Voice/"));
-        Assert.Null(Shown(c, "bg"));
-        Assert.Null(GameData.Instance.dressInfo.bgTex);
-        Assert.True(logs.Has("Image/makeup/place/meadow"));
+        var shown = Shown(c, "bg");
+        Assert.NotNull(shown);
+        Assert.NotEqual("place2", shown!.name);
+        Assert.Same(shown, GameData.Instance.dressInfo.bgTex);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Atelier.Game.Photo;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Inputs;
@@ -20,7 +21,7 @@ public class HomeDrawingTests
     {
         host.Service<AppPaths>().UseRoot(scratch);
         GameSetup.Register(host);
-        var folder = Path.Combine(scratch, "photos");
+        var folder = PhotoAlbum.Folder;
         Directory.CreateDirectory(Path.Combine(folder, "0"));
         File.WriteAllBytes(Path.Combine(folder, "0", "1.png"), TestPng.Make(40, 40, 0, 255, 0));
         PlayerPrefs.SetString("localPath", folder);

@@ -173,12 +173,22 @@ public class HomeScreenTests
     }
 
     [Fact]
-    public void The_rate_button_opens_the_store_page_of_the_build_settings_in_the_browser()
+    public void The_rate_button_opens_the_store_page_of_the_build_settings_in_the_browser_once_a_grown_up_passes_the_gate()
     {
-        using var h = LaterVisit(0);
+        using var h = new HomeHost();
+        h.Manager();
+        h.UseStorePage("https://store.example/atelier");
+        h.Load("Start");
         var (x, y) = HomeHost.ScreenCentre("eventCon/btn_evalute");
         h.Tap(x, y);
         h.Play();
+        Assert.Empty(h.launched);
+        foreach (var key in new[] { "1", "9", "8", "0", "check" })
+        {
+            var (kx, ky) = HomeHost.ScreenCentre("Canvas/ParentalGate/number/btn_" + key);
+            h.Tap(kx, ky);
+            h.Play();
+        }
         var opened = Assert.Single(h.launched);
         Assert.Contains(h.host.Service<DesktopNativeLayer>().Settings.storePage, opened);
         Assert.StartsWith("https://", h.host.Service<DesktopNativeLayer>().Settings.storePage);
@@ -189,7 +199,9 @@ public class HomeScreenTests
     [InlineData(3, "0 1 2", "2")]
     [InlineData(4, "0", "0")]
     [InlineData(3, "", null)]
-    [InlineData(0, "0", null)]
+    // The newest file, whatever the counter says (lost, or behind after a kill between photo and counter).
+    [InlineData(0, "0", "0")]
+    [InlineData(1, "0 3", "3")]
     public void The_mirror_shows_the_newest_photo_that_can_be_read(int photoNum, string present, string? shown)
     {
         using var h = new HomeHost();
@@ -226,6 +238,7 @@ public class HomeScreenTests
     {
         using var h = new HomeHost();
         h.Manager();
+        h.UseStorePage("https://store.example/atelier");
         LanguageManager.instance.setLangeuage(language);
         h.Load("Start");
         var sign = Home.sign!;

@@ -62,4 +62,38 @@ public class StartAnimationTests
             .Where(s => s.isPlaying).Select(s => s.gameObject.name).ToList();
         Assert.DoesNotContain("Sound/Effect/loading", playing);
     }
+
+    static List<string> IntroSoundsPlaying() => SceneObject.Find("[AudioManager]")?.GetComponentsInChildren<AudioSource>()
+        .Where(s => s.isPlaying && s.gameObject.name.StartsWith("Sound/Effect/", StringComparison.Ordinal))
+        .Select(s => s.gameObject.name).ToList() ?? new List<string>();
+
+    [Fact]
+    public void The_first_launch_plays_the_intro_whole_and_from_the_second_a_tap_skips_to_home_and_stops_its_sounds()
+    {
+        var data = Directory.CreateTempSubdirectory("atelier-intro");
+        try
+        {
+            using (var first = new HomeHost(data))
+            {
+                first.host.SceneManager.LoadNow("startAnimation");
+                first.Seconds(4.2f);
+                first.pointer.TapAt(640, 400);
+                first.Seconds(1);
+                Assert.DoesNotContain("Start", first.loaded);
+                first.Seconds(4.2f);
+                Assert.Contains("Start", first.loaded);
+            }
+            using var second = new HomeHost(data);
+            second.host.SceneManager.LoadNow("startAnimation");
+            second.Seconds(4.2f);
+            Assert.NotEmpty(IntroSoundsPlaying());
+            second.pointer.TapAt(640, 400);
+            second.Frames(3);
+            Assert.Equal("Start", second.loaded[^1]);
+            Assert.Empty(IntroSoundsPlaying());
+            second.Seconds(6);
+            Assert.Single(second.loaded, "Start");
+        }
+        finally { data.Delete(true); }
+    }
 }

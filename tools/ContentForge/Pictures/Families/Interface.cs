@@ -71,7 +71,9 @@ public sealed class Interface(Emoji emoji) : IFamily
         yield return new Pic($"{Dir}/panel/title", 520, 120, Doc(520, 120, Ribbon(520, 120), Defs(Tone.Pink)));
         yield return new Pic($"{Dir}/hand", 160, 160, Doc(160, 160, emoji.Place("backhand-index-pointing-up-light", 20, 14, 124), Shadow("sd", 5, 5, 0.25)).Replace("<svg x=", "<svg filter=\"url(#sd)\" x="));
         foreach (var (n, art) in Particles()) yield return new Pic($"{Dir}/particle/{n}", 64, 64, Doc(64, 64, art, Defs(Tone.Pink)));
+        // The frame is drawn sliced to every photo's shape, so its heart is a picture of its own that never stretches.
         yield return new Pic($"{Dir}/photo/photo_frame", 760, 560, Doc(760, 560, Frame(760, 560, 40), Defs(Tone.Pink)));
+        yield return new Pic($"{Dir}/photo/frame_heart", 64, 64, Doc(64, 64, Path(HeartPath(32, 30, 22), "#ff8fc0", "stroke=\"#ffffff\" stroke-width=\"4\"")));
         yield return new Pic($"{Dir}/photo/album_cell", 280, 320, Doc(280, 320, Polaroid(), Defs(Tone.Pink)));
         yield return new Pic($"{Dir}/photo/album_empty", 280, 320, Doc(280, 320, Polaroid() + emoji.Place("camera", 100, 90, 80, "opacity=\"0.35\""), Defs(Tone.Pink)));
         yield return new Pic($"{Dir}/photo/mirror", 420, 560, Doc(420, 560, Mirror(), Defs(Tone.Pink)));
@@ -138,8 +140,7 @@ public sealed class Interface(Emoji emoji) : IFamily
 
     static string Frame(double w, double h, double t) =>
         $"<path fill-rule=\"evenodd\" fill=\"url(#gold)\" d=\"M20,20 H{F(w - 20)} V{F(h - 20)} H20Z M{F(20 + t)},{F(20 + t)} V{F(h - 20 - t)} H{F(w - 20 - t)} V{F(20 + t)}Z\" stroke=\"#ffffff\" stroke-width=\"5\"/>" +
-        string.Concat(new[] { (20.0, 20.0), (w - 20, 20), (20, h - 20), (w - 20, h - 20) }.Select(c => Circle(c.Item1, c.Item2, 20, "#ff8fc0", "stroke=\"#ffffff\" stroke-width=\"5\"") + Path(StarPath(c.Item1, c.Item2, 10, 4), "#ffffff"))) +
-        Path(HeartPath(w / 2, 26, 22), "#ff8fc0", "stroke=\"#ffffff\" stroke-width=\"4\"");
+        string.Concat(new[] { (20.0, 20.0), (w - 20, 20), (20, h - 20), (w - 20, h - 20) }.Select(c => Circle(c.Item1, c.Item2, 20, "#ff8fc0", "stroke=\"#ffffff\" stroke-width=\"5\"") + Path(StarPath(c.Item1, c.Item2, 10, 4), "#ffffff")));
 
     static string Polaroid() =>
         Rect(10, 16, 260, 296, 16, "#b07acc", "opacity=\"0.2\"") + Rect(10, 8, 260, 296, 16, "#ffffff", "stroke=\"#f0d6ee\" stroke-width=\"4\"") +

@@ -21,16 +21,19 @@ public sealed class MoreGames(Emoji emoji) : IFamily
     ];
 
     public const string Dir = "Resources/MoreImage";
+    const int LogoPixels = 216, BackgroundTimes = 3;
 
     public string Name => "moregames";
 
     public IEnumerable<Pic> Draw()
     {
-        yield return new Pic($"{Dir}/logo/space", 108, 108, Doc(108, 108, Tile("#ff8fc0") + emoji.Place("wrapped-gift", 18, 14, 72) + Path(TwinklePath(88, 20, 12), "#ffffff"), TileDefs("#ff8fc0")));
+        // Drawn in the catalogue's own shapes (108 square, 434 × 240) at several times their size, so the house
+        // adverts' full-screen card shows them crisp on a 1080p screen and above.
+        yield return new Pic($"{Dir}/logo/space", LogoPixels, LogoPixels, Doc(108, 108, Tile("#ff8fc0") + emoji.Place("wrapped-gift", 18, 14, 72) + Path(TwinklePath(88, 20, 12), "#ffffff"), TileDefs("#ff8fc0")));
         foreach (var g in All)
         {
-            yield return new Pic($"{Dir}/logo/{g.Id}", 108, 108, Doc(108, 108, Tile(g.Sky) + emoji.Place(g.Hero, 16, 14, 76), TileDefs(g.Sky)));
-            yield return new Pic($"{Dir}/bg/{g.Id}", 434, 240, Doc(434, 240, Background(g), ""));
+            yield return new Pic($"{Dir}/logo/{g.Id}", LogoPixels, LogoPixels, Doc(108, 108, Tile(g.Sky) + emoji.Place(g.Hero, 16, 14, 76), TileDefs(g.Sky)));
+            yield return new Pic($"{Dir}/bg/{g.Id}", 434 * BackgroundTimes, 240 * BackgroundTimes, Doc(434, 240, Background(g), ""));
         }
     }
 

@@ -31,7 +31,8 @@ public sealed class Pets(Emoji emoji) : IFamily
         for (int k = 1; k <= All.Length; k++)
         {
             yield return new Pic($"{SpriteDir}/pet{k}", 180, 180, Doc(180, 180, Pet(k, 0, 0, 180), Shadow("sd", 4, 4, 0.2)));
-            yield return new Pic($"{IconDir}/pet{k}", 160, 160, Doc(160, 160, Plate.Icon() + Pet(k, 22, 20, 116), Plate.Defs() + Shadow("sd", 4, 4, 0.2)));
+            // The icon's pet fills most of its plate, so a child tells the pets apart at a glance.
+            yield return new Pic($"{IconDir}/pet{k}", 160, 160, Doc(160, 160, Plate.Icon() + Pet(k, 10, 8, 140), Plate.Defs() + Shadow("sd", 4, 4, 0.2)));
         }
     }
 
@@ -44,8 +45,27 @@ public sealed class Pets(Emoji emoji) : IFamily
         var (name, matrix, mirror) = All[k - 1];
         string flip = mirror ? $"translate({F(2 * x + size)},0) scale(-1,1)" : "";
         string filt = matrix == "" ? "" : $"<filter id=\"pc{k}\"><feColorMatrix type=\"matrix\" values=\"{matrix}\"/></filter>";
+        if (name == "tropical-fish") return $"<g filter=\"url(#sd)\">{Bowl(k, x, y, size, $"<g transform=\"{flip}\">{emoji.Place(name, x + size * 0.25, y + size * 0.36, size * 0.5)}</g>")}</g>";
         string art = emoji.Place(name, x + size * 0.04, y + size * 0.04, size * 0.92);
         if (matrix != "") art = $"<defs>{filt}</defs><g filter=\"url(#pc{k})\">{art}</g>";
         return $"<g filter=\"url(#sd)\"><g transform=\"{flip}\">{art}</g></g>";
+    }
+
+    /// <summary>A round glass bowl of water with sand and a weed, the fish swimming inside it.</summary>
+    static string Bowl(int k, double x, double y, double size, string fish)
+    {
+        double cx = x + size / 2, cy = y + size * 0.56, r = size * 0.42, top = y + size * 0.2;
+        string id = "bw" + k;
+        string defs = $"<defs><clipPath id=\"{id}c\"><circle cx=\"{F(cx)}\" cy=\"{F(cy)}\" r=\"{F(r)}\"/></clipPath>" +
+                      VGrad(id + "w", "#bfe9ff@0.55", "#7cc8f0@0.7") + "</defs>";
+        string inside = Rect(x, top + size * 0.04, size, size, 0, $"url(#{id}w)") +
+                        Ellipse(cx, cy + r * 0.95, r * 0.9, r * 0.28, "#f3d9a4") +
+                        Stroke($"M{F(cx + r * 0.45)},{F(cy + r * 0.8)} q{F(-r * 0.18)},{F(-r * 0.3)} 0,{F(-r * 0.6)} q{F(r * 0.18)},{F(-r * 0.3)} 0,{F(-r * 0.6)}", "#58b86a", size * 0.035) +
+                        fish +
+                        Circle(cx - r * 0.5, cy - r * 0.1, size * 0.025, "#ffffff", "opacity=\"0.8\"") + Circle(cx - r * 0.38, cy - r * 0.32, size * 0.018, "#ffffff", "opacity=\"0.8\"");
+        return defs + $"<g clip-path=\"url(#{id}c)\">{inside}</g>" +
+               Circle(cx, cy, r, "none", $"stroke=\"#9fd4f2\" stroke-width=\"{F(size * 0.025)}\"") +
+               Ellipse(cx, top, r * 0.62, r * 0.13, "#e6f6ff", $"stroke=\"#9fd4f2\" stroke-width=\"{F(size * 0.02)}\"") +
+               Path($"M{F(cx - r * 0.72)},{F(cy - r * 0.35)} Q{F(cx - r * 0.78)},{F(cy + r * 0.2)} {F(cx - r * 0.45)},{F(cy + r * 0.6)}", "none", $"stroke=\"#ffffff\" stroke-width=\"{F(size * 0.03)}\" stroke-linecap=\"round\" opacity=\"0.7\"");
     }
 }

@@ -58,6 +58,21 @@ public sealed class Places(Emoji emoji) : IFamily
 
     static string Sky(string id, params string[] stops) => $"<defs>{VGrad(id, stops)}</defs>" + Rect(0, 0, W, H, 0, $"url(#{id})");
 
+    /// <summary>
+    /// A garden path of pale lilac flagstones with a darker edge, so under the princess's hem it reads as a path and
+    /// never as a column of skin continuing her body.
+    /// </summary>
+    static string StonePath(string d, string id, double top)
+    {
+        var b = new StringBuilder($"<defs><clipPath id=\"{id}\"><path d=\"{d}\"/></clipPath></defs>");
+        b.Append(Path(d, "#e2d6ee", "stroke=\"#c7b3de\" stroke-width=\"5\""));
+        b.Append($"<g clip-path=\"url(#{id})\">");
+        for (double y = top + 18, w = 26; y < 800; y += w * 0.9, w *= 1.22)
+            foreach (double dx in new[] { -0.6, 0.6 })
+                b.Append(Ellipse(640 + dx * w * 1.1, y, w * 0.55, w * 0.3, "#f3edf8", "stroke=\"#cdbde3\" stroke-width=\"3\""));
+        return b.Append("</g>").ToString();
+    }
+
     static string Clouds(double y, string colour = "#ffffff", double op = 0.9)
     {
         var b = new StringBuilder();
@@ -93,7 +108,7 @@ public sealed class Places(Emoji emoji) : IFamily
 
     string Palace() =>
         Sky("sk", "#f9c7e4", "#fbe3f0@1@55", "#fff5fb") + Clouds(120) + Castle(640, 520, 0.74, "#f7d2e9", "#b77ad8", "#ffd34d") +
-        Hills("#bde9cf", "#9fdcb9", 560) + Path("M560,800 Q600,640 640,610 Q680,640 720,800Z", "#fbe9d7") +
+        Hills("#bde9cf", "#9fdcb9", 560) + StonePath("M560,800 Q600,640 640,610 Q680,640 720,800Z", "p1", 610) +
         Hedge(60, 640, 1) + Hedge(1220, 640, 1) + E("tulip", 40, 660, 110) + E("tulip", 150, 690, 90) + E("rose", 1110, 670, 100) + E("blossom", 1190, 700, 80) +
         E("fountain", 120, 480, 180) + E("fountain", 980, 480, 180) + Sparkles(new Random(1), 14, 300);
 
@@ -122,7 +137,7 @@ public sealed class Places(Emoji emoji) : IFamily
 
     string Garden() =>
         Sky("sk", "#a9dcf7", "#d8f0fb@1@60", "#f3fbff") + Clouds(100) + Hills("#a6e3b9", "#86d3a0", 500) +
-        Path("M520,800 Q600,560 640,520 Q680,560 760,800Z", "#fbe9d7") + Arch() +
+        StonePath("M520,800 Q600,560 640,520 Q680,560 760,800Z", "p4", 520) + Arch() +
         Hedge(80, 560, 1.2) + Hedge(1200, 560, 1.2) +
         Row(new[] { "tulip", "rose", "sunflower", "tulip", "blossom" }, 10, 650, 110) + Row(new[] { "hibiscus", "tulip", "rose", "cherry-blossom", "tulip" }, 760, 650, 110) +
         E("butterfly", 240, 240, 80) + E("butterfly", 1000, 300, 70) + E("deciduous-tree", -30, 250, 330) + E("deciduous-tree", 980, 250, 330);

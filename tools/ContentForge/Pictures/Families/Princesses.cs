@@ -61,12 +61,12 @@ public sealed class Princesses : IFamily
         [("eyeshadow", Layout.Eyeshadow), ("blush", Layout.Blush), ("lipstick", Layout.Lipstick)];
 
     const string Face = "M500,205 C640,205 714,305 712,445 C710,565 650,662 500,688 C350,662 290,565 288,445 C286,305 360,205 500,205Z";
-    const string Torso = "M458,742 C425,772 330,780 292,800 C300,860 330,910 362,960 L396,1030 L396,1400 L604,1400 L604,1030 L638,960 C670,910 700,860 708,800 C670,780 575,772 542,742Z";
+    const string Torso = "M458,742 C425,772 330,780 292,800 C300,860 330,910 362,960 L396,1030 Q500,1064 604,1030 L638,960 C670,910 700,860 708,800 C670,780 575,772 542,742Z";
     const string ArmL = "M310,796 C246,804 218,852 214,930 L202,1252 Q224,1294 250,1252 L272,962 C278,920 292,884 318,862Z";
     const string ArmR = "M690,796 C754,804 782,852 786,930 L798,1252 Q776,1294 750,1252 L728,962 C722,920 708,884 682,862Z";
     const string Lips = "M445,622 C462,607 489,611 500,620 C511,611 538,607 555,622 C546,650 524,658 500,658 C476,658 454,650 445,622Z";
 
-    /// <summary>Body, face, ears, neck, arms and a soft slip under the gown (canvas coordinates).</summary>
+    /// <summary>Body, face, ears, neck, arms and a soft slip under the gown, down to the hip (canvas coordinates).</summary>
     public static string Body(Look p, string id)
     {
         string shade = Colour.Dark(p.Skin, 0.16), deep = Colour.Dark(p.Skin, 0.3), light = Colour.Light(p.Skin, 0.35);
@@ -76,8 +76,9 @@ public sealed class Princesses : IFamily
         b.Append(Path(ArmL, $"url(#{id}b)") + Path(ArmR, $"url(#{id}b)") + Path(Torso, $"url(#{id}b)"));
         // collarbone and arm shading
         b.Append(Stroke("M400,812 Q440,826 470,818 M530,818 Q560,826 600,812", shade, 5, "opacity=\"0.5\""));
-        // A slip under the gown, narrower than every gown's bodice, so the body never shows bare.
-        b.Append(Path("M405,925 Q500,945 595,925 L600,1400 L400,1400Z", $"url(#{id}s)"));
+        // A slip under the gown, narrower than every gown's bodice, so the body never shows bare. Body and slip
+        // end above the hip, inside every gown, so below a gown's hem only the place shows, never a column.
+        b.Append(Path("M405,925 Q500,945 595,925 L598,1080 Q500,1104 402,1080Z", $"url(#{id}s)"));
         b.Append(Path("M452,640 L548,640 L545,760 Q500,790 455,760Z", $"url(#{id}n)"));
         b.Append(Ellipse(Layout.EarLx, 470, 30, 44, p.Skin) + Ellipse(Layout.EarRx, 470, 30, 44, p.Skin));
         b.Append(Ellipse(Layout.EarLx + 4, 470, 15, 26, shade, "opacity=\"0.55\"") + Ellipse(Layout.EarRx - 4, 470, 15, 26, shade, "opacity=\"0.55\""));
@@ -136,33 +137,34 @@ public sealed class Princesses : IFamily
         return b.ToString();
     }
 
-    /// <summary>The area makeup of a kind may cover, filled with the given colour (white for the mask).</summary>
+    /// <summary>
+    /// The area makeup of a kind may cover, filled with the given colour (white for the mask). Its alpha is how
+    /// strongly paint shows there, so every edge is a soft fall-off that follows the lid, the cheek or the lips and
+    /// reaches nothing before the region's rectangle ends: no straight cut line can show.
+    /// </summary>
     public static string Mask(string kind, string fill, string id)
     {
         switch (kind)
         {
             case "eyeshadow":
             {
-                var r = Layout.Eyeshadow;
-                string defs = $"<defs><linearGradient id=\"{id}g\" gradientUnits=\"userSpaceOnUse\" x1=\"0\" y1=\"{F(r.Y)}\" x2=\"0\" y2=\"{F(r.Y + r.Ht)}\"><stop offset=\"0\" stop-color=\"#fff\" stop-opacity=\"0\"/><stop offset=\"0.12\" stop-color=\"#fff\" stop-opacity=\"1\"/><stop offset=\"0.8\" stop-color=\"#fff\" stop-opacity=\"1\"/><stop offset=\"1\" stop-color=\"#fff\" stop-opacity=\"0\"/></linearGradient>" +
-                              $"<mask id=\"{id}m\"><rect x=\"{F(r.X)}\" y=\"{F(r.Y)}\" width=\"{F(r.Wd)}\" height=\"{F(r.Ht)}\" fill=\"url(#{id}g)\"/></mask></defs>";
+                // Each upper lid from the closed eye's lash line (the open eye covers its lower part) up to below
+                // the brow, lifting into a small wing at the outer corner; blurred all round.
                 string lids = "";
                 foreach (double x in new[] { Layout.EyeLx, Layout.EyeRx })
                 {
-                    double s = x < 500 ? -1 : 1;
-                    lids += Path($"M{F(x - 78)},{F(Layout.EyeY + 4)} C{F(x - 82)},{F(362)} {F(x + 82)},{F(360)} {F(x + 78 * 1)},{F(Layout.EyeY + 4)} L{F(x + (s > 0 ? 92 : 78))},{F(Layout.EyeY - 8)} Z", fill);
-                    lids += Path($"M{F(x + 70 * s)},{F(Layout.EyeY)} Q{F(x + 96 * s)},{F(Layout.EyeY - 30)} {F(x + 88 * s)},{F(Layout.EyeY - 50)} Q{F(x + 60 * s)},{F(Layout.EyeY - 60)} {F(x + 50 * s)},{F(Layout.EyeY - 40)}Z", fill);
+                    double s = x < 500 ? -1 : 1, y = Layout.EyeY, xo = x + 62 * s, xi = x - 58 * s;
+                    lids += Path($"M{F(xi)},{F(y)} Q{F(x)},{F(y + 34)} {F(xo)},{F(y)} Q{F(x + 78 * s)},{F(y - 14)} {F(x + 76 * s)},{F(y - 40)} " +
+                                 $"C{F(x + 55 * s)},{F(y - 76)} {F(x - 30 * s)},{F(y - 84)} {F(xi)},{F(y - 44)} Z", fill);
                 }
-                return defs + $"<g mask=\"url(#{id}m)\">{lids}</g>";
+                return $"<defs>{Blur(id + "b", 7)}</defs><g filter=\"url(#{id}b)\" opacity=\"0.9\">{lids}</g>";
             }
             case "blush":
-                // Clipped to the face a little inside its outline, so neither the blush nor the wand's paint
-                // ever reaches the hair beside the cheeks.
-                return $"<defs>{RGrad(id + "g", 0.5, 0.5, 0.5, fill + "@1", fill + "@1@55", fill + "@0")}" +
-                       $"<clipPath id=\"{id}fc\"><path d=\"{Face}\" transform=\"translate(500,445) scale(0.96) translate(-500,-445)\"/></clipPath></defs>" +
-                       $"<g clip-path=\"url(#{id}fc)\">" + Ellipse(365, 575, 75, 55, $"url(#{id}g)") + Ellipse(635, 575, 75, 55, $"url(#{id}g)") + "</g>";
+                // Two round, sheer patches on the cheekbones that fade to nothing well inside the face.
+                return $"<defs>{RGrad(id + "g", 0.5, 0.5, 0.5, fill + "@0.8", fill + "@0.5@45", fill + "@0.15@80", fill + "@0")}</defs>" +
+                       Ellipse(378, 580, 62, 44, $"url(#{id}g)") + Ellipse(622, 580, 62, 44, $"url(#{id}g)");
             default:
-                return Path(Lips, fill);
+                return $"<defs>{Blur(id + "b", 1.2)}</defs>" + Path(Lips, fill, $"filter=\"url(#{id}b)\"");
         }
     }
 

@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Numerics;
+using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Core.Data;
+
+namespace Atelier.Game.Resume;
+
+/// <summary>The run's choices for a resume: the princess, the design target and shape, the makeup scale and the outfit record.</summary>
+public static class OutfitResume
+{
+    // Every sprite of the record, by the name it is kept under.
+    static readonly (string key, Func<DressInfo, Sprite?> get, Action<DressInfo, Sprite?> set)[] Fields =
+    {
+        ("hairBehind", d => d.hairBehindTex, (d, s) => d.hairBehindTex = s),
+        ("hairFront", d => d.hairFrontTex, (d, s) => d.hairFrontTex = s),
+        ("gown", d => d.gownTex, (d, s) => d.gownTex = s),
+        ("tiara", d => d.tiaraTex, (d, s) => d.tiaraTex = s),
+        ("lipstick", d => d.lipstickTex, (d, s) => d.lipstickTex = s),
+        ("eyeshadow", d => d.eyeshadowTex, (d, s) => d.eyeshadowTex = s),
+        ("blush", d => d.blushTex, (d, s) => d.blushTex = s),
+        ("necklace", d => d.necklaceTex, (d, s) => d.necklaceTex = s),
+        ("earrings", d => d.earringsTex, (d, s) => d.earringsTex = s),
+        ("bg", d => d.bgTex, (d, s) => d.bgTex = s),
+    };
+
+    public static void Save(ResumeState state)
+    {
+        var g = GameData.Instance;
+        state.Set("personName", g.personName);
+        state.Set("typeName", g.typeName);
+        state.Set("shapeName", g.shapeName);
+        state.Set("designScale", g.designScale);
+        state.Set("PersonPosNum", g.PersonPosNum);
+        state.Set("petName", g.dressInfo.petName);
+        foreach (var (key, get, _) in Fields)
+        {
+            if (get(g.dressInfo) is not { } sprite) continue;
+            state.Set("dress." + key, PixelsOf(sprite));
+            state.Set("dress." + key + ".pivot", FormattableString.Invariant($"{sprite.normalizedPivot.X} {sprite.normalizedPivot.Y}"));
+            state.Set("dress." + key + ".ppu", sprite.pixelsPerUnit);
+            state.Set("dress." + key + ".name", sprite.name);
+        }
+    }
+
+    public static void Restore(ResumeState state)
+    {
+        var g = GameData.Instance;
+        g.personName = state.Text("personName") ?? g.personName;
+        g.typeName = state.Text("typeName") ?? g.typeName;
+        g.shapeName = state.Text("shapeName") ?? g.shapeName;
+        g.designScale = state.Number("designScale", g.designScale);
+        g.PersonPosNum = (int)state.Number("PersonPosNum", g.PersonPosNum);
+        var d = new DressInfo { petName = state.Text("petName") ?? "" };
+        foreach (var (key, _, set) in Fields)
+            if (state.PictureOf("dress." + key) is { } p) set(d, SpriteOf(p, state.Text("dress." + key + ".name") ?? key, state.Text("dress." + key + ".pivot"), state.Number("dress." + key + ".ppu", 100f)));
+        g.dressInfo = d;
+    }
+
+    /// <summary>The sprite's own pixels (its rectangle of the texture); null for a texture without CPU pixels.</summary>
+    public static ResumeState.Picture? PixelsOf(Sprite sprite)
+    {
+        var tex = sprite.texture;
+        if (tex == null || !tex.isReadable) { Log.Warning($"Sprite '{sprite.name}' has no pixels to keep for a resume"); return null; }
+        var r = sprite.rect;
+        int x = (int)r.x, y = (int)r.y, w = Math.Max(1, (int)r.width), h = Math.Max(1, (int)r.height);
+        var all = tex.GetPixels32();
+        if (x == 0 && y == 0 && w == tex.width && h == tex.height) return new ResumeState.Picture(w, h, all);
+        var px = new Color32[w * h];
+        for (int row = 0; row < h; row++) Array.Copy(all, (y + row) * tex.width + x, px, row * w, w);
+        return new ResumeState.Picture(w, h, px);
+    }
+
+    /// <summary>A texture of the kept pixels (CPU copy kept, as captured textures have).</summary>
+    public static Texture2D TextureOf(ResumeState.Picture p, string name)
+    {
+        var tex = new Texture2D(p.Width, p.Height, TextureFormat.RGBA32, false) { name = name };
+        tex.SetPixels32(p.Pixels);
+        tex.Apply();
+        return tex;
+    }
+
+    static Sprite SpriteOf(ResumeState.Picture p, string name, string? pivot, float ppu)
+    {
+        var pv = new Vector2(0.5f, 0.5f);
+        if (pivot?.Split(' ') is [var px, var py] && float.TryParse(px, NumberStyles.Float, CultureInfo.InvariantCulture, out var fx)
+            && float.TryParse(py, NumberStyles.Float, CultureInfo.InvariantCulture, out var fy)) pv = new Vector2(fx, fy);
+        var tex = TextureOf(p, name);
+        return Sprite.Create(tex, new Rect(0, 0, tex.width, tex.height), pv, ppu > 0 ? ppu : 100f);
+    }
+}
