@@ -15,8 +15,9 @@ public sealed class Soak
 {
     /// <summary>A frame slower than this is a visible stall and fails the soak.</summary>
     public const double SlowFrameMs = 100;
-    /// <summary>Seconds spent in one scene before the tour moves on.</summary>
-    public const double Dwell = 12;
+    /// <summary>Seconds spent in one scene before the tour moves on: away from home, and at home before the next
+    /// scene of the tour (random taps at home mostly start the makeup, so the tour brings the others in turn).</summary>
+    public const double Dwell = 12, HomeDwell = 3;
     const double FrameSeconds = 1.0 / 60;
     const int FailuresShown = 10;
 
@@ -27,7 +28,7 @@ public sealed class Soak
     readonly ScriptedInput input = new();
     readonly List<string> failures = new();
     readonly string[] tour;
-    int failureCount;
+    int failureCount, toured;
 
     public Soak(GameHost host, IHostWindow window, int seconds, int seed)
     {
@@ -42,6 +43,8 @@ public sealed class Soak
     public int Run(string home)
     {
         host.Input.Source = input;
+        // The first frame is the start-up (shaders compiled, code made ready; the log gives its time), not play.
+        host.Step();
         Log.Logged += Watch;
         var clock = Stopwatch.StartNew();
         int frames = 0, visits = 1, nextMinute = 1;
@@ -70,8 +73,8 @@ public sealed class Soak
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {(int)now / 60}:{(int)now % 60:00} {scene}"));
                 }
                 if (host.QuitRequested) { host.QuitRequested = false; Tour(home, ref sceneSince, now); }
-                else if (now - sceneSince > Dwell && !host.SceneManager.LoadPending)
-                    Tour(scene == home ? tour[gestures.Pick(tour.Length)] : home, ref sceneSince, now);
+                else if (now - sceneSince > (scene == home ? HomeDwell : Dwell) && !host.SceneManager.LoadPending)
+                    Tour(scene == home ? Away(home) : home, ref sceneSince, now);
                 if (now >= nextMinute * 60) PrintMemory(nextMinute++ * 60, scene);
 
                 // Real time at about sixty frames a second; the frame's own time is what is judged above.
@@ -88,6 +91,13 @@ public sealed class Soak
         if (failureCount > failures.Count) Console.WriteLine($"soak failure: … and {failureCount - failures.Count} more");
         Console.WriteLine($"soak failed: {failureCount} failures");
         return 1;
+    }
+
+    // The next scene of the tour other than home itself.
+    string Away(string home)
+    {
+        var away = tour.Where(n => n != home).ToArray();
+        return away.Length == 0 ? home : away[toured++ % away.Length];
     }
 
     void Tour(string next, ref double sceneSince, double now)

@@ -36,7 +36,4 @@ public sealed class SoakGestures
             input.ScrollBy(0, (float)(rng.NextDouble() * 6 - 3));
         input.WaitFor(0.05 + rng.NextDouble() * 0.5);
     }
-
-    /// <summary>A whole number below the limit, from the same sequence (which scene comes next).</summary>
-    public int Pick(int limit) => rng.Next(limit);
 }
