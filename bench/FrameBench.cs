@@ -66,7 +66,7 @@ public static class FrameBench
     }
 
     /// <summary>Launches the game's executable for one frame and reads the time it reports for its first frame.</summary>
-    static void WindowStartup()
+    internal static void WindowStartup()
     {
         XvfbServer? xvfb = null;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))

@@ -7,31 +7,34 @@ namespace Atelier.Bench;
 /// <summary>Runs one named benchmark and prints its figures as "name: value unit" lines.</summary>
 public static class Program
 {
-    static readonly Dictionary<string, Action> benches = new(StringComparer.OrdinalIgnoreCase)
+    static readonly Dictionary<string, Action<string[]>> benches = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["frame"] = FrameBench.Run,
-        ["resources"] = ResourcesBench.Run,
-        ["audio"] = AudioBench.Run,
-        ["painter"] = PainterBench.Run,
-        ["sprites"] = SpritesBench.Run,
-        ["physics"] = PhysicsBench.Run,
-        ["ui"] = UiBench.Run,
-        ["capture"] = CaptureBench.Run,
-        ["memory"] = MemoryBench.Run,
-        ["celebration"] = CelebrationBench.Run,
-        ["hidden"] = HiddenBench.Run,
+        ["frame"] = _ => FrameBench.Run(),
+        ["resources"] = _ => ResourcesBench.Run(),
+        ["audio"] = _ => AudioBench.Run(),
+        ["painter"] = _ => PainterBench.Run(),
+        ["sprites"] = _ => SpritesBench.Run(),
+        ["physics"] = _ => PhysicsBench.Run(),
+        ["ui"] = _ => UiBench.Run(),
+        ["capture"] = _ => CaptureBench.Run(),
+        ["memory"] = _ => MemoryBench.Run(),
+        ["scenes"] = Scenes.ScenesBench.Run,
+        ["look"] = Scenes.LookCompare.Run,
+        ["celebration"] = _ => CelebrationBench.Run(),
+        ["hidden"] = _ => HiddenBench.Run(),
+        ["undo"] = _ => UndoBench.Run(),
     };
 
     public static int Main(string[] args)
     {
-        if (args.Length != 1 || !benches.TryGetValue(args[0], out var run))
+        if (args.Length < 1 || !benches.TryGetValue(args[0], out var run))
         {
-            Console.Error.WriteLine($"usage: dotnet run -c Release --project bench -- NAME   (NAME: {string.Join(", ", benches.Keys)})");
+            Console.Error.WriteLine($"usage: dotnet run -c Release --project bench -- NAME [OPTIONS]   (NAME: {string.Join(", ", benches.Keys)})");
             return 2;
         }
         // Benchmarks reach the machine the way the game does.
         PlatformBinding.Bind(RaylibPlatform.Start());
-        run();
+        run(args[1..]);
         return 0;
     }
 }

@@ -11,6 +11,7 @@ using Atelier.Game.Platform.Setup;
 using Atelier.Game.Princess;
 using Atelier.Game.Resume;
 using Atelier.Game.Scenes.Album;
+using Atelier.Game.Scenes.Design;
 using Atelier.Game.Scenes.Dressup;
 using Atelier.Game.Scenes.Home;
 using Atelier.Game.Scenes.Intro;
@@ -44,6 +45,8 @@ public static class GameSetup
         host.Templates.Register(PhotoPageLayout.TemplatePath, PhotoPageLayout.Build);
         scenes.Register(MakeupLayout.Name, MakeupLayout.Build);
         scenes.Register(ChooseLayout.Name, ChooseLayout.Build);
+        scenes.Register(DrawDressLayout.Name, DrawDressLayout.Build);
+        DesignTemplates.Register(host.Templates);
         PersonTemplate.Register(host.Templates);
         PetTemplate.Register(host.Templates);
         TipTemplate.Register(host.Templates);

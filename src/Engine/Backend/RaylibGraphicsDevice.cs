@@ -68,6 +68,11 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         return h.id;
     }
 
+    public void Upload(Texture2D texture)
+    {
+        if (!Closed && !texture.destroyed) EnsureTexture(texture);
+    }
+
     static void Params(uint id, Texture t)
     {
         int f = t.filterMode == FilterMode.Point ? GlNearest : GlLinear;

@@ -15,6 +15,7 @@ public static class ResourceLoaders
     static readonly object gate = new();
     static readonly Dictionary<Type, Func<string, object?>> single = new();
     static readonly Dictionary<Type, Func<string, object[]?>> many = new();
+    static readonly Dictionary<Type, Func<string, bool, Func<bool>?>> prefetch = new();
 
     static ResourceLoaders()
     {
@@ -35,6 +36,21 @@ public static class ResourceLoaders
     public static void RegisterAll<T>(Func<string, T[]?> loadAllByResourcePath) where T : class
     {
         lock (gate) many[typeof(T)] = p => loadAllByResourcePath(p);
+    }
+
+    /// <summary>
+    /// Registers the code that starts preparing an asset off the frame thread (decoding a picture); it returns a
+    /// probe that tells when the load will be quick, or null when there is nothing to prepare. The flag says a load
+    /// waits for it (rather than a guess at what comes next).
+    /// </summary>
+    public static void RegisterPrefetch<T>(Func<string, bool, Func<bool>?> start) where T : class
+    {
+        lock (gate) prefetch[typeof(T)] = start;
+    }
+
+    internal static Func<string, bool, Func<bool>?>? PrefetchFor(Type t)
+    {
+        lock (gate) return prefetch.TryGetValue(t, out var f) ? f : null;
     }
 
     /// <summary>The loaders for a requested type: its own, else those of every registered type derived from it.</summary>

@@ -12,6 +12,8 @@ public sealed class ResourceRequest : YieldInstruction
     /// <summary>The resource path asked for.</summary>
     public string path { get; }
     internal Type type { get; }
+    /// <summary>Tells when the asset is prepared off the frame (null: nothing to wait for).</summary>
+    internal Func<bool>? ready;
     /// <summary>The loaded asset, or null while loading or when nothing was found.</summary>
     public object? asset { get; private set; }
     public bool isDone { get; private set; }

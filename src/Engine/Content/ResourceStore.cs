@@ -1,4 +1,5 @@
 using Atelier.Engine.Core;
+using Atelier.Engine.Rendering;
 
 namespace Atelier.Engine.Content;
 
@@ -7,6 +8,8 @@ public sealed class ResourceStore : IHostService, IDisposable
 {
     /// <summary>Most asynchronous loads finished per frame, so a big batch does not stall one frame.</summary>
     public int MaxLoadsPerFrame { get; set; } = 8;
+    /// <summary>Bytes of new pictures the queued loads of one frame may put on the GPU; the rest wait a frame.</summary>
+    public long UploadBytesPerFrame { get; set; } = 6L << 20;
 
     readonly Dictionary<(Type, string), object> cache = new();
     readonly List<ResourceRequest> pending = new();
@@ -78,23 +81,50 @@ public sealed class ResourceStore : IHostService, IDisposable
     /// <summary>Queues a load finished on a later frame, on the frame thread (GPU uploads need it).</summary>
     public ResourceRequest LoadAsync(string path, Type type)
     {
-        var r = new ResourceRequest(path, type);
+        var r = new ResourceRequest(path, type) { ready = Prefetch(path, type, true) };
         pending.Add(r);
         return r;
+    }
+
+    /// <summary>
+    /// Starts preparing an asset off the frame (a picture decoded on a worker) so a later load is quick; returns a
+    /// probe that tells when it is prepared, or null when it is cached already or has nothing to prepare. A wanted
+    /// asset (a load waits for it) is prepared before guessed ones.
+    /// </summary>
+    public Func<bool>? Prefetch(string path, Type type, bool wanted = false)
+    {
+        if (path == null || cache.TryGetValue((type, Key(path)), out var hit) && (hit is not EngineObject eo || eo)) return null;
+        try { return ResourceLoaders.PrefetchFor(type)?.Invoke(path, wanted); }
+        catch (Exception e) { Log.Error($"Preparing {type.Name} '{path}' failed: {e.Message}"); return null; }
     }
 
     void FinishPending()
     {
         if (pending.Count == 0) return;
-        var batch = pending.OrderByDescending(r => r.priority).Take(Math.Max(1, MaxLoadsPerFrame)).ToList();
-        foreach (var r in batch) pending.Remove(r);
+        // A load whose picture is still being decoded waits for a later frame instead of waiting here.
+        var batch = pending.Where(r => r.ready == null || r.ready()).OrderByDescending(r => r.priority).Take(Math.Max(1, MaxLoadsPerFrame)).ToList();
+        long uploaded = 0;
         foreach (var r in batch)
         {
+            // Big pictures go to the GPU a few a frame, so a frame that finishes loads never stalls on uploads.
+            if (uploaded >= UploadBytesPerFrame) break;
+            pending.Remove(r);
+            // A request without a path (a caller's mistake) fails in Load, alone.
+            string? asked = r.path;
+            bool cached = asked != null && cache.ContainsKey((r.type, Key(asked)));
             var asset = Load(r.path, r.type);
             if (asset == null) Log.Warning($"Resource not found: {r.path} ({r.type.Name})");
+            else if (!cached) uploaded += PictureBytes(asset);
             r.Finish(asset);
         }
     }
+
+    static long PictureBytes(object asset) => asset switch
+    {
+        Sprite s when s.texture is { } t => 4L * t.width * t.height,
+        Texture2D t => 4L * t.width * t.height,
+        _ => 0,
+    };
 
     /// <summary>Drops an asset from the cache and frees it; scene objects and components are refused.</summary>
     public void Unload(object? asset)

@@ -23,6 +23,9 @@ public static class Resources
         return failed;
     }
 
+    /// <summary>Starts preparing an asset off the frame (a picture is decoded on a worker) so loading it later is quick.</summary>
+    public static void Prefetch<T>(string path) where T : class => Store?.Prefetch(path, typeof(T));
+
     /// <summary>Every asset of a type under a path: all sprites of one sheet, or every file below a folder.</summary>
     public static T[] LoadAll<T>(string path) where T : class => Store?.LoadAll(path, typeof(T)).OfType<T>().ToArray() ?? Array.Empty<T>();
 

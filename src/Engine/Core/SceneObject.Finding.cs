@@ -51,9 +51,10 @@ public sealed partial class SceneObject
     {
         if (!o.activeInHierarchy_) return null;
         if (o.name == name) return o;
-        foreach (var c in o.transform.ChildrenSnapshot())
+        var t = o.transform;
+        for (int i = 0; i < t.childCount; i++)
         {
-            var f = FindByName(c.gameObject, name);
+            var f = FindByName(t.GetChild(i).gameObject, name);
             if (f != null) return f;
         }
         return null;

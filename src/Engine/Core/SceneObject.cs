@@ -137,9 +137,11 @@ public sealed partial class SceneObject : EngineObject
         if (!includeInactive && !activeInHierarchy_) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in transform.ChildrenSnapshot())
+        // Read-only walks index the children instead of copying them (the painter asks every frame).
+        var t = transform;
+        for (int i = 0; i < t.childCount; i++)
         {
-            var r = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var r = t.GetChild(i).gameObject.GetComponentInChildren<T>(includeInactive);
             if (r != null) return r;
         }
         return null;
@@ -157,7 +159,8 @@ public sealed partial class SceneObject : EngineObject
     {
         if (!includeInactive && !o.activeInHierarchy_) return;
         foreach (var c in o.components) if (!c.destroyed && c is T t) list.Add(t);
-        foreach (var child in o.transform.ChildrenSnapshot()) Collect(child.gameObject, list, includeInactive);
+        var tr = o.transform;
+        for (int i = 0; i < tr.childCount; i++) Collect(tr.GetChild(i).gameObject, list, includeInactive);
     }
 
     /// <summary>The first component of a type here or in a parent.</summary>

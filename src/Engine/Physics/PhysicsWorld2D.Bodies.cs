@@ -92,14 +92,26 @@ public sealed partial class PhysicsWorld2D
         rb.syncedVersion = t.version;
     }
 
-    // Colliders that do not move with a body still stop dynamic bodies; each gets a static body of its own.
+    // Colliders that do not move with a body still stop dynamic bodies; each gets a static body of its own. The
+    // body follows the collider's position and turn, and its fixtures are rebuilt (a polygon split into convex
+    // parts again) only when the shape itself changes: an animated collider then costs no rebuild a frame.
     void SyncStatic(Collider2D c)
     {
-        int key = HashCode.Combine(c.transform.version, c.ShapeRevision, c.gameObject.layer, filterStamp);
-        if (staticBodies.TryGetValue(c, out var sb) && sb.key == key) return;
+        var t = c.transform;
+        staticBodies.TryGetValue(c, out var sb);
+        // Until its picture arrives a collider fitting itself to it is checked afresh each time.
+        bool waiting = c.AutoFitPending();
+        int revision = waiting ? -1 : HashCode.Combine(c.ShapeRevision, c.gameObject.layer, filterStamp);
+        if (sb.body != null && sb.version == t.version && sb.revision == revision && revision != -1) return;
         if (sb.body == null) { sb.body = world.CreateBody(AVec.Zero, 0, BodyType.Static); sb.body.Tag = c; }
-        FixtureBuilder.Rebuild(sb.body, new[] { (c, c.shape) }, 1f, CollisionMaskOf);
-        staticBodies[c] = (sb.body, key);
+        var m = t.localToWorldMatrix;
+        sb.body.SetTransform(new AVec(m.M41, m.M42), AngleOf(t));
+        var inv = BodyInverse(sb.body);
+        var local = m * inv;
+        int key = HashCode.Combine(c.ShapeRevision, c.gameObject.layer, filterStamp,
+            HashCode.Combine(MathF.Round(local.M11, 4), MathF.Round(local.M12, 4), MathF.Round(local.M21, 4), MathF.Round(local.M22, 4)));
+        if (key != sb.key || waiting) FixtureBuilder.Rebuild(sb.body, new[] { (c, Shape(c, inv)) }, 1f, CollisionMaskOf);
+        staticBodies[c] = (sb.body, key, t.version, revision);
     }
 
     // Changes when a collider's shape or its place relative to the body changes (rounded, so float noise does not rebuild).

@@ -17,7 +17,7 @@ public sealed partial class PhysicsWorld2D : IHostService, IDisposable
     readonly World world = new(AVec.Zero);
     readonly List<Collider2D> colliders = new();
     readonly List<Rigidbody2D> bodies = new();
-    readonly Dictionary<Collider2D, (Body body, int key)> staticBodies = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Collider2D, (Body body, int key, int version, int revision)> staticBodies = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Rigidbody2D, List<Collider2D>> attachedScratch = new(ReferenceEqualityComparer.Instance);
     readonly List<Collider2D> liveScratch = new();
     readonly TriggerTracker triggers;

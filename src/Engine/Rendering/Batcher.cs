@@ -211,7 +211,7 @@ public sealed class Batcher
     void Snapshot(DrawState s, Shader shader, Material? material, MaterialPropertyBlock? block)
     {
         var props = shader.properties;
-        if (s.values.Length != props.Count) { s.values = new Vector4[props.Count]; s.textures = new Texture?[props.Count]; }
+        s.Resize(props.Count);
         bool anyMatrix = false;
         for (int i = 0; i < props.Count; i++)
         {

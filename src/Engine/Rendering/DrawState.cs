@@ -43,15 +43,23 @@ public sealed class DrawState
         return true;
     }
 
+    // Arrays by length, kept: states alternate between a few shaders every frame, and each swap must not allocate.
+    readonly Dictionary<int, (Vector4[] values, Texture?[] textures)> sized = new();
+
+    /// <summary>Makes the value and texture arrays hold a shader's property count (contents left as they are).</summary>
+    internal void Resize(int count)
+    {
+        if (values.Length == count && textures.Length == count) return;
+        if (values.Length > 0) sized[values.Length] = (values, textures);
+        if (!sized.TryGetValue(count, out var a)) a = (new Vector4[count], new Texture?[count]);
+        (values, textures) = a;
+    }
+
     public void CopyFrom(DrawState o)
     {
         target = o.target; shader = o.shader; src = o.src; dst = o.dst; srcAlpha = o.srcAlpha; dstAlpha = o.dstAlpha; mainTexture = o.mainTexture;
         scissor = o.scissor; stencil = o.stencil; stencilRef = o.stencilRef;
-        if (values.Length != o.values.Length)
-        {
-            values = new Vector4[o.values.Length];
-            textures = new Texture?[o.values.Length];
-        }
+        Resize(o.values.Length);
         Array.Copy(o.values, values, values.Length);
         Array.Copy(o.textures, textures, textures.Length);
         if (o.matrices.Length == 0) matrices = Array.Empty<Matrix4x4>();

@@ -25,4 +25,6 @@ public interface IGraphicsDevice
     bool Prepare(Shader shader) => true;
     /// <summary>Blocks until the GPU has finished every draw sent so far (benchmarks; never in the frame loop).</summary>
     void WaitForGpu() { }
+    /// <summary>Puts a texture's pixels on the GPU now rather than at its first draw (a loaded picture then frees its CPU copy at once).</summary>
+    void Upload(Texture2D texture) { }
 }

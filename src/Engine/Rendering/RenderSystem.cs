@@ -22,6 +22,8 @@ public sealed class RenderSystem : IHostService, IDisposable
     readonly List<(int order, long serial, Action draw)> passes = new();
     readonly Dictionary<string, Shader> shaders = new();
     readonly List<Renderer> visible = new();
+    readonly List<Camera> camerasByDepth = new();
+    readonly List<(int order, long serial, Action draw)> passesInOrder = new();
     DrawKey[] keys = new DrawKey[256];
 
     /// <summary>A renderer's sort fields, read once per frame instead of once per comparison.</summary>
@@ -142,23 +144,29 @@ public sealed class RenderSystem : IHostService, IDisposable
     {
         var b = Batcher;
         var keepTarget = b.Target;
-        var cams = cameras.ToArray();
-        Array.Sort(cams, (x, y) => x.depth.CompareTo(y.depth));
-        foreach (var c in cams)
+        // Copied (a camera may be enabled while drawing) into a list kept between frames, so no frame allocates.
+        camerasByDepth.Clear();
+        camerasByDepth.AddRange(cameras);
+        SortStable(camerasByDepth, static (x, y) => x.depth.CompareTo(y.depth));
+        foreach (var c in camerasByDepth)
         {
             try { RenderCamera(c); }
             catch (Exception e) { Log.Error($"Camera '{c.name}' failed to draw: {e}"); }
         }
         b.Target = null;
         b.UseTargetPixels();
-        var ordered = passes.OrderBy(p => p.order).ThenBy(p => p.serial).ToArray();
-        foreach (var p in ordered)
+        passesInOrder.Clear();
+        passesInOrder.AddRange(passes);
+        passesInOrder.Sort(static (x, y) => x.order != y.order ? x.order.CompareTo(y.order) : x.serial.CompareTo(y.serial));
+        foreach (var p in passesInOrder)
         {
             try { p.draw(); }
             catch (Exception e) { Log.Error($"Render pass {p.order} threw: {e}"); }
             b.EndStencil();
         }
         b.Flush();
+        camerasByDepth.Clear();
+        passesInOrder.Clear();
         b.Target = keepTarget;
         LastFrameDrawCalls = FrameDrawCalls;
         FrameDrawCalls = 0;
@@ -221,6 +229,18 @@ public sealed class RenderSystem : IHostService, IDisposable
             // Farther from the camera (larger z) first.
             c = b.z.CompareTo(a.z);
             return c != 0 ? c : a.serial.CompareTo(b.serial);
+        }
+    }
+
+    /// <summary>Insertion sort: stable like the ordering it replaces, and without allocating for the few cameras there are.</summary>
+    static void SortStable<T>(List<T> list, Comparison<T> order)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var x = list[i];
+            int j = i - 1;
+            while (j >= 0 && order(list[j], x) > 0) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = x;
         }
     }
 

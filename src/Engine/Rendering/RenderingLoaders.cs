@@ -14,6 +14,15 @@ public static class RenderingLoaders
         ResourceLoaders.Register<Texture2D>(LoadTexture);
         ResourceLoaders.Register<Sprite>(LoadSprite);
         ResourceLoaders.Register<Shader>(LoadShader);
+        ResourceLoaders.RegisterPrefetch<Sprite>(StartDecoding);
+        ResourceLoaders.RegisterPrefetch<Texture2D>(StartDecoding);
+    }
+
+    /// <summary>Starts decoding a picture on the worker; the probe tells when it is done. Null when there is no such picture.</summary>
+    static Func<bool>? StartDecoding(string path, bool wanted)
+    {
+        var file = ContentFiles.Find(path, pictureEndings);
+        return file == null ? null : GameHost.Current?.Service<PictureDecoder>().Start(file, wanted);
     }
 
     /// <summary>A texture from a PNG or JPEG file, named after the file; null (logged when unreadable) if there is none.</summary>
@@ -24,22 +33,44 @@ public static class RenderingLoaders
     }
 
     /// <summary>A texture from a picture file on disk, or null (logged).</summary>
-    public static Texture2D? LoadTextureFile(string file)
+    public static Texture2D? LoadTextureFile(string file) => LoadPicture(file, out _);
+
+    /// <summary>A picture file as a texture, taken from the worker when it decoded it ahead, with the cells that show when known.</summary>
+    static Texture2D? LoadPicture(string file, out SpriteCells? cells)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(file); }
-        catch (Exception e) { Log.Error($"Texture could not be read from {file}: {e.Message}"); return null; }
+        cells = null;
         var t = new Texture2D(2, 2) { name = Path.GetFileNameWithoutExtension(file) };
-        return t.LoadImage(bytes) ? t : null;
+        var ahead = GameHost.Current?.Service<PictureDecoder>().Take(file);
+        if (ahead?.Image is { } img)
+        {
+            t.SetDecoded(img);
+            cells = ahead.Cells;
+        }
+        else
+        {
+            byte[] bytes;
+            try { bytes = File.ReadAllBytes(file); }
+            catch (Exception e) { Log.Error($"Texture could not be read from {file}: {e.Message}"); return null; }
+            if (!t.LoadImage(bytes)) return null;
+            // Read while the CPU pixels are still there (they go once the picture is on the GPU).
+            cells = SpriteCells.Find(t.RawPixels, t.width, t.height, 0, 0, t.width, t.height);
+        }
+        t.FreePixelsAfterUpload(() => ImageCodec.Decode(File.ReadAllBytes(file))?.pixels);
+        // On the GPU at once, so the CPU copy goes now and a scene's pictures are never all held twice.
+        GameHost.Current?.Service<RenderSystem>().Device?.Upload(t);
+        return t;
     }
 
     /// <summary>A sprite over a whole picture, centred pivot, 100 pixels per unit, named after the file.</summary>
     public static Sprite? LoadSprite(string path)
     {
-        var t = LoadTexture(path);
+        var file = ContentFiles.Find(path, pictureEndings);
+        SpriteCells? cells = null;
+        var t = file == null ? null : LoadPicture(file, out cells);
         if (t == null) return null;
         var s = Sprite.Create(t);
         s.name = t.name;
+        s.cells = cells;
         return s;
     }
 

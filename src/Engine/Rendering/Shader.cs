@@ -52,6 +52,28 @@ public sealed partial class Shader : EngineObject
     /// <summary>An engine shader ("Sprites/Default", "Sprites/Masked", "Hidden/BlitCopy", "UI/Default") or a registered one; null if unknown.</summary>
     public static Shader? Find(string name) => GameHost.Current?.Service<RenderSystem>().FindShader(name);
 
+    readonly Dictionary<string, Shader> variants = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The same program compiled with "#define SYMBOL" after its version line, so one source gives a cheaper
+    /// variant for a set-up that needs less (a pen without mask or source picture); made once per symbol.
+    /// </summary>
+    public Shader WithDefine(string symbol)
+    {
+        if (variants.TryGetValue(symbol, out var v) && !v.destroyed) return v;
+        v = new Shader(name + "#" + symbol, Define(vertexSource, symbol), Define(fragmentSource, symbol));
+        variants[symbol] = v;
+        return v;
+    }
+
+    static string Define(string source, string symbol)
+    {
+        // GLSL wants "#version" first: the define goes right after it.
+        int at = source.StartsWith("#version", StringComparison.Ordinal) ? source.IndexOf('\n') + 1 : 0;
+        if (at <= 0 && source.StartsWith("#version", StringComparison.Ordinal)) at = source.Length;
+        return source[..at] + "#define " + symbol + "\n" + source[at..];
+    }
+
     public string vertexSource { get; }
     public string fragmentSource { get; }
     public BlendMode defaultSrcBlend { get; } = BlendMode.SrcAlpha;

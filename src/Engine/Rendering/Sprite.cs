@@ -52,6 +52,9 @@ public sealed class Sprite : EngineObject
     public Vector4 border { get; }
     public bool packed => false;
 
+    /// <summary>The parts that show when most of the sprite is empty (drawn instead of the whole quad), else null.</summary>
+    public SpriteCells? cells { get; internal set; }
+
     /// <summary>Local box in world units, relative to the pivot.</summary>
     public Bounds bounds
     {

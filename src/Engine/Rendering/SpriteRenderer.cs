@@ -80,6 +80,24 @@ public sealed class SpriteRenderer : Renderer
         float tw = s.texture.width, th = s.texture.height;
         var r = s.rect;
         var uv = new Vector4(r.xMin / tw, r.yMin / th, r.xMax / tw, r.yMax / th);
-        system.Batcher.DrawSprite(s.texture, sharedMaterial ?? system.DefaultSpriteMaterial, PropertyBlock, corners, uv, tintBytes);
+        var mat = sharedMaterial ?? system.DefaultSpriteMaterial;
+        // Only plain alpha blending leaves the empty cells untouched; other shaders may draw where alpha is zero.
+        if (s.cells is { } cells && ReferenceEquals(mat.shader, system.DefaultShader)) DrawCells(system.Batcher, s.texture, mat, cells, uv);
+        else system.Batcher.DrawSprite(s.texture, mat, PropertyBlock, corners, uv, tintBytes);
+    }
+
+    void DrawCells(Batcher batcher, Texture2D texture, Material mat, SpriteCells cells, Vector4 uv)
+    {
+        Vector3 c0 = corners[0], across = corners[3] - c0, up = corners[1] - c0;
+        Span<Vector3> part = stackalloc Vector3[4];
+        foreach (var (x0, y0, x1, y1) in cells.Parts)
+        {
+            part[0] = c0 + across * x0 + up * y0;
+            part[1] = c0 + across * x0 + up * y1;
+            part[2] = c0 + across * x1 + up * y1;
+            part[3] = c0 + across * x1 + up * y0;
+            var puv = new Vector4(uv.X + (uv.Z - uv.X) * x0, uv.Y + (uv.W - uv.Y) * y0, uv.X + (uv.Z - uv.X) * x1, uv.Y + (uv.W - uv.Y) * y1);
+            batcher.DrawSprite(texture, mat, PropertyBlock, part, puv, tintBytes);
+        }
     }
 }

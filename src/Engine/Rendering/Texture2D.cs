@@ -7,9 +7,12 @@ namespace Atelier.Engine.Rendering;
 /// </summary>
 public sealed class Texture2D : Texture
 {
-    Color32[] pixels;
+    // Null once the CPU copy was freed after upload; reading brings it back from the picture's source.
+    Color32[]? pixels;
     int w, h;
     bool readable = true;
+    Func<Color32[]?>? source;
+    bool freeAfterUpload, keepPixels;
 
     /// <summary>Pixels changed since the last upload.</summary>
     internal bool pixelsDirty = true;
@@ -43,7 +46,38 @@ public sealed class Texture2D : Texture
     public int mipmapCount => 1;
 
     /// <summary>Direct access to the CPU pixels, row 0 at the bottom; call Apply after changing them.</summary>
-    internal Color32[] RawPixels => pixels;
+    internal Color32[] RawPixels => Px;
+
+    /// <summary>Whether the CPU copy is held now (false between an upload that freed it and the next read).</summary>
+    internal bool HoldsPixels => pixels != null;
+
+    Color32[] Px => pixels ??= Refill();
+
+    /// <summary>
+    /// Frees the CPU copy once the pixels are on the GPU: a picture only drawn needs no second copy. A later read
+    /// or write decodes the source again and keeps the copy from then on (the picture is read on the CPU).
+    /// </summary>
+    internal void FreePixelsAfterUpload(Func<Color32[]?> decodeAgain)
+    {
+        source = decodeAgain;
+        freeAfterUpload = !keepPixels;
+    }
+
+    Color32[] Refill()
+    {
+        keepPixels = true;
+        freeAfterUpload = false;
+        Color32[]? again = null;
+        try { again = source?.Invoke(); }
+        catch (Exception e) { Log.Error($"Texture '{name}': its pixels could not be decoded again: {e.Message}"); }
+        if (again == null || again.Length != w * h)
+        {
+            Log.Error($"Texture '{name}': its pixels are gone and its source gives none; reading transparent pixels");
+            return new Color32[w * h];
+        }
+        Log.Info($"Texture '{name}' is read on the CPU: its pixels are decoded again and kept");
+        return again;
+    }
 
     bool CheckReadable(string op)
     {
@@ -56,7 +90,7 @@ public sealed class Texture2D : Texture
     public Color GetPixel(int x, int y)
     {
         if (!CheckReadable(nameof(GetPixel))) return Color.clear;
-        return pixels[Math.Clamp(y, 0, h - 1) * w + Math.Clamp(x, 0, w - 1)];
+        return Px[Math.Clamp(y, 0, h - 1) * w + Math.Clamp(x, 0, w - 1)];
     }
 
     /// <summary>Bilinear sample at texture coordinates (u, v).</summary>
@@ -74,15 +108,15 @@ public sealed class Texture2D : Texture
     public void SetPixel(int x, int y, Color c)
     {
         if (!CheckReadable(nameof(SetPixel)) || x < 0 || y < 0 || x >= w || y >= h) return;
-        pixels[y * w + x] = c;
+        Px[y * w + x] = c;
     }
 
     /// <summary>All pixels, rows from the bottom.</summary>
     public Color[] GetPixels()
     {
         if (!CheckReadable(nameof(GetPixels))) return Array.Empty<Color>();
-        var r = new Color[pixels.Length];
-        for (int i = 0; i < r.Length; i++) r[i] = pixels[i];
+        var r = new Color[Px.Length];
+        for (int i = 0; i < r.Length; i++) r[i] = Px[i];
         return r;
     }
 
@@ -97,19 +131,19 @@ public sealed class Texture2D : Texture
         }
         var r = new Color[blockWidth * blockHeight];
         for (int j = 0; j < blockHeight; j++)
-            for (int i = 0; i < blockWidth; i++) r[j * blockWidth + i] = pixels[(y + j) * w + x + i];
+            for (int i = 0; i < blockWidth; i++) r[j * blockWidth + i] = Px[(y + j) * w + x + i];
         return r;
     }
 
     /// <summary>All pixels as bytes, rows from the bottom.</summary>
-    public Color32[] GetPixels32() => CheckReadable(nameof(GetPixels32)) ? (Color32[])pixels.Clone() : Array.Empty<Color32>();
+    public Color32[] GetPixels32() => CheckReadable(nameof(GetPixels32)) ? (Color32[])Px.Clone() : Array.Empty<Color32>();
 
     /// <summary>Replaces all pixels; an array of the wrong length is refused.</summary>
     public void SetPixels(Color[] colors)
     {
         if (!CheckReadable(nameof(SetPixels))) return;
-        if (colors == null || colors.Length != pixels.Length) { Log.Error($"Texture2D.SetPixels: {colors?.Length ?? 0} colours for {pixels.Length} pixels"); return; }
-        for (int i = 0; i < colors.Length; i++) pixels[i] = colors[i];
+        if (colors == null || colors.Length != Px.Length) { Log.Error($"Texture2D.SetPixels: {colors?.Length ?? 0} colours for {Px.Length} pixels"); return; }
+        for (int i = 0; i < colors.Length; i++) Px[i] = colors[i];
     }
 
     /// <summary>Replaces a block of pixels; a block outside the texture is refused.</summary>
@@ -122,15 +156,15 @@ public sealed class Texture2D : Texture
             return;
         }
         for (int j = 0; j < blockHeight; j++)
-            for (int i = 0; i < blockWidth; i++) pixels[(y + j) * w + x + i] = colors[j * blockWidth + i];
+            for (int i = 0; i < blockWidth; i++) Px[(y + j) * w + x + i] = colors[j * blockWidth + i];
     }
 
     /// <summary>Replaces all pixels from bytes; an array of the wrong length is refused.</summary>
     public void SetPixels32(Color32[] colors)
     {
         if (!CheckReadable(nameof(SetPixels32))) return;
-        if (colors == null || colors.Length != pixels.Length) { Log.Error($"Texture2D.SetPixels32: {colors?.Length ?? 0} colours for {pixels.Length} pixels"); return; }
-        Array.Copy(colors, pixels, pixels.Length);
+        if (colors == null || colors.Length != Px.Length) { Log.Error($"Texture2D.SetPixels32: {colors?.Length ?? 0} colours for {Px.Length} pixels"); return; }
+        Array.Copy(colors, Px, Px.Length);
     }
 
     /// <summary>Sends the pixels to the GPU at the next draw; optionally drops the CPU copy afterwards.</summary>
@@ -147,6 +181,7 @@ public sealed class Texture2D : Texture
     {
         pixelsDirty = false;
         if (dropAfterUpload) { readable = false; dropAfterUpload = false; }
+        else if (freeAfterUpload) pixels = null;
     }
 
     /// <summary>Changes the size; the pixels become transparent black.</summary>
@@ -159,6 +194,7 @@ public sealed class Texture2D : Texture
         pixels = new Color32[w * h];
         readable = true;
         pixelsDirty = true;
+        source = null; freeAfterUpload = false;
         return true;
     }
 
@@ -182,15 +218,27 @@ public sealed class Texture2D : Texture
         w = img.width; h = img.height;
         pixels = img.pixels;
         readable = true;
+        source = null; freeAfterUpload = false;
         pixelsDirty = true;
         if (markNonReadable) dropAfterUpload = true;
+    }
+
+    /// <summary>Takes pixels decoded elsewhere (a worker thread); the texture takes their size.</summary>
+    internal void SetDecoded(ImageCodec.Image img)
+    {
+        ReleaseGpu();
+        w = img.width; h = img.height;
+        pixels = img.pixels;
+        readable = true;
+        pixelsDirty = true;
+        source = null; freeAfterUpload = false;
     }
 
     /// <summary>The pixels as PNG bytes, or an empty array if the texture is not readable.</summary>
     public byte[] EncodeToPNG()
     {
         if (!CheckReadable(nameof(EncodeToPNG))) return Array.Empty<byte>();
-        return ImageCodec.EncodePng(pixels, w, h) ?? Array.Empty<byte>();
+        return ImageCodec.EncodePng(Px, w, h) ?? Array.Empty<byte>();
     }
 
     /// <summary>Copies a rectangle of the active render target (origin bottom left) into the pixels at (destX, destY).</summary>
@@ -206,7 +254,7 @@ public sealed class Texture2D : Texture
     public void Fill(Color c)
     {
         if (!CheckReadable(nameof(Fill))) return;
-        Array.Fill(pixels, (Color32)c);
+        Array.Fill(Px, (Color32)c);
     }
 
     /// <summary>A small white texture of the current host (the stand-in for unset texture slots).</summary>

@@ -14,9 +14,36 @@ public static class SparkleTemplates
 {
     /// <summary>Path of the sparkle over the whole screen.</summary>
     public const string FullScreen = "Particle/Prefab/SparkleyellowFullScreen";
+    /// <summary>Path of the burst of stars where a sticker lands.</summary>
+    public const string BoomStar = "Particle/Prefab/boomstar";
 
     /// <summary>Registers the effect templates.</summary>
-    public static void Register(TemplateRegistry templates) => templates.Register(FullScreen, FullScreenSparkle);
+    public static void Register(TemplateRegistry templates)
+    {
+        templates.Register(FullScreen, FullScreenSparkle);
+        templates.Register(BoomStar, BoomStarBurst);
+    }
+
+    /// <summary>A small ring of golden stars bursting out of a point, removing itself when done.</summary>
+    public static SceneObject BoomStarBurst(Transform? parent)
+    {
+        var go = new SceneObject("boomstar");
+        if (parent != null) go.transform.SetParent(parent, false);
+        var ps = Emitter(go, "Image/UI/particle/star", "Effect");
+        ps.loop = false;
+        ps.duration = 0.4f;
+        ps.rateOverTime = 0;
+        ps.bursts.Add(new ParticleBurst(0, 14));
+        ps.startLifetime = new FloatRange(0.35f, 0.6f);
+        ps.startSpeed = new FloatRange(1.5f, 2.8f);
+        ps.startSize = new FloatRange(0.2f, 0.4f);
+        ps.startColor = new ColorRange(new Color(1f, 0.85f, 0.35f), new Color(1f, 0.7f, 0.9f));
+        ps.shape.kind = EmitterShapeKind.Circle;
+        ps.shape.radius = 0.1f;
+        ps.sizeOverLifetime = new Curve((0, 1f), (1, 0.2f));
+        ps.stopAction = StopAction.Destroy;
+        return go;
+    }
 
     /// <summary>A burst of golden sparkles across the screen that removes itself when done.</summary>
     public static SceneObject FullScreenSparkle(Transform? parent)

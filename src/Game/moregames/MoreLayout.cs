@@ -20,8 +20,8 @@ public static class MoreLayout
     public const string CellTemplate = "MoreImage/Prefab/cell";
     /// <summary>Size of one game's card, which fits a landscape column and a portrait row.</summary>
     public static readonly Vector2 CellSize = new(450, 384);
-    /// <summary>Where the launcher sits, from the screen's bottom-left corner (above the banner advert); the bigger upright launcher sits further in.</summary>
-    public static Vector2 LauncherPosition(bool landscape) => landscape ? new Vector2(118, 370) : new Vector2(140, 430);
+    /// <summary>Where the launcher sits, from the screen's bottom-left corner (above the banner advert); the bigger upright launcher sits further in, below the princess.</summary>
+    public static Vector2 LauncherPosition(bool landscape) => landscape ? new Vector2(118, 370) : new Vector2(155, 256);
 
     static readonly Color Ink = new(0.36f, 0.16f, 0.40f, 1f);
     static readonly Color Shade = new(0.30f, 0.10f, 0.30f, 0.6f);

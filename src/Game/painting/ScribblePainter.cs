@@ -84,7 +84,13 @@ public sealed partial class ScribblePainter : Behaviour
     public Texture? sourceTexture
     {
         get => m_sourceTex;
-        set { m_sourceTex = value; if (m_canvasMat is not null) m_penMat?.SetTexture("_SourceTex", value); }
+        set
+        {
+            m_sourceTex = value;
+            if (m_canvasMat is null || m_penMat is null) return;
+            m_penMat.SetTexture("_SourceTex", value);
+            ChoosePenVariant();
+        }
     }
 
     /// <summary>Stored; the canvas material shows the new mask, the pen keeps the one it got at Init.</summary>
@@ -212,6 +218,9 @@ public sealed partial class ScribblePainter : Behaviour
             m_penMat.SetTexture("_MaskTex", m_maskTex);
             m_penMat.SetVector("_MaskSize", new Vector4(m_maskTex.width, m_maskTex.height, 0, 0));
         }
+        penShaderFull = m_penMat.shader;
+        penHasMask = m_maskTex is not null;
+        ChoosePenVariant();
         SetPenSize();
 
         if (!isShowSource) ResetCanvas();
@@ -220,6 +229,20 @@ public sealed partial class ScribblePainter : Behaviour
             Graphics.Blit(m_sourceTex, m_rt);
             RenderTexture.active = null;
         }
+    }
+
+    Shader? penShaderFull;
+    bool penHasMask;
+
+    /// <summary>
+    /// The painter's own pen without a mask or source picture draws with the variant that reads only the stamp:
+    /// the full one fetches two more textures per fragment for nothing.
+    /// </summary>
+    void ChoosePenVariant()
+    {
+        if (m_penMat is null || penShaderFull is null || m_paintShader is not null) return;
+        bool plain = !penHasMask && m_sourceTex is null;
+        m_penMat.shader = plain ? penShaderFull.WithDefine("PEN_PLAIN") : penShaderFull;
     }
 
     static Shader? LoadShader(string path)

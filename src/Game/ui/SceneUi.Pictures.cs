@@ -31,6 +31,15 @@ public static partial class SceneUi
         return rt;
     }
 
+    /// <summary>A backdrop picture that covers its parent whatever the window's shape, cropped rather than stretched.</summary>
+    public static Image CoverPicture(string name, Transform parent, string path)
+    {
+        var image = Fill(name, parent).gameObject.AddComponent<Image>();
+        image.sprite = Pic(path);
+        image.gameObject.AddComponent<CoverParent>().Fit();
+        return image;
+    }
+
     /// <summary>
     /// A picture in a rectangle; with no size given it takes the picture's own size. It keeps its aspect unless
     /// told to fill its box, and takes touches only when asked. A null path gives an empty picture.

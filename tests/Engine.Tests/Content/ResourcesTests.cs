@@ -67,6 +67,27 @@ public class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void A_queued_picture_load_finishes_once_its_worker_decode_has_and_gives_the_decoded_pixels_and_cells()
+    {
+        // Mostly empty: one visible corner pixel, so the sprite gets its cells from the worker.
+        var pic = new Atelier.Engine.Rendering.Texture2D(96, 96);
+        pic.SetPixel(95, 95, Atelier.Engine.Rendering.Color.red);
+        var file = Path.Combine(dir.Path, "Image", "corner.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, pic.EncodeToPNG());
+
+        Resources.Prefetch<Atelier.Engine.Rendering.Sprite>("Image/corner");
+        var r = Resources.LoadAsync<Atelier.Engine.Rendering.Sprite>("Image/corner");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!r.isDone && clock.Elapsed.TotalSeconds < 10) { host.Step(0.02f); Thread.Sleep(1); }
+        var sprite = r.GetAsset<Atelier.Engine.Rendering.Sprite>();
+        Assert.NotNull(sprite);
+        Assert.Equal((Atelier.Engine.Rendering.Color32)Atelier.Engine.Rendering.Color.red, (Atelier.Engine.Rendering.Color32)sprite!.texture.GetPixel(95, 95));
+        Assert.NotNull(sprite.cells);
+        Assert.Same(sprite, Resources.Load<Atelier.Engine.Rendering.Sprite>("Image/corner"));
+    }
+
+    [Fact]
     public void A_loaded_asset_is_cached_until_unloaded_then_read_again()
     {
         var a = Resources.Load<TextAsset>("Data/blob");

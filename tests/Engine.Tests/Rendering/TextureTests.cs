@@ -42,4 +42,39 @@ public class TextureTests
         Assert.Equal((BlendMode.One, BlendMode.Zero), (s.defaultSrcBlend, s.defaultDstBlend));
         Assert.False(s.Reads("_CurPosInMask"));
     }
+
+    [Fact]
+    public void A_picture_loaded_from_a_file_frees_its_CPU_copy_after_upload_and_gets_it_back_when_read()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "atelier-free-" + Guid.NewGuid().ToString("N") + ".png");
+        var src = new Texture2D(4, 3);
+        src.SetPixel(3, 2, Color.red);
+        File.WriteAllBytes(file, src.EncodeToPNG());
+        try
+        {
+            var t = RenderingLoaders.LoadTextureFile(file)!;
+            Assert.True(t.HoldsPixels);
+            t.Uploaded();
+            Assert.False(t.HoldsPixels);
+            // Read on the CPU: decoded again, and kept from then on.
+            Assert.Equal((Color32)Color.red, (Color32)t.GetPixel(3, 2));
+            t.Uploaded();
+            Assert.True(t.HoldsPixels);
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
+    public void A_freed_picture_whose_file_is_gone_reads_transparent_instead_of_failing()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "atelier-gone-" + Guid.NewGuid().ToString("N") + ".png");
+        var src = new Texture2D(2, 2);
+        src.Fill(Color.white);
+        File.WriteAllBytes(file, src.EncodeToPNG());
+        var t = RenderingLoaders.LoadTextureFile(file)!;
+        t.Uploaded();
+        File.Delete(file);
+        Assert.Equal(new Color32(0, 0, 0, 0), (Color32)t.GetPixel(1, 1));
+        Assert.Equal(4, t.GetPixels32().Length);
+    }
 }

@@ -9,6 +9,7 @@ using Atelier.Engine.UI.Layout;
 using Atelier.Game.Core.Audio;
 using Atelier.Game.Core.Data;
 using Atelier.Game.Native;
+using Atelier.Game.Scenes.Design;
 using Atelier.Game.Scenes.Dressup;
 using Atelier.Game.Scenes.Makeup;
 
@@ -78,6 +79,21 @@ public sealed class ActivityHost : IDisposable
         return Find<chooseC>("chooseGame");
     }
 
+    /// <summary>Starts the design scene for a shape, as the dress-up scene would, and lets its pictures load.</summary>
+    public DrawDressC Design(string type = "gown", string shape = "gown2")
+    {
+        GameData.Instance.typeName = type;
+        GameData.Instance.shapeName = shape;
+        Load("DrawDress");
+        var c = Find<DrawDressC>("DrawDress");
+        // The pictures are read off the frame thread; under a loaded machine that takes a while.
+        var line = c.bodyTrans?.Find("line")?.GetComponent<Atelier.Game.Ui.DynamicImage>();
+        var deadline = System.Diagnostics.Stopwatch.StartNew();
+        while (!(c.outlineReady && c.maskReady) && !(line?.failed ?? true) && deadline.Elapsed.TotalSeconds < 20) Frames();
+        Frames();
+        return c;
+    }
+
     public static T Find<T>(string path) where T : Component => SceneObject.Find(path)!.GetComponent<T>()!;
 
     public void Load(string scene) { host.SceneManager.LoadNow(scene); Frames(); }
@@ -85,6 +101,17 @@ public sealed class ActivityHost : IDisposable
     public void Frames(int n = 1) { for (int i = 0; i < n; i++) host.Step(0.02f); }
 
     public void Seconds(float s) => Frames((int)MathF.Round(s / 0.02f));
+
+    /// <summary>
+    /// Steps frames until the queued loads have finished (pictures decode on a worker thread, so a choice shows a
+    /// few frames after its tap); gives up after some seconds of real time.
+    /// </summary>
+    public void SettleLoads(double seconds = 10)
+    {
+        var store = host.Service<Atelier.Engine.Content.ResourceStore>();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (store.PendingCount > 0 && clock.Elapsed.TotalSeconds < seconds) { Frames(); Thread.Sleep(1); }
+    }
 
     /// <summary>Plays the queued pointer steps to the end, then one more frame.</summary>
     public void Play(int limit = 2000)

@@ -27,12 +27,14 @@ public sealed class CanvasPainter
 
     internal CanvasPainter(UiSystem ui) { this.ui = ui; }
 
+    readonly List<Canvas> roots = new();
+
     /// <summary>Draws every enabled root canvas.</summary>
     public void Draw(RenderSystem rs)
     {
         var b = rs.Batcher;
         int count = 0;
-        var list = ui.RootCanvasesTopFirst();
+        var list = ui.RootCanvasesTopFirst(roots);
         list.Reverse();
         bool anyMask = false;
         foreach (var c in list)

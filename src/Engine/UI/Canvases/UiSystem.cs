@@ -89,11 +89,15 @@ public sealed class UiSystem : IHostService
     public void PlaceCanvases()
     {
         var screen = host.ScreenSize;
-        foreach (var c in canvases.ToArray())
+        // A snapshot (placing may enable canvases) in a list kept between frames.
+        snapshot.Clear();
+        snapshot.AddRange(canvases);
+        foreach (var c in snapshot)
         {
             if (!c) continue;
             if (c.isRootCanvas) c.Place(screen); else c.SyncLayer();
         }
+        snapshot.Clear();
     }
 
     /// <summary>Rebuilds layouts whose inputs changed: groups place children, fitters size their rectangles.</summary>
@@ -113,7 +117,9 @@ public sealed class UiSystem : IHostService
     {
         var graphics = TakeGraphics();
         TextSystem? ts = null;
-        foreach (var c in canvases.ToArray())
+        textCanvases.Clear();
+        textCanvases.AddRange(canvases);
+        foreach (var c in textCanvases)
         {
             if (!c || !c.isActiveAndEnabled || !c.isSortingRoot) continue;
             graphics.Clear();
@@ -126,6 +132,7 @@ public sealed class UiSystem : IHostService
                     catch (Exception e) { Log.Error($"Text '{t.name}' could not prepare its glyphs: {e.Message}"); }
                 }
         }
+        textCanvases.Clear();
         spareGraphics = graphics;
         ts?.Glyphs.Flush(ts.Rasterizer);
     }
@@ -139,13 +146,26 @@ public sealed class UiSystem : IHostService
     }
 
 
+    readonly List<Canvas> snapshot = new(), textCanvases = new();
+
     /// <summary>Canvases drawn as their own layer, topmost first (higher sorting order, then later enabled).</summary>
-    public List<Canvas> RootCanvasesTopFirst()
+    public List<Canvas> RootCanvasesTopFirst() => RootCanvasesTopFirst(new List<Canvas>());
+
+    /// <summary>The same into a list the caller keeps (the painter, every frame).</summary>
+    public List<Canvas> RootCanvasesTopFirst(List<Canvas> into)
     {
-        var list = new List<Canvas>();
+        into.Clear();
         for (int i = canvases.Count - 1; i >= 0; i--)
-            if (canvases[i] && canvases[i].isActiveAndEnabled && canvases[i].isSortingRoot) list.Add(canvases[i]);
-        return list.OrderByDescending(c => c.sortingOrder).ToList();   // stable: later-enabled stay first among equals
+            if (canvases[i] && canvases[i].isActiveAndEnabled && canvases[i].isSortingRoot) into.Add(canvases[i]);
+        // Insertion sort, stable: later-enabled stay first among equals.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var x = into[i];
+            int j = i - 1;
+            while (j >= 0 && into[j].sortingOrder < x.sortingOrder) { into[j + 1] = into[j]; j--; }
+            into[j + 1] = x;
+        }
+        return into;
     }
 
     /// <summary>Graphics of a canvas in drawing order (first drawn first), leaving out nested canvases that sort on their own.</summary>

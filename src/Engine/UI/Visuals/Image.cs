@@ -80,8 +80,20 @@ public sealed class Image : Graphic
         {
             case ImageType.Sliced when sprite != null && sprite.border != Vector4.Zero: Sliced(into, r, c); break;
             case ImageType.Filled: Filled(into, r, uv, c); break;
-            default: AddQuad(into, tex, r, uv, c); break;
+            default:
+                if (sprite?.cells is { } cells) AddCells(into, tex, r, uv, c, cells);
+                else AddQuad(into, tex, r, uv, c);
+                break;
         }
+    }
+
+    /// <summary>Only the parts of a mostly-empty sprite that show.</summary>
+    void AddCells(List<UiQuad> into, Texture? tex, Rect r, Rect uv, Color c, SpriteCells cells)
+    {
+        foreach (var (x0, y0, x1, y1) in cells.Parts)
+            AddQuad(into, tex,
+                Rect.MinMaxRect(r.xMin + r.width * x0, r.yMin + r.height * y0, r.xMin + r.width * x1, r.yMin + r.height * y1),
+                Rect.MinMaxRect(uv.xMin + uv.width * x0, uv.yMin + uv.height * y0, uv.xMin + uv.width * x1, uv.yMin + uv.height * y1), c);
     }
 
     Rect SpriteUv()

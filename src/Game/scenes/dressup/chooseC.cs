@@ -132,38 +132,44 @@ public sealed class chooseC : Behaviour, IResumable
         {
             bar.gameObject.SetActive(toggle.isOn);
             bar.Find("Content")?.GetComponent<BarPopIn>()?.Restart();
+            if (toggle.isOn) PrepareBar(name, bar);
         }
         if (!toggle.isOn) return;
         AudioPlayer.Instance.PlayUIButtonSound();
         if (TabVoices.TryGetValue(name, out var voice)) AudioPlayer.Instance.PlayVoice(voice, "", 1, 0);
     }
 
-    /// <summary>Puts on a hairstyle.</summary>
-    public void hairToggleChanged(Toggle toggle) => Choose(toggle, name =>
+    /// <summary>The pictures an item of a tab puts on: hair has a back and a front layer.</summary>
+    static readonly Dictionary<string, Func<string, string[]>> ItemPictures = new(StringComparer.Ordinal)
     {
-        var back = SceneUi.Pic("Image/makeup/hair/" + name + "_1");
-        var front = SceneUi.Pic("Image/makeup/hair/" + name + "_2");
+        ["hair"] = name => new[] { "Image/makeup/hair/" + name + "_1", "Image/makeup/hair/" + name + "_2" },
+        ["necklace"] = name => new[] { "Image/makeup/necklace/" + name },
+        ["earrings"] = name => new[] { "Image/makeup/earring/" + name },
+        ["place"] = name => new[] { "Image/makeup/place/" + name },
+    };
+
+    /// <summary>Puts on a hairstyle.</summary>
+    public void hairToggleChanged(Toggle toggle) => Choose(toggle, name => Dress("hair", name, p =>
+    {
         var d = GameData.Instance.dressInfo;
-        d.hairBehindTex = back;
-        d.hairFrontTex = front;
-        PersonDressC.instance?.ChangeHair(back, front);
-    });
+        d.hairBehindTex = p[0];
+        d.hairFrontTex = p[1];
+        PersonDressC.instance?.ChangeHair(p[0], p[1]);
+    }));
 
     /// <summary>Puts on a necklace.</summary>
-    public void necklaceToggleChange(Toggle toggle) => Choose(toggle, name =>
+    public void necklaceToggleChange(Toggle toggle) => Choose(toggle, name => Dress("necklace", name, p =>
     {
-        var s = SceneUi.Pic("Image/makeup/necklace/" + name);
-        GameData.Instance.dressInfo.necklaceTex = s;
-        PersonDressC.instance?.ChangeNecklace(s);
-    });
+        GameData.Instance.dressInfo.necklaceTex = p[0];
+        PersonDressC.instance?.ChangeNecklace(p[0]);
+    }));
 
     /// <summary>Puts on earrings.</summary>
-    public void earringToggleChange(Toggle toggle) => Choose(toggle, name =>
+    public void earringToggleChange(Toggle toggle) => Choose(toggle, name => Dress("earrings", name, p =>
     {
-        var s = SceneUi.Pic("Image/makeup/earring/" + name);
-        GameData.Instance.dressInfo.earringsTex = s;
-        PersonDressC.instance?.ChangeEarring(s);
-    });
+        GameData.Instance.dressInfo.earringsTex = p[0];
+        PersonDressC.instance?.ChangeEarring(p[0]);
+    }));
 
     /// <summary>Brings a pet, which says hello.</summary>
     public void petToggleChange(Toggle toggle) => Choose(toggle, name =>
@@ -177,10 +183,42 @@ public sealed class chooseC : Behaviour, IResumable
     public void placeToggleChange(Toggle toggle) => Choose(toggle, name =>
     {
         TransPlaceVoice(name);
-        var s = SceneUi.Pic("Image/makeup/place/" + name);
-        GameData.Instance.dressInfo.bgTex = s;
-        PersonDressC.instance?.ChangeBG(s);
+        Dress("place", name, p =>
+        {
+            GameData.Instance.dressInfo.bgTex = p[0];
+            PersonDressC.instance?.ChangeBG(p[0]);
+        });
     });
+
+    /// <summary>
+    /// Puts an item's pictures on once all are loaded: they are decoded off the frame, so the item appears a
+    /// frame or two after the tap (with its sparkle at once) instead of the tap's frame stalling.
+    /// </summary>
+    void Dress(string tab, string item, Action<Sprite?[]> putOn)
+    {
+        var paths = ItemPictures[tab](item);
+        var pictures = new Sprite?[paths.Length];
+        int left = paths.Length;
+        for (int i = 0; i < paths.Length; i++)
+        {
+            int at = i;
+            Resources.LoadAsync<Sprite>(paths[i]).completed += r =>
+            {
+                pictures[at] = r.GetAsset<Sprite>();
+                if (pictures[at] == null) Log.Warning("Picture not found: " + paths[at]);
+                // The scene may have been left while the pictures loaded.
+                if (--left == 0 && this) putOn(pictures);
+            };
+        }
+    }
+
+    /// <summary>Decodes the pictures of a bar's items ahead of a choice, on workers (the most likely next taps).</summary>
+    static void PrepareBar(string tab, Transform bar)
+    {
+        if (!ItemPictures.TryGetValue(tab, out var pictures)) return;
+        foreach (var item in bar.GetComponentsInChildren<Toggle>(true))
+            foreach (var path in pictures(SceneUi.ItemName(item))) Resources.Prefetch<Sprite>(path);
+    }
 
     /// <summary>Leaves to design the chosen tiara shape.</summary>
     public void tarriaToggleChange(Toggle toggle) => Design(toggle, "tiara");

@@ -25,6 +25,9 @@ public static class HomeLayout
     public const string SceneName = "Start";
     /// <summary>Height of a princess on the home screen, in canvas units.</summary>
     public const float PrincessHeight = 616f;
+    const float PrincessWidth = 440f;
+    // The princess's button stands this far above the middle of her slot, over the pedestal.
+    const float PrincessButtonY = 45f;
     // The stage's straight clip lies just under the curtains, which are drawn again over the row so a princess
     // leaving the middle passes behind their curved edges; swipes count on its middle, where the princess stands.
     static readonly Vector2 StageCentre = new(0, 45), StageSize = new(876, 720), SlideSize = new(600, 720);
@@ -46,16 +49,14 @@ public static class HomeLayout
         ui.slideTrans = slide.transform;
 
         var canvas = SceneUi.Canvas();
-        SceneUi.Fill("bg", canvas).gameObject.AddComponent<Image>().sprite = SceneUi.Pic("Image/UI/scene/home_bg");
+        SceneUi.CoverPicture("bg", canvas, "Image/UI/scene/home_bg");
 
         var stage = SceneUi.Box("stage", canvas, StageCentre, StageSize);
         stage.gameObject.AddComponent<RectMask2D>();
         stage.gameObject.AddComponent<SwipeSurface>();
         ui.allPersonTrans = PrincessRow(stage, ui);
         // The curtains alone, drawn from the same shapes as the background, so they line up with it at every screen size.
-        var curtains = SceneUi.Fill("curtains", canvas).gameObject.AddComponent<Image>();
-        curtains.sprite = SceneUi.Pic("Image/UI/scene/home_curtains");
-        curtains.raycastTarget = false;
+        SceneUi.CoverPicture("curtains", canvas, "Image/UI/scene/home_curtains").raycastTarget = false;
 
         var signHolder = SceneUi.Box("signHolder", canvas, new Vector2(215, -105), Vector2.Zero, new Vector2(0, 1));
         signHolder.localScale = new Vector3(0.42f);
@@ -76,16 +77,27 @@ public static class HomeLayout
         ui.onStartChecks.Add(() => GameData.Instance.isShowEvalute());
         SceneUi.PictureButton("btn_parent", controls, "Image/UI/button/btn_setting", new Vector2(-230, -90), new Vector2(120), ui.ParentBtnClick, new Vector2(1, 1))
             .gameObject.AddComponent<KioskQuitPress>();
-        ui.leftArrow = SceneUi.PictureButton("btn_left", controls, "Image/UI/button/btn_back", StageCentre + new Vector2(-320, 0), new Vector2(90), _ => ui.OnSlideRight());
-        ui.rightArrow = SceneUi.PictureButton("btn_right", controls, "Image/UI/button/btn_next", StageCentre + new Vector2(320, 0), new Vector2(90), _ => ui.OnSlideLeft());
+        ui.leftArrow = SceneUi.PictureButton("btn_left", controls, "Image/UI/button/btn_back", StageCentre + new Vector2(-310, 0), new Vector2(90), _ => ui.OnSlideRight());
+        ui.rightArrow = SceneUi.PictureButton("btn_right", controls, "Image/UI/button/btn_next", StageCentre + new Vector2(310, 0), new Vector2(90), _ => ui.OnSlideLeft());
         foreach (var arrow in new[] { ui.leftArrow, ui.rightArrow })
             arrow.transform.ScaleTo(1.08f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         MoreLayout.Build(controls);
+
+        var shape = root.AddComponent<HomeShape>();
+        shape.canvas = canvas;
+        shape.stage = stage;
+        shape.mirror = (RectTransform)ui.mirrorTrans;
+        shape.arrows = new[] { ui.leftArrow.transform as RectTransform, ui.rightArrow.transform as RectTransform };
+        shape.stageY = StageCentre.Y;
+        shape.princessMiddle = UI_Start.RowRestY + PrincessButtonY;
+        shape.princessHeight = PrincessHeight;
+        shape.princessHalfWidth = PrincessWidth / 2;
+        shape.logo = signHolder;
     }
 
     static Text Label(string name, Transform parent, Vector2 position, Color color)
     {
-        var label = SceneUi.Box(name, parent, position, new Vector2(190, 40)).gameObject.AddComponent<Text>();
+        var label = SceneUi.Box(name, parent, position, new Vector2(150, 40)).gameObject.AddComponent<Text>();
         label.fontSize = 26;
         label.alignment = TextAnchor.MiddleCenter;
         label.color = color;
@@ -105,7 +117,7 @@ public static class HomeLayout
         {
             var slot = SceneUi.Box("person" + (i + 1), row, new Vector2(UI_Start.SlotSpacing * i, 0), new Vector2(460, 700));
             SceneUi.Picture("pedestal", slot, "Image/UI/scene/pedestal", new Vector2(0, -255), new Vector2(420, 112));
-            var btnRect = SceneUi.Box("btn_game", slot, new Vector2(0, 45), new Vector2(440, PrincessHeight));
+            var btnRect = SceneUi.Box("btn_game", slot, new Vector2(0, PrincessButtonY), new Vector2(PrincessWidth, PrincessHeight));
             var hit = btnRect.gameObject.AddComponent<Image>();
             hit.color = Color.clear;
             var button = btnRect.gameObject.AddComponent<Button>();

@@ -33,7 +33,7 @@ public static class StartAnimationLayout
         AppLifetimeObjects();
 
         var canvas = SceneUi.Canvas();
-        SceneUi.Fill("bg", canvas).gameObject.AddComponent<Image>().sprite = SceneUi.Pic("Image/UI/scene/home_bg");
+        SceneUi.CoverPicture("bg", canvas, "Image/UI/scene/home_bg");
 
         var logoHolder = SceneUi.Box("logoHolder", canvas, new Vector2(0, 230), Vector2.Zero);
         logoHolder.localScale = new Vector3(0.6f);

@@ -37,6 +37,7 @@ public class ChooseSceneTests
             h.Seconds(0.4f);
         }
         h.Tap($"Canvas/barBox/{tab}/Content/{item}");
+        h.SettleLoads();
     }
 
     static Transform Person(chooseC c) => c.transform.Find("target")!.GetChild(0);
@@ -159,7 +160,7 @@ public class ChooseSceneTests
     [InlineData("hair", "hair4")]
     [InlineData("necklace", "necklace2")]
     [InlineData("earrings", "earring8")]
-    public void Hair_and_jewellery_dress_the_princess_at_once_and_fill_the_outfit(string tab, string item)
+    public void Hair_and_jewellery_dress_the_princess_once_their_pictures_load_and_fill_the_outfit(string tab, string item)
     {
         using var h = Dressing(out var c);
         Item(h, tab, item);
@@ -260,12 +261,14 @@ public class ChooseSceneTests
     public void A_shape_choice_sets_the_design_target_and_asks_for_the_design_scene(string tab, string shape)
     {
         using var h = Dressing(out _);
-        using var logs = Log.Capture();
         Item(h, tab, shape);
         Assert.Equal(tab, GameData.Instance.typeName);
         Assert.Equal(shape, GameData.Instance.shapeName);
-        Assert.True(logs.Has("DrawDress"));
         Assert.Null(SceneObject.Find("SparkleyellowFullScreen"));
+        h.Frames(2);
+        Assert.Equal("DrawDress", h.loaded[^1]);
+        // The design scene shows the shape that was chosen.
+        Assert.Equal(shape, ActivityHost.Find<Atelier.Game.Scenes.Design.DrawDressC>("DrawDress").pattern!.gameObject.name);
     }
 
     [Fact]

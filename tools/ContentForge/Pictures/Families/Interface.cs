@@ -30,6 +30,7 @@ public sealed class Interface(Emoji emoji) : IFamily
             ("btn_album", Tone.Pink, () => emoji.Place("framed-picture", 28, 26, 72)), ("btn_more", Tone.Lilac, () => emoji.Place("wrapped-gift", 28, 24, 72)),
             ("btn_music", Tone.Sky, () => emoji.Place("musical-notes", 28, 26, 72)), ("btn_sound", Tone.Sky, () => emoji.Place("speaker-high-volume", 28, 26, 72)),
             ("btn_play", Tone.Mint, () => Glyph("play")), ("btn_left", Tone.Pink, () => Glyph("left")), ("btn_right", Tone.Pink, () => Glyph("right")), ("btn_language", Tone.Lilac, () => emoji.Place("globe-with-meridians", 28, 26, 72)),
+            ("btn_undo", Tone.Gold, () => Glyph("undo")),
         };
         foreach (var (n, tone, icon) in buttons)
         {
@@ -113,6 +114,7 @@ public sealed class Interface(Emoji emoji) : IFamily
         "check" => Stroke("M36,62 L56,82 L92,42", "#ffffff", 16),
         "left" => Stroke("M74,36 L48,62 L74,88", "#ffffff", 16),
         "right" => Stroke("M54,36 L80,62 L54,88", "#ffffff", 16),
+        "undo" => Stroke("M84,90 C104,64 94,42 64,42 L50,42", "#ffffff", 15) + Path("M56,22 L28,42 L56,62Z", "#ffffff", "stroke=\"#ffffff\" stroke-width=\"8\" stroke-linejoin=\"round\""),
         _ => Path("M50,36 L94,60 L50,84Z", "#ffffff", "stroke=\"#ffffff\" stroke-width=\"10\" stroke-linejoin=\"round\""),
     };
 

@@ -1,0 +1,121 @@
+using Atelier.Engine.Core;
+using Atelier.Engine.Platform;
+
+namespace Atelier.Engine.Rendering;
+
+/// <summary>
+/// Decodes picture files on one worker thread, ahead of the frame that needs them: a load that finds its file
+/// decoded (or being decoded) here takes the pixels instead of decoding them itself. Pictures a load waits for
+/// go before those only guessed at (the items of an open bar); guessed pictures decoded but not yet taken are
+/// held up to a memory budget, past which the oldest are dropped (a later load decodes them again).
+/// </summary>
+public sealed class PictureDecoder : IHostService, IDisposable
+{
+    /// <summary>Decoded pixels and the cells that show, or why there are none.</summary>
+    internal sealed record Decoded(ImageCodec.Image? Image, SpriteCells? Cells, string? Error);
+
+    sealed class Job
+    {
+        public required string File;
+        public required IImageCodec Codec;
+        public bool Wanted;
+        public long Serial;
+        public readonly TaskCompletionSource<Decoded> Done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+
+    readonly object gate = new();
+    readonly Dictionary<string, Job> jobs = new(StringComparer.Ordinal);
+    readonly LinkedList<Job> queue = new();
+    Task? worker;
+    long serials;
+    bool disposed;
+
+    /// <summary>Bytes of guessed pictures held decoded for loads that may come.</summary>
+    public long BudgetBytes { get; set; } = 48L << 20;
+
+    public void Attach(GameHost host) { }
+
+    /// <summary>
+    /// Starts decoding a file unless it is under way; a wanted one (a load waits for it) goes to the front.
+    /// Returns a probe that tells when it is decoded, or null when there is no codec.
+    /// </summary>
+    public Func<bool>? Start(string file, bool wanted)
+    {
+        if (PlatformBinding.Current?.Images is not { } codec) return null;
+        lock (gate)
+        {
+            if (disposed) return null;
+            if (!jobs.TryGetValue(file, out var job))
+            {
+                job = new Job { File = file, Codec = codec, Serial = ++serials };
+                jobs[file] = job;
+                if (wanted) queue.AddFirst(job); else queue.AddLast(job);
+            }
+            else if (wanted && !job.Wanted && queue.Remove(job)) queue.AddFirst(job);
+            job.Wanted |= wanted;
+            worker ??= Task.Run(Work);
+            var task = job.Done.Task;
+            return () => task.IsCompleted;
+        }
+    }
+
+    /// <summary>The decoded file, waiting for the worker if it is still busy with it; null when it was never started.</summary>
+    internal Decoded? Take(string file)
+    {
+        Job? job;
+        lock (gate)
+        {
+            if (!jobs.Remove(file, out job)) return null;
+            // Not started yet: decoding it here is as quick as waiting.
+            if (queue.Remove(job)) return null;
+        }
+        var d = job.Done.Task.GetAwaiter().GetResult();
+        if (d.Error != null) Log.Error($"Picture {file} could not be decoded: {d.Error}");
+        return d;
+    }
+
+    void Work()
+    {
+        while (true)
+        {
+            Job job;
+            lock (gate)
+            {
+                if (queue.Count == 0 || disposed) { worker = null; return; }
+                job = queue.First!.Value;
+                queue.RemoveFirst();
+            }
+            job.Done.SetResult(Decode(job.File, job.Codec));
+            KeepInBudget();
+        }
+    }
+
+    static Decoded Decode(string file, IImageCodec codec)
+    {
+        try
+        {
+            var img = codec.Decode(File.ReadAllBytes(file));
+            if (img is not { } i) return new Decoded(null, null, "not a picture");
+            return new Decoded(i, SpriteCells.Find(i.pixels, i.width, i.height, 0, 0, i.width, i.height), null);
+        }
+        catch (Exception e) { return new Decoded(null, null, e.Message); }
+    }
+
+    void KeepInBudget()
+    {
+        lock (gate)
+        {
+            long held = 0;
+            foreach (var job in jobs.Values.Where(j => !j.Wanted && j.Done.Task.IsCompleted).OrderByDescending(j => j.Serial).ToArray())
+            {
+                held += (long)(job.Done.Task.Result.Image?.pixels.Length ?? 0) * 4;
+                if (held > BudgetBytes) jobs.Remove(job.File);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate) { disposed = true; queue.Clear(); jobs.Clear(); }
+    }
+}
