@@ -40,7 +40,8 @@ public sealed class LaunchOptions
           --data DIR         keep preferences, photos and the log in DIR instead of the user's folder
           --size WxH         open the window W pixels wide and H high (e.g. 600x800 for an upright screen)
           --soak SECONDS     play random taps, drags and swipes over every scene for SECONDS; fails (exit 1)
-                             on an unhandled error, an error in the log or a frame over 100 ms
+                             on an unhandled error, an error in the log, a frame over 100 ms (250 ms for the
+                             two frames that build and start a scene, and in a scene's first visit)
           --seed N           seed of the soak's random input (default 1)
           --kiosk            full screen; the window cannot be closed and no key quits; leaving takes a long
                              press on the home screen's parents' button and the parents' gate

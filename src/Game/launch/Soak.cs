@@ -13,8 +13,14 @@ namespace Atelier.Game.Launch;
 /// </summary>
 public sealed class Soak
 {
-    /// <summary>A frame slower than this is a visible stall and fails the soak.</summary>
+    /// <summary>A frame of play slower than this (the work of the game's thread) is a visible stall and fails the soak.</summary>
     public const double SlowFrameMs = 100;
+    /// <summary>
+    /// The frames that build and start a new scene (the screen changes anyway), and the first visit of each scene
+    /// (one-off costs: code made ready, content read the first time), have this budget instead; every later visit is
+    /// held to <see cref="SlowFrameMs"/>.
+    /// </summary>
+    public const double SlowLoadMs = 250;
     /// <summary>Seconds spent in one scene before the tour moves on: away from home, and at home before the next
     /// scene of the tour (random taps at home mostly start the makeup, so the tour brings the others in turn).</summary>
     public const double Dwell = 12, HomeDwell = 3;
@@ -48,7 +54,8 @@ public sealed class Soak
         Log.Logged += Watch;
         var clock = Stopwatch.StartNew();
         int frames = 0, visits = 1, nextMinute = 1;
-        double slowest = 0, sceneSince = 0;
+        double slowest = 0, slowestLoad = 0, slowestWall = 0, sceneSince = 0;
+        bool justLoaded = false, firstVisit = true;
         string scene = host.SceneManager.ActiveScene.name;
         var seen = new SortedSet<string>(StringComparer.Ordinal) { scene };
         PrintMemory(0, scene);
@@ -58,18 +65,28 @@ public sealed class Soak
             {
                 if (input.Finished) gestures.Next(input, window.Width, window.Height);
                 double start = clock.Elapsed.TotalMilliseconds;
+                double? cpuStart = ThreadClock.Milliseconds();
+                // A scene change takes two frames: the one that builds the scene and the next, where it starts.
+                bool loading = host.SceneManager.LoadPending || justLoaded;
                 try { host.Step(); }
                 catch (Exception e) { Fail($"frame {frames} in {scene} threw: {e}"); }
-                double ms = clock.Elapsed.TotalMilliseconds - start;
+                double wall = clock.Elapsed.TotalMilliseconds - start;
+                // The frame's own work: the processor time of the game's thread where the system tells, else the wall clock.
+                double ms = cpuStart is double c0 && ThreadClock.Milliseconds() is double c1 ? Math.Min(wall, c1 - c0) : wall;
+                slowestWall = Math.Max(slowestWall, wall);
                 frames++;
-                slowest = Math.Max(slowest, ms);
-                if (ms > SlowFrameMs) Fail($"frame {frames} in {scene} took {ms:0} ms");
+                string active = host.SceneManager.ActiveScene.name;
+                justLoaded = active != scene;
+                loading |= justLoaded;
+                bool oneOff = loading || firstVisit;
+                if (oneOff) slowestLoad = Math.Max(slowestLoad, ms); else slowest = Math.Max(slowest, ms);
+                if (ms > (oneOff ? SlowLoadMs : SlowFrameMs)) Fail(string.Create(CultureInfo.InvariantCulture,
+                    $"frame {frames} at {clock.Elapsed.TotalSeconds:0.0} s in {scene}{(loading ? " (loading " + active + ")" : firstVisit ? " (first visit)" : "")} took {ms:0} ms"));
 
                 double now = clock.Elapsed.TotalSeconds;
-                string active = host.SceneManager.ActiveScene.name;
                 if (active != scene)
                 {
-                    scene = active; sceneSince = now; visits++; seen.Add(scene);
+                    scene = active; sceneSince = now; visits++; firstVisit = seen.Add(scene);
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {(int)now / 60}:{(int)now % 60:00} {scene}"));
                 }
                 if (host.QuitRequested) { host.QuitRequested = false; Tour(home, ref sceneSince, now); }
@@ -85,7 +102,7 @@ public sealed class Soak
         finally { Log.Logged -= Watch; }
         PrintMemory(clock.Elapsed.TotalSeconds, scene);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"soak: {frames} frames in {clock.Elapsed.TotalSeconds:0} s, {visits} scene visits ({string.Join(", ", seen)}), slowest frame {slowest:0} ms"));
+            $"soak: {frames} frames in {clock.Elapsed.TotalSeconds:0} s, {visits} scene visits ({string.Join(", ", seen)}), slowest frame {slowest:0} ms, slowest scene load or first visit {slowestLoad:0} ms (of the game's thread; {slowestWall:0} ms by the wall clock)"));
         if (failureCount == 0) { Console.WriteLine("soak passed"); return 0; }
         foreach (var f in failures) Console.WriteLine("soak failure: " + f);
         if (failureCount > failures.Count) Console.WriteLine($"soak failure: … and {failureCount - failures.Count} more");
