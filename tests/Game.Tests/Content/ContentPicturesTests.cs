@@ -8,7 +8,7 @@ namespace Atelier.Game.Tests.Content;
 /// <summary>Checks the committed pictures against what the game looks up: presence, counts, sizes, layout and tiling.</summary>
 public class ContentPicturesTests
 {
-    static readonly string Root = FindContent();
+    internal static readonly string Root = FindContent();
 
     static string FindContent()
     {

@@ -59,6 +59,14 @@ public static class Svg
     public static string Shadow(string id, double dy = 6, double blur = 6, double opacity = 0.28, string colour = "#6b3d7a") =>
         $"<filter id=\"{id}\" x=\"-30%\" y=\"-30%\" width=\"160%\" height=\"160%\"><feGaussianBlur in=\"SourceAlpha\" stdDeviation=\"{F(blur)}\"/><feOffset dy=\"{F(dy)}\" result=\"b\"/><feFlood flood-color=\"{colour}\" flood-opacity=\"{F(opacity)}\"/><feComposite in2=\"b\" operator=\"in\"/><feMerge><feMergeNode/><feMergeNode in=\"SourceGraphic\"/></feMerge></filter>";
 
+    /// <summary>A rim of the given colour and width around the drawing's outline, under a soft drop shadow, so light
+    /// art reads against a light or busy ground.</summary>
+    public static string Rim(string id, double width, string colour, double opacity = 1, double dy = 3, double blur = 3, double shadow = 0.3) =>
+        $"<filter id=\"{id}\" x=\"-30%\" y=\"-30%\" width=\"160%\" height=\"160%\"><feMorphology in=\"SourceAlpha\" operator=\"dilate\" radius=\"{F(width)}\" result=\"grown\"/>" +
+        $"<feFlood flood-color=\"{colour}\" flood-opacity=\"{F(opacity)}\"/><feComposite in2=\"grown\" operator=\"in\" result=\"rim\"/>" +
+        $"<feGaussianBlur in=\"grown\" stdDeviation=\"{F(blur)}\"/><feOffset dy=\"{F(dy)}\" result=\"b\"/><feFlood flood-color=\"#3d1f55\" flood-opacity=\"{F(shadow)}\"/><feComposite in2=\"b\" operator=\"in\" result=\"shade\"/>" +
+        "<feMerge><feMergeNode in=\"shade\"/><feMergeNode in=\"rim\"/><feMergeNode in=\"SourceGraphic\"/></feMerge></filter>";
+
     /// <summary>A Gaussian blur filter.</summary>
     public static string Blur(string id, double sd) =>
         $"<filter id=\"{id}\" x=\"-50%\" y=\"-50%\" width=\"200%\" height=\"200%\"><feGaussianBlur stdDeviation=\"{F(sd)}\"/></filter>";
@@ -122,4 +130,12 @@ public static class Plate
 
     /// <summary>Gradient of the icon plate.</summary>
     public static string Defs() => Svg.RGrad("plate", 0.5, 0.35, 0.7, "#ffffff", "#fbeefa@1@60", "#efdcf6");
+
+    /// <summary>The jewellery plate: a plum velvet cushion, so white pearls, silver and pale gems read at a glance;
+    /// needs <see cref="VelvetDefs"/>.</summary>
+    public static string Velvet() => Svg.Circle(80, 80, 76, "url(#velvet)", "stroke=\"#e8d2f4\" stroke-width=\"4\"");
+
+    /// <summary>Gradient of the velvet plate and the circle that keeps an icon's art on it.</summary>
+    public static string VelvetDefs() => Svg.RGrad("velvet", 0.5, 0.35, 0.7, "#8d5cb0", "#6e3f94@1@60", "#52286f") +
+        "<clipPath id=\"onplate\"><circle cx=\"80\" cy=\"80\" r=\"74\"/></clipPath>";
 }

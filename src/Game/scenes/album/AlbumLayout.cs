@@ -27,7 +27,7 @@ public static class AlbumLayout
         SceneUi.MainCamera(new Color(0.88f, 0.95f, 1f));
         SceneUi.EventSystem();
         var canvas = SceneUi.Canvas();
-        SceneUi.Fill("bg", canvas).gameObject.AddComponent<Image>().sprite = SceneUi.Pic("Image/UI/scene/album_bg");
+        SceneUi.CoverPicture("bg", canvas, "Image/UI/scene/album_bg");
 
         // Between the top bar and the banner: canvas y from 90 to 710.
         var album = SceneUi.Box("album", canvas, new Vector2(0, 0), new Vector2(photoSceneC.ContentWidth, 620 / GridScale));

@@ -5,7 +5,8 @@ using Atelier.Game.Tests.Support;
 
 namespace Atelier.Game.Tests.Scenes.Album;
 
-/// <summary>Album thumbnails keep the top of the photo (the princess's head), and a lone photo stands in the middle.</summary>
+/// <summary>Album thumbnails keep the top of the photo (the princess's head), a lone photo stands in the middle, and
+/// the backdrop covers every window shape without stretching.</summary>
 public class AlbumFramingTests
 {
     static (Vector2 min, Vector2 max) OnScreen(Transform t) => ScreenRect.Of(t);
@@ -54,5 +55,16 @@ public class AlbumFramingTests
         var (a0, a1) = OnScreen(Cell(0));
         var (b0, b1) = OnScreen(Cell(1));
         Assert.True(a1.X < b0.X && MathF.Abs(a0.Y - b0.Y) < 1f, "two photos stand side by side");
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(600, 800)]
+    [InlineData(800, 1280)]
+    [InlineData(2560, 1080)]
+    public void The_backdrop_covers_the_window_keeping_its_shape(int width, int height)
+    {
+        using var h = Album(width, height, (860, 600));
+        ScreenRect.AssertCoversKeepingShape("the album backdrop", SceneObject.Find("Canvas/bg")!.transform, width, height);
     }
 }

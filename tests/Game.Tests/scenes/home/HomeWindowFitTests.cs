@@ -2,7 +2,6 @@ using System.Numerics;
 using Atelier.Engine.Core;
 using Atelier.Engine.UI.Canvases;
 using Atelier.Engine.UI.Layout;
-using Atelier.Engine.UI.Visuals;
 using Atelier.Game.Core.Data;
 using Atelier.Game.Platform.Adverts;
 using Atelier.Game.Tests.Support;
@@ -96,16 +95,6 @@ public class HomeWindowFitTests
     {
         using var h = Home(width, height);
         foreach (var name in new[] { "bg", "curtains" })
-        {
-            var rt = Find(name);
-            var sprite = rt.GetComponent<Image>()!.sprite!;
-            var r = OnScreen(rt);
-            Assert.True(r.x0 <= 0.5f && r.y0 <= 0.5f && r.x1 >= width - 0.5f && r.y1 >= height - 0.5f,
-                $"{name} spans x {r.x0:0}..{r.x1:0}, y {r.y0:0}..{r.y1:0} on a {width} × {height} window");
-            float shown = (r.x1 - r.x0) / (r.y1 - r.y0), drawn = sprite.rect.width / sprite.rect.height;
-            Assert.True(MathF.Abs(shown / drawn - 1) < 0.01f, $"{name} is shown at {shown:0.000}:1 but drawn at {drawn:0.000}:1 on a {width} × {height} window");
-            // Cover, not a blow-up: one side of the picture meets the window's edges.
-            Assert.True(MathF.Abs(r.x1 - r.x0 - width) < 1 || MathF.Abs(r.y1 - r.y0 - height) < 1, $"{name} overshoots the window on both sides");
-        }
+            ScreenRect.AssertCoversKeepingShape(name, Find(name), width, height);
     }
 }

@@ -16,17 +16,45 @@ public sealed class Jewellery : IFamily
         for (int k = 1; k <= 8; k++)
         {
             yield return new Pic($"{NeckDir}/necklace{k}", (int)n.Wd, (int)n.Ht, Doc((int)n.Wd, (int)n.Ht, Necklace(k), Jewels.Defs()));
-            yield return new Pic($"{NeckDir}/icon/necklace{k}", 160, 160, Doc(160, 160, Plate.Icon() + G("translate(10,18) scale(0.54)", Necklace(k)), Jewels.Defs() + Plate.Defs()));
+            yield return new Pic($"{NeckDir}/icon/necklace{k}", 160, 160, Icon(NecklaceIcon(k)));
             yield return new Pic($"{EarDir}/earring{k}", (int)e.Wd, (int)e.Ht, Doc((int)e.Wd, (int)e.Ht, Earrings(k), Jewels.Defs()));
-            yield return new Pic($"{EarDir}/icon/earring{k}", 160, 160, Doc(160, 160, Plate.Icon() + G("translate(80,44) scale(0.8)", Earring(k, 0, 0, 1)), Jewels.Defs() + Plate.Defs()));
+            yield return new Pic($"{EarDir}/icon/earring{k}", 160, 160, Icon(EarringIcon(k)));
         }
     }
 
     public IEnumerable<(string Path, string Caption)> Sheet(IReadOnlyList<Pic> drawn) =>
         drawn.Select(p => (p.Path, p.Path.Split("makeup/")[1]));
 
+    /// <summary>A list icon: the art on the velvet plate, ringed in light so every metal and gem stands off it.</summary>
+    static string Icon(string art) =>
+        Doc(160, 160, Plate.Velvet() + $"<g clip-path=\"url(#onplate)\"><g filter=\"url(#jrim)\">{art}</g></g>",
+            Jewels.Defs() + Plate.VelvetDefs() + Rim("jrim", 1.6, "#fff4fb", 0.9, 3, 2.5, 0.35));
+
+    // Vertical middle of each necklace's art in its sprite; the choker (6) sits high on the neck.
+    static readonly double[] NecklaceMiddle = [100, 112, 106, 112, 108, 62, 106, 112];
+
+    /// <summary>Necklace k large on its icon: the pendant in the middle, the chain running off the plate's rim.</summary>
+    static string NecklaceIcon(int k)
+    {
+        double s = k == 6 ? 0.78 : 0.8;
+        return G($"translate({F(80 - 130 * s)},{F(84 - NecklaceMiddle[k - 1] * s)}) scale({F(s)})", Necklace(k, 1.5));
+    }
+
+    // Each earring's extent from its hook: top, bottom and half width.
+    static readonly (double Top, double Bottom, double Half)[] EarringExtent =
+        [(-6, 63, 17), (-2, 84, 40), (-10, 86, 22), (-7, 80, 24), (-7, 61, 18), (-24, 40, 32), (-8, 64, 40), (-2, 94, 30)];
+
+    /// <summary>One earring of pair k, scaled to fill the middle of its icon.</summary>
+    static string EarringIcon(int k)
+    {
+        var (top, bottom, half) = EarringExtent[k - 1];
+        double s = Math.Min(108 / (bottom - top), 104 / (2 * half));
+        return G($"translate(80,{F(80 - (top + bottom) / 2 * s)}) scale({F(s)})", Earring(k, 0, 0, 1));
+    }
+
     /// <summary>Necklace k in its own 260 x 190 sprite (canvas coordinates minus the layout's corner).</summary>
-    public static string Necklace(int k)
+    /// <param name="bold">widens the chains, for icons drawn small</param>
+    public static string Necklace(int k, double bold = 1)
     {
         var b = new StringBuilder();
         (double, double) l = (36, 40), c = (130, 230), r = (224, 40);
@@ -38,14 +66,14 @@ public sealed class Jewellery : IFamily
                 b.Append(Jewels.Pearl(130, 150, 15));
                 break;
             case 2:
-                b.Append(Stroke(chain, "url(#goldg)", 5)); b.Append(Jewels.Heart(130, 160, 26, "pink"));
+                b.Append(Stroke(chain, "url(#goldg)", 5 * bold)); b.Append(Jewels.Heart(130, 160, 26, "pink"));
                 break;
             case 3:
                 foreach (var (x, y) in Jewels.Along(l, c, r, 9)) b.Append(Jewels.Gem(x, y, 10, "blue"));
                 b.Append(Jewels.Drop(130, 140, 16, "blue"));
                 break;
             case 4:
-                b.Append(Stroke(chain, "url(#goldg)", 5)); b.Append(Jewels.Star(130, 158, 28));
+                b.Append(Stroke(chain, "url(#goldg)", 5 * bold)); b.Append(Jewels.Star(130, 158, 28));
                 b.Append(Jewels.Gem(130, 160, 7, "ruby"));
                 break;
             case 5:
@@ -58,7 +86,7 @@ public sealed class Jewellery : IFamily
                 b.Append(Ellipse(130, 76, 24, 28, "url(#goldg)") + Ellipse(130, 76, 17, 21, "#fdf1f8") + Jewels.Flower(130, 76, 22, "pink"));
                 break;
             case 7:
-                b.Append(Stroke(chain, "url(#silverg)", 4)); b.Append(Jewels.Drop(130, 128, 20, "ice"));
+                b.Append(Stroke(chain, "url(#silverg)", 4 * bold)); b.Append(Jewels.Drop(130, 128, 20, "ice"));
                 foreach (var (x, y) in Jewels.Along(l, c, r, 7).Skip(1).SkipLast(1)) b.Append(Circle(x, y, 5, "url(#silverg)"));
                 break;
             default:

@@ -31,24 +31,28 @@ public sealed class Pets(Emoji emoji) : IFamily
         for (int k = 1; k <= All.Length; k++)
         {
             yield return new Pic($"{SpriteDir}/pet{k}", 180, 180, Doc(180, 180, Pet(k, 0, 0, 180), Shadow("sd", 4, 4, 0.2)));
-            // The icon's pet fills most of its plate, so a child tells the pets apart at a glance.
-            yield return new Pic($"{IconDir}/pet{k}", 160, 160, Doc(160, 160, Plate.Icon() + Pet(k, 10, 8, 140), Plate.Defs() + Shadow("sd", 4, 4, 0.2)));
+            // The icon's pet fills most of its plate, so a child tells the pets apart at a glance; a plum rim keeps
+            // the silver cat, the poodle and the bunny off the pale plate.
+            yield return new Pic($"{IconDir}/pet{k}", 160, 160, Doc(160, 160, Plate.Icon() + $"<g filter=\"url(#prim)\">{Pet(k, 6, 5, 148, "")}</g>",
+                Plate.Defs() + Rim("prim", 1.8, "#7a4a9e", 0.75, 3, 3, 0.25)));
         }
     }
 
     public IEnumerable<(string Path, string Caption)> Sheet(IReadOnlyList<Pic> drawn) =>
         drawn.Select(p => (p.Path, p.Path.Split("Image/")[1]));
 
-    /// <summary>Pet k filling the square (x, y, size), with a soft shadow; needs the "sd" filter.</summary>
-    public string Pet(int k, double x, double y, double size)
+    /// <summary>Pet k filling the square (x, y, size), with a soft shadow; needs the "sd" filter unless
+    /// <paramref name="shadow"/> names another filter or none ("").</summary>
+    public string Pet(int k, double x, double y, double size, string shadow = "sd")
     {
         var (name, matrix, mirror) = All[k - 1];
         string flip = mirror ? $"translate({F(2 * x + size)},0) scale(-1,1)" : "";
         string filt = matrix == "" ? "" : $"<filter id=\"pc{k}\"><feColorMatrix type=\"matrix\" values=\"{matrix}\"/></filter>";
-        if (name == "tropical-fish") return $"<g filter=\"url(#sd)\">{Bowl(k, x, y, size, $"<g transform=\"{flip}\">{emoji.Place(name, x + size * 0.25, y + size * 0.36, size * 0.5)}</g>")}</g>";
+        string wrap(string body) => shadow == "" ? body : $"<g filter=\"url(#{shadow})\">{body}</g>";
+        if (name == "tropical-fish") return wrap(Bowl(k, x, y, size, $"<g transform=\"{flip}\">{emoji.Place(name, x + size * 0.25, y + size * 0.36, size * 0.5)}</g>"));
         string art = emoji.Place(name, x + size * 0.04, y + size * 0.04, size * 0.92);
         if (matrix != "") art = $"<defs>{filt}</defs><g filter=\"url(#pc{k})\">{art}</g>";
-        return $"<g filter=\"url(#sd)\"><g transform=\"{flip}\">{art}</g></g>";
+        return wrap($"<g transform=\"{flip}\">{art}</g>");
     }
 
     /// <summary>A round glass bowl of water with sand and a weed, the fish swimming inside it.</summary>
