@@ -17,6 +17,7 @@ public static class Program
         ["physics"] = _ => PhysicsBench.Run(),
         ["ui"] = _ => UiBench.Run(),
         ["capture"] = _ => CaptureBench.Run(),
+        ["memory"] = _ => MemoryBench.Run(),
         ["scenes"] = Scenes.ScenesBench.Run,
         ["look"] = Scenes.LookCompare.Run,
         ["celebration"] = _ => CelebrationBench.Run(),

@@ -33,6 +33,20 @@ if [ "${ATELIER_SKIP_PACKAGE:-0}" != 1 ]; then
   bash scripts/package-check.sh || status=1
 fi
 
+# Two minutes of random play over every scene on real OpenGL: any unhandled error, error in the log or frame over
+# 100 ms fails it. ATELIER_SOAK_SECONDS changes the length (0 leaves it out); the seed is fixed so a failure repeats.
+soak_seconds="${ATELIER_SOAK_SECONDS:-120}"
+if [ "$soak_seconds" -gt 0 ]; then
+  soak_data="$(mktemp -d)"
+  soak=(dotnet src/Game/bin/Debug/net10.0/PrincessAtelier.dll --soak "$soak_seconds" --seed "${ATELIER_SOAK_SEED:-1}" --data "$soak_data")
+  if [ -z "${DISPLAY:-}" ]; then soak=(xvfb-run -a -s "-screen 0 1280x800x24" "${soak[@]}"); fi
+  soak_status=0
+  "${soak[@]}" > "$soak_data/soak.txt" 2>&1 || soak_status=$?
+  grep -E "^soak" "$soak_data/soak.txt"
+  [ "$soak_status" -eq 0 ] || { echo "the soak failed (its output and log: $soak_data)"; status=1; }
+  [ "$status" -ne 0 ] || rm -rf "$soak_data"
+fi
+
 # One closing line for the whole run, summed over both projects.
 sum() { grep -oE "$1:[[:space:]]+[0-9]+" "$log" | awk '{ n += $2 } END { print n + 0 }'; }
 passed=$(sum Passed); failed=$(sum Failed); skipped=$(sum Skipped)

@@ -25,6 +25,8 @@ public static class GameSetup
 {
     /// <summary>The scene the game starts in.</summary>
     public const string FirstScene = "startAnimation";
+    /// <summary>The home screen, where play comes back to.</summary>
+    public const string HomeScene = HomeLayout.SceneName;
 
     /// <summary>Registers every scene builder and template builder.</summary>
     public static void Register(GameHost host)

@@ -20,6 +20,9 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     const int GlNearest = 0x2600, GlLinear = 0x2601, GlRepeat = 0x2901, GlClamp = 0x812F, GlMirror = 0x8370, GlMirrorClamp = 0x8742;
     const int GlFuncAdd = 0x8006;
     bool stencilOn;
+    int textures;
+
+    public int TextureCount => textures;
     readonly GlVertexStream stream = new();
 
     RaylibGraphicsDevice() { }
@@ -52,6 +55,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             h = new TexHandle { w = tex.width, h = tex.height };
             fixed (Color32* p = tex.RawPixels) h.id = RL.Rlgl.LoadTexture(p, tex.width, tex.height, RL.PixelFormat.UncompressedR8G8B8A8, 1);
             tex.gpu = h; tex.gpuOwner = this;
+            textures++;
             tex.Uploaded();
             tex.gpuParamsDirty = true;
         }
@@ -100,6 +104,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             return false;
         }
         rt.gpu = h; rt.gpuOwner = this;
+        textures++;
         Params(h.id, rt); rt.gpuParamsDirty = false;
         // New storage is undefined; targets start transparent black.
         Clear(rt, Color.clear);
@@ -114,6 +119,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (h.fbo != 0) RL.Rlgl.UnloadFramebuffer(h.fbo);
         if (h.id != 0) RL.Rlgl.UnloadTexture(h.id);
         texture.gpu = null;
+        textures--;
     }
 
     public void Release(Shader shader)
@@ -124,14 +130,24 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         shader.gpu = null;
     }
 
+    public bool Prepare(Shader shader)
+    {
+        if (Closed) return true;
+        Program(shader);
+        return shader.isSupported;
+    }
+
     ProgHandle Program(Shader s)
     {
         if (s.gpu is ProgHandle p) return p;
         p = new ProgHandle { shader = RL.Raylib.LoadShaderFromMemory(s.vertexSource, s.fragmentSource) };
-        if (p.shader.Id == 0 || p.shader.Id == RL.Rlgl.GetShaderIdDefault())
+        if (p.shader.Id == 0 || p.shader.Id == RL.Rlgl.GetShaderIdDefault() || p.shader.Locs == null)
         {
-            Log.Error($"Shader '{s.name}' did not compile; drawing with raylib's default");
+            // Once per shader: it is marked unsupported, and its draws go to the default shader from now on.
+            Log.Error($"Shader '{s.name}' did not compile; its drawing goes on with the default shader");
             s.isSupported = false;
+            if (p.shader.Id != 0 && p.shader.Id != RL.Rlgl.GetShaderIdDefault()) RL.Raylib.UnloadShader(p.shader);
+            p.shader = new RL.Shader { Id = RL.Rlgl.GetShaderIdDefault(), Locs = RL.Rlgl.GetShaderLocsDefault() };
         }
         p.locs = new int[s.properties.Count];
         for (int i = 0; i < p.locs.Length; i++) p.locs[i] = RL.Raylib.GetShaderLocation(p.shader, s.properties[i].name);

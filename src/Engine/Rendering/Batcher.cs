@@ -150,11 +150,17 @@ public sealed class Batcher
         return new Vector3(v.X / w, v.Y / w, 0);
     }
 
+    // A shader draws when it exists and compiles; one that does not is found out here, before any draw uses it.
+    bool Usable([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Shader? shader) =>
+        shader is not null && !shader.destroyed && shader.isSupported && (system.Device?.Prepare(shader) ?? true);
+
     bool Prepare(Texture? texture, Material? material, MaterialPropertyBlock? block, int vertexCount)
     {
         if (material is not null && material.destroyed) material = null;
         var shader = material?.shader;
-        if (shader is null || shader.destroyed || !shader.isSupported) shader = system.DefaultShader;
+        if (!Usable(shader)) shader = system.DefaultShader;
+        // A default shader whose file is damaged falls back to the one built into the engine.
+        if (!Usable(shader)) shader = system.BuiltInShader;
         var main = ResolveMain(texture, material, block);
 
         var s = incoming;

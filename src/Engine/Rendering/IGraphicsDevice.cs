@@ -18,7 +18,11 @@ public interface IGraphicsDevice
     /// <summary>Size of the screen's drawable area in pixels.</summary>
     (int width, int height) ScreenSize { get; }
     void Release(Texture texture);
+    /// <summary>Textures and render targets held on the GPU now (benchmarks and leak checks); 0 when not counted.</summary>
+    int TextureCount => 0;
     void Release(Shader shader);
+    /// <summary>Makes the shader's GPU program if it has none; false (logged once, by the device) when it does not compile.</summary>
+    bool Prepare(Shader shader) => true;
     /// <summary>Blocks until the GPU has finished every draw sent so far (benchmarks; never in the frame loop).</summary>
     void WaitForGpu() { }
     /// <summary>Puts a texture's pixels on the GPU now rather than at its first draw (a loaded picture then frees its CPU copy at once).</summary>

@@ -9,12 +9,52 @@ public static class ImageCodec
     /// <summary>Decoded pixels and their size.</summary>
     public readonly record struct Image(int width, int height, Color32[] pixels);
 
-    /// <summary>Decodes PNG, JPEG or BMP bytes, or returns null for data that is not a picture.</summary>
-    public static Image? Decode(byte[] data)
+    /// <summary>Decodes PNG, JPEG or BMP bytes, or returns null for data that is not a picture or is too large to hold.</summary>
+    public static Image? Decode(byte[] data) => Decode(data, ImageHeader.MaxSide, ImageHeader.MaxPixels);
+
+    /// <summary>
+    /// Decodes a picture no larger than the limits; a larger one is refused (logged) from its header, before any
+    /// pixel memory is taken, so a small damaged or hostile file cannot ask for gigabytes.
+    /// </summary>
+    public static Image? Decode(byte[] data, int maxSide, long maxPixels)
     {
+        if (data == null || data.Length == 0) return null;
+        if (ImageHeader.TryReadSize(data, out int w, out int h) && !ImageHeader.Fits(w, h, Math.Min(maxSide, ImageHeader.MaxSide), Math.Min(maxPixels, ImageHeader.MaxPixels)))
+        {
+            Log.Warning($"ImageCodec: a picture of {w}x{h} is larger than allowed here ({maxSide} a side, {maxPixels} pixels); not decoded");
+            return null;
+        }
         if (Codec("decoding") is not { } codec) return null;
         try { return codec.Decode(data); }
         catch (Exception e) { Log.Error($"ImageCodec: decoding failed: {e.Message}"); return null; }
+    }
+
+    /// <summary>The picture shrunk (box filter, aspect kept) so neither side exceeds maxSide; a small one is returned as is.</summary>
+    public static Image Shrink(Image image, int maxSide)
+    {
+        int w = image.width, h = image.height;
+        if (maxSide < 1 || (w <= maxSide && h <= maxSide)) return image;
+        double scale = (double)maxSide / Math.Max(w, h);
+        int tw = Math.Max(1, (int)Math.Round(w * scale)), th = Math.Max(1, (int)Math.Round(h * scale));
+        var src = image.pixels;
+        var dst = new Color32[tw * th];
+        for (int y = 0; y < th; y++)
+        {
+            int y0 = (int)((long)y * h / th), y1 = Math.Max(y0 + 1, (int)((long)(y + 1) * h / th));
+            for (int x = 0; x < tw; x++)
+            {
+                int x0 = (int)((long)x * w / tw), x1 = Math.Max(x0 + 1, (int)((long)(x + 1) * w / tw));
+                int r = 0, g = 0, b = 0, a = 0, n = 0;
+                for (int yy = y0; yy < y1; yy++)
+                    for (int xx = x0; xx < x1; xx++)
+                    {
+                        var p = src[yy * w + xx];
+                        r += p.r; g += p.g; b += p.b; a += p.a; n++;
+                    }
+                dst[y * tw + x] = new Color32((byte)(r / n), (byte)(g / n), (byte)(b / n), (byte)(a / n));
+            }
+        }
+        return new Image(tw, th, dst);
     }
 
     /// <summary>PNG bytes of the pixels, or null when encoding fails.</summary>

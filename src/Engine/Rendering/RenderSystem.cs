@@ -86,6 +86,9 @@ public sealed class RenderSystem : IHostService, IDisposable
     internal Texture TextureFallback(string property) => WhiteTexture;
 
     public Shader DefaultShader => FindShader("Sprites/Default")!;
+    Shader? builtIn;
+    /// <summary>The sprite shader written into the engine itself, for when even the default shader's file is damaged.</summary>
+    internal Shader BuiltInShader => builtIn ??= EngineShaders.Fallback();
     /// <summary>Material of sprite renderers without one.</summary>
     public Material DefaultSpriteMaterial => spriteMat ??= new Material(DefaultShader) { name = "Sprites-Default" };
     /// <summary>Exact copy (One, Zero) used by Graphics.Blit without a material.</summary>

@@ -26,6 +26,8 @@ public sealed class Texture2D : Texture
         w = Math.Max(1, width);
         h = Math.Max(1, height);
         if (width <= 0 || height <= 0) Log.Warning($"Texture2D: size {width}x{height} is not positive; using {w}x{h}");
+        // A size from outside (a stored preference, a header) must not overflow or take gigabytes.
+        if (!ImageHeader.Fits(w, h)) { Log.Warning($"Texture2D: size {width}x{height} is too large; using 1x1"); w = h = 1; }
         pixels = new Color32[w * h];
         this.format = format;
         name = "";
@@ -190,6 +192,7 @@ public sealed class Texture2D : Texture
     public bool Reinitialize(int width, int height)
     {
         if (width <= 0 || height <= 0) { Log.Error($"Texture2D.Reinitialize: size {width}x{height} is not positive"); return false; }
+        if (!ImageHeader.Fits(width, height)) { Log.Error($"Texture2D.Reinitialize: size {width}x{height} is too large"); return false; }
         ReleaseGpu();
         opaque = false;
         w = width; h = height;
@@ -209,15 +212,21 @@ public sealed class Texture2D : Texture
         if (data == null || data.Length == 0) { Log.Error($"Texture2D.LoadImage: no image data for '{name}'"); return false; }
         var img = ImageCodec.Decode(data);
         if (img == null) { Log.Error($"Texture2D.LoadImage: could not decode {data.Length} bytes for '{name}'"); return false; }
+        Take(img.Value, markNonReadable);
+        return true;
+    }
+
+    /// <summary>Takes decoded pixels as its own (the texture gets their size).</summary>
+    public void Take(ImageCodec.Image img, bool markNonReadable = false)
+    {
         ReleaseGpu();
         opaque = false;
-        w = img.Value.width; h = img.Value.height;
-        pixels = img.Value.pixels;
+        w = img.width; h = img.height;
+        pixels = img.pixels;
         readable = true;
         source = null; freeAfterUpload = false;
         pixelsDirty = true;
         if (markNonReadable) dropAfterUpload = true;
-        return true;
     }
 
     /// <summary>Takes pixels decoded elsewhere (a worker thread); the texture takes their size.</summary>

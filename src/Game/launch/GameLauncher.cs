@@ -30,8 +30,10 @@ public static class GameLauncher
         var identity = ProductIdentity.Create();
         using var host = new GameHost(new HostOptions { Clock = clock, Platform = platform, Identity = identity });
         var paths = host.Service<AppPaths>();
-        paths.persistentDataPath = options.DataFolder != null ? Path.Combine(options.DataFolder, "data") : paths.UserDataFolder();
-        paths.temporaryCachePath = options.DataFolder != null ? Path.Combine(options.DataFolder, "cache") : paths.UserCacheFolder();
+        // A soak takes hundreds of photos: without a folder of its own it plays in a fresh one, never the player's.
+        var dataFolder = options.DataFolder ?? (options.Soak != null ? Directory.CreateTempSubdirectory("atelier-soak-").FullName : null);
+        paths.persistentDataPath = dataFolder != null ? Path.Combine(dataFolder, "data") : paths.UserDataFolder();
+        paths.temporaryCachePath = dataFolder != null ? Path.Combine(dataFolder, "cache") : paths.UserCacheFolder();
         Log.OpenFile(Path.Combine(paths.persistentDataPath, "Logs"), identity.LogFileName);
         Log.Info($"{Application.productName} {Application.version} on {Application.platform}, language {Application.systemLanguage}");
 
@@ -49,9 +51,9 @@ public static class GameLauncher
         bool kiosk = options.Kiosk || settings.kiosk;
         if (kiosk) host.Service<Kiosk>().Enter();
         // A size asked for on the command line (screen-shape checks) neither takes nor changes the remembered one.
-        var habits = new WindowHabits(paths.persistentDataPath, remember: !kiosk && options.Size == null);
+        var habits = new WindowHabits(paths.persistentDataPath, remember: !kiosk && options.Size == null && options.Soak == null);
         var (width, height) = options.Size ?? (habits.Remembered is { } r ? (r.Window.Width, r.Window.Height) : (1280, 800));
-        var windowOptions = WindowFor(identity, width, height, kiosk, counted: options.Frames != null);
+        var windowOptions = WindowFor(identity, width, height, kiosk, counted: options.Frames != null, soak: options.Soak != null);
         using var window = platform.OpenWindow(windowOptions);
         if (window == null)
         {
@@ -77,10 +79,12 @@ public static class GameLauncher
             Log.Info($"first frame after {StartupMilliseconds():0} ms");
             firstFrame?.Dispose();
         });
+        int code = 0;
         try
         {
             host.SceneManager.LoadNow(scene);
-            if (options.Frames is int frames) RunFrames(host, window, frames, options.Screenshot);
+            if (options.Soak is int seconds) code = new Soak(host, window, seconds, options.Seed).Run(GameSetup.HomeScene);
+            else if (options.Frames is int frames) RunFrames(host, window, frames, options.Screenshot);
             else host.Run();
         }
         catch (Exception e)
@@ -103,19 +107,21 @@ public static class GameLauncher
             if (window.LastCapturePath == null) { Console.Error.WriteLine($"The screenshot {options.Screenshot} was not written (see the log)"); return 1; }
             Console.WriteLine($"screenshot: {window.LastCapturePath}");
         }
-        return 0;
+        return code;
     }
 
     /// <summary>
     /// How the game's window opens: a kiosk full screen, deaf to its close button and to the full-screen keys;
-    /// a counted run unthrottled, so it repeats what a test steps.
+    /// a counted run unthrottled, so it repeats what a test steps; a soak paces itself, so the time a frame takes
+    /// is its own work and never a wait for the screen.
     /// </summary>
-    internal static WindowOptions WindowFor(GameIdentity identity, int width, int height, bool kiosk, bool counted) => new()
+    internal static WindowOptions WindowFor(GameIdentity identity, int width, int height, bool kiosk, bool counted, bool soak = false) => new()
     {
         Title = identity.Name,
         Icon = identity.Icon,
         ClearColor = ProductIdentity.Background,
-        TargetFps = counted ? 0 : 60,
+        TargetFps = counted || soak ? 0 : 60,
+        VSync = !soak,
         Width = width, Height = height, MinWidth = Math.Min(800, width), MinHeight = Math.Min(500, height),
         FullScreen = kiosk, KeepOpen = kiosk, FullScreenKeys = !kiosk,
     };

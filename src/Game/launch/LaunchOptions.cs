@@ -18,6 +18,10 @@ public sealed class LaunchOptions
     public string? DataFolder { get; private set; }
     /// <summary>Window size in pixels; null keeps the default.</summary>
     public (int width, int height)? Size { get; private set; }
+    /// <summary>Seconds of random play to run as a soak; null plays normally.</summary>
+    public int? Soak { get; private set; }
+    /// <summary>Seed of the soak's random taps, so a failing soak can be repeated.</summary>
+    public int Seed { get; private set; } = 1;
     /// <summary>Full screen, no window close, no quit key: leaving takes the parents' gate.</summary>
     public bool Kiosk { get; private set; }
     /// <summary>Every sound off for the run.</summary>
@@ -35,6 +39,10 @@ public sealed class LaunchOptions
                              "move X Y [S]", "release", "tap X Y", "scroll DX DY" (pixels, origin bottom left)
           --data DIR         keep preferences, photos and the log in DIR instead of the user's folder
           --size WxH         open the window W pixels wide and H high (e.g. 600x800 for an upright screen)
+          --soak SECONDS     play random taps, drags and swipes over every scene for SECONDS; fails (exit 1)
+                             on an unhandled error, an error in the log, a frame over 100 ms (250 ms for the
+                             two frames that build and start a scene, and in a scene's first visit)
+          --seed N           seed of the soak's random input (default 1)
           --kiosk            full screen; the window cannot be closed and no key quits; leaving takes a long
                              press on the home screen's parents' button and the parents' gate
           --mute             play without any sound
@@ -69,6 +77,11 @@ public sealed class LaunchOptions
                         && w is >= 100 and <= 8192 && h is >= 100 and <= 8192) o.Size = (w, h);
                     else error = "--size needs a width and height from 100 to 8192, like 1280x800";
                     break;
+                case "--soak": o.Soak = Count(Value()); if (o.Soak == null) error = "--soak needs a whole number of seconds of at least 1"; break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)) error = "--seed needs a whole number";
+                    else o.Seed = seed;
+                    break;
                 case "--frames":
                     var v = Value();
                     if (v == null || !int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
@@ -79,7 +92,11 @@ public sealed class LaunchOptions
             }
             if (error != null) return null;
         }
+        if (o.Soak != null && (o.Frames != null || o.Script != null)) { error = "--soak plays its own input in real time: it does not go with --frames or --script"; return null; }
         if (o.Screenshot != null && o.Frames == null) { error = "--screenshot needs --frames, so it is known which frame to save"; return null; }
         return o;
     }
+
+    static int? Count(string? text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1 ? n : null;
 }

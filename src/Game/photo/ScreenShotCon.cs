@@ -37,8 +37,11 @@ public sealed class ScreenShotCon
     {
         if (camera == null) { Log.Error($"{what}: no camera; no photo taken"); return; }
         var rt = RenderOnce(camera);
+        // The last photo's picture is the service's own: the one before it is let go.
+        var previous = shotTex;
         shotTex = Capture();
         Restore(camera, rt);
+        if (previous != null && !ReferenceEquals(previous, shotTex)) EngineObject.DestroyImmediate(previous);
 
         var bytes = shotTex.EncodeToPNG();
         var hub = PluginManager.Instance;

@@ -4,6 +4,7 @@ using Atelier.Engine.Rendering;
 using Atelier.Engine.UI.Controls;
 using Atelier.Engine.UI.Layout;
 using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Core;
 
 namespace Atelier.Game.Ui;
 
@@ -149,8 +150,21 @@ public static partial class SceneUi
         image.preserveAspect = false;
     }
 
-    /// <summary>A white oval filling a texture of the given size: the shape of round masks.</summary>
+    /// <summary>A white oval filling a texture of the given size: the shape of round masks. One per size for the
+    /// whole run, so a screen built again does not make (and leave behind) another.</summary>
     public static Sprite Oval(int width, int height)
+    {
+        var made = GameHost.Current != null ? HostSingletons.Service<OvalShapes>().made : null;
+        if (made != null && made.TryGetValue((width, height), out var known) && known) return known;
+        var oval = MakeOval(width, height);
+        if (made != null) made[(width, height)] = oval;
+        return oval;
+    }
+
+    /// <summary>The ovals made so far in a run, by size.</summary>
+    sealed class OvalShapes { public readonly Dictionary<(int, int), Sprite> made = new(); }
+
+    static Sprite MakeOval(int width, int height)
     {
         var tex = new Texture2D(width, height) { name = "oval" };
         float rx = width / 2f, ry = height / 2f;

@@ -35,6 +35,8 @@ public sealed class TestScriptTests : IDisposable
         psi.Environment["PATH"] = fakes + ":" + Environment.GetEnvironmentVariable("PATH");
         // The package step builds for real from a clone; with a stand-in dotnet there is nothing to package.
         psi.Environment["ATELIER_SKIP_PACKAGE"] = "1";
+        // Nor is there a game to soak.
+        psi.Environment["ATELIER_SOAK_SECONDS"] = "0";
         using var p = Process.Start(psi)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();

@@ -30,6 +30,16 @@ public static class TestPng
         return png.ToArray();
     }
 
+    /// <summary>The same file with another size written in its header (its checksum made to match), as a damaged or hostile file may claim.</summary>
+    public static byte[] WithClaimedSize(byte[] png, int width, int height)
+    {
+        var copy = (byte[])png.Clone();
+        BinaryPrimitives.WriteInt32BigEndian(copy.AsSpan(16), width);
+        BinaryPrimitives.WriteInt32BigEndian(copy.AsSpan(20), height);
+        BinaryPrimitives.WriteUInt32BigEndian(copy.AsSpan(29), Crc(copy[12..29]));
+        return copy;
+    }
+
     static void Chunk(Stream s, string type, byte[] data)
     {
         Span<byte> n = stackalloc byte[4];

@@ -1,3 +1,4 @@
+using Atelier.Engine.Core;
 using Atelier.Engine.Rendering;
 
 namespace Atelier.Game.Core.Data;
@@ -17,4 +18,31 @@ public sealed class DressInfo
     public Sprite? bgTex;
     /// <summary>Name of the chosen pet; empty when none.</summary>
     public string petName = "";
+
+    // Pictures captured by the scenes for this record (painted makeup, a designed gown): the record owns them,
+    // unlike sprites from the resources, which belong to the resource cache.
+    readonly HashSet<Texture> captured = new();
+
+    /// <summary>
+    /// A layer's new captured picture, which the record owns from now on; the capture it replaces is released.
+    /// Use as <c>d.eyeshadowTex = d.Captured(d.eyeshadowTex, shot)</c>.
+    /// </summary>
+    public Sprite? Captured(Sprite? replaced, Sprite? capture)
+    {
+        if (replaced != null && !ReferenceEquals(replaced, capture) && !ReferenceEquals(replaced.texture, capture?.texture)
+            && captured.Remove(replaced.texture))
+        {
+            EngineObject.DestroyImmediate(replaced.texture);
+            EngineObject.DestroyImmediate(replaced);
+        }
+        if (capture != null) captured.Add(capture.texture);
+        return capture;
+    }
+
+    /// <summary>Releases every picture the record captured (the record is being replaced).</summary>
+    public void ReleaseCaptures()
+    {
+        foreach (var t in captured) EngineObject.DestroyImmediate(t);
+        captured.Clear();
+    }
 }

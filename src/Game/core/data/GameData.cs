@@ -39,6 +39,8 @@ public sealed partial class GameData
     {
         var lipstick = Resources.Load<Sprite>(DefaultLipstick);
         if (lipstick == null) Log.Warning("Default lipstick sprite not found: " + DefaultLipstick);
+        // The old record's captured pictures go with it.
+        dressInfo?.ReleaseCaptures();
         dressInfo = new DressInfo { lipstickTex = lipstick };
     }
 

@@ -40,32 +40,52 @@ public sealed partial class GameManager : Behaviour
 
     public override void OnDestroy() => HostSingletons.Forget(this);
 
+    /// <summary>Largest photo the game could have taken: a capture of the largest window it opens (8192 a side).</summary>
+    public const int MaxPhotoSide = 8192;
+    public const long MaxPhotoPixels = (long)MaxPhotoSide * MaxPhotoSide;
+    /// <summary>Longest side of a photo's thumbnail (album cells, the home screen's mirror).</summary>
+    public const int ThumbnailSide = 512;
+
+    /// <summary>The file of the stored photo of a name (its folder).</summary>
+    public string PhotoPath(string texName) => AndroidLocalPath + "/" + texName + "/" + PhotoAlbum.FileName;
+
     /// <summary>The photo stored under a name (its folder), as a centred sprite; null (logged) when missing or unreadable.</summary>
-    public Sprite? LoadPhotoFromLocal(string texName)
+    public Sprite? LoadPhotoFromLocal(string texName) => LoadPhotoFromLocal(texName, 0);
+
+    /// <summary>
+    /// The photo shrunk so neither side exceeds maxSide (0: full size). The sprite's texture belongs to the caller,
+    /// who destroys it when the photo is no longer shown.
+    /// </summary>
+    public Sprite? LoadPhotoFromLocal(string texName, int maxSide)
     {
-        var path = AndroidLocalPath + "/" + texName + "/" + PhotoAlbum.FileName;
+        var path = PhotoPath(texName);
         if (string.IsNullOrEmpty(AndroidLocalPath) || !File.Exists(path))
         {
             Log.Info("-------------" + path);
             return null;
         }
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
+        try
+        {
+            // A file far larger than any photo the game writes is not read into memory at all.
+            if (new FileInfo(path).Length > MaxPhotoPixels * 4 + 65536) { Log.Warning("Photo is too large to be one of ours: " + path); return null; }
+            bytes = File.ReadAllBytes(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Photo {path} could not be read: {e.Message}");
             return null;
         }
-        // Decoding gives the texture the image's own size, so the stored size ("PhotoWidth", "PhotoHeight") would
-        // only be a first guess thrown away at once; a damaged one must not decide an allocation.
-        var tex = new Texture2D(1, 1, TextureFormat.ARGB32, false);
-        if (!tex.LoadImage(bytes))
+        // The picture's own header gives its size; the stored "PhotoWidth" and "PhotoHeight" never decide an
+        // allocation, and a picture larger than the game could have taken is refused before it is decoded.
+        var img = ImageCodec.Decode(bytes, MaxPhotoSide, MaxPhotoPixels);
+        if (img == null)
         {
             Log.Warning("Photo is not a readable picture: " + path);
-            EngineObject.DestroyImmediate(tex);
             return null;
         }
-        tex.name = texName;
+        var tex = new Texture2D(1, 1, TextureFormat.ARGB32, false) { name = texName };
+        tex.Take(maxSide > 0 ? ImageCodec.Shrink(img.Value, maxSide) : img.Value);
         var sprite = Sprite.Create(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f));
         sprite.name = texName;
         return sprite;

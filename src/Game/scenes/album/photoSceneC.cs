@@ -1,3 +1,4 @@
+using System.Collections;
 using Atelier.Game.Photo;
 using System.Globalization;
 using System.Numerics;
@@ -37,6 +38,13 @@ public sealed class photoSceneC : Behaviour
     /// <summary>The cell template.</summary>
     public ObjectTemplate? go;
 
+    /// <summary>Thumbnails decoded per frame at most, so the album opens at once however many photos it holds.</summary>
+    public const int ThumbnailsPerFrame = 2;
+
+    // Cells waiting for their thumbnail, by photo number; the full-size picture shown in the big view.
+    readonly SortedDictionary<int, SceneObject> cells = new();
+    Texture2D? bigTexture;
+
     public override void Start()
     {
         Log.Info(PlayerPrefs.GetInt(GameManager.PhotoNumKey));
@@ -44,39 +52,93 @@ public sealed class photoSceneC : Behaviour
         if (go == null) Log.Error("Album: the cell template " + CellTemplate + " is missing");
         var gm = GameManager.instance;
         if (gm == null) Log.Warning("Album: no game manager, so no photos can be read");
-        // What is on disk, in order: a number the counter skipped, or one past a lagging counter, still shows.
-        foreach (int i in gm != null ? PhotoAlbum.Numbers(gm.AndroidLocalPath) : new List<int>())
+        // Every cell is laid out at once from what is on disk, in order (a number the counter skipped, or one past
+        // a lagging counter, still shows); the pictures follow a few a frame, newest first.
+        var numbers = gm != null ? PhotoAlbum.Numbers(gm.AndroidLocalPath) : new List<int>();
+        foreach (int i in numbers)
         {
-            var sprite = gm!.LoadPhotoFromLocal(i.ToString(CultureInfo.InvariantCulture));
-            if (sprite != null) allPhotos[i] = sprite;
+            var cell = CreateCell(null);
+            if (cell != null) cells[i] = cell;
         }
-        int rows = (allPhotos.Count + 1) / 2;
-        ContentTrans.sizeDelta = new Vector2(ContentWidth, rows * (cellHeight + 50) + 100);
-        foreach (var (_, sprite) in allPhotos) CreateCell(sprite);
-        emptyTrans?.gameObject.SetActive(allPhotos.Count == 0);
+        Resize(numbers.Count);
+        if (gm != null && numbers.Count > 0) StartCoroutine(LoadThumbnails(gm, numbers));
     }
 
-    /// <summary>Makes one cell under the grid content showing a photo.</summary>
-    public void CreateCell(Sprite sprite)
+    IEnumerator LoadThumbnails(GameManager gm, List<int> numbers)
     {
-        if (go == null) return;
+        int loadedThisFrame = 0;
+        for (int k = numbers.Count - 1; k >= 0; k--)
+        {
+            if (loadedThisFrame == ThumbnailsPerFrame) { loadedThisFrame = 0; yield return null; }
+            int i = numbers[k];
+            var sprite = gm.LoadPhotoFromLocal(i.ToString(CultureInfo.InvariantCulture), GameManager.ThumbnailSide);
+            loadedThisFrame++;
+            if (!cells.TryGetValue(i, out var cell)) { Release(sprite); continue; }
+            if (sprite == null)
+            {
+                // An unreadable photo gives up its cell, as a missing one never had one.
+                cells.Remove(i);
+                Destroy(cell);
+                Resize(cells.Count);
+                continue;
+            }
+            allPhotos[i] = sprite;
+            Show(cell, sprite);
+        }
+    }
+
+    void Resize(int count)
+    {
+        int rows = (count + 1) / 2;
+        ContentTrans.sizeDelta = new Vector2(ContentWidth, rows * (cellHeight + 50) + 100);
+        emptyTrans?.gameObject.SetActive(count == 0);
+    }
+
+    /// <summary>Makes one cell under the grid content showing a photo (none yet: it shows once loaded).</summary>
+    public SceneObject? CreateCell(Sprite? sprite)
+    {
+        if (go == null) return null;
         var cell = go.Create(ContentTrans);
         cell.transform.localScale = Vector3.One;
         // Cells pop in one after another.
         cell.transform.PopIn(0.35f, 0.07f * (ContentTrans.childCount - 1));
-        var main = cell.transform.Find("mask/main")?.gameObject.GetComponent<Image>();
-        if (main == null) { Log.Warning("Album: a cell has no mask/main image"); return; }
-        SceneUi.Cover(main, sprite);
+        Show(cell, sprite);
+        return cell;
     }
 
-    /// <summary>Opens a photo large.</summary>
+    static void Show(SceneObject cell, Sprite? sprite)
+    {
+        var main = cell.transform.Find("mask/main")?.gameObject.GetComponent<Image>();
+        if (main == null) { Log.Warning("Album: a cell has no mask/main image"); return; }
+        main.enabled = sprite != null;
+        if (sprite != null) SceneUi.Cover(main, sprite);
+    }
+
+    /// <summary>Opens a photo large: the full-size picture of a cell's thumbnail, or the sprite itself.</summary>
     public void ShowBigPhoto(Sprite? sprite)
     {
         AudioPlayer.Instance.PlayUIButtonSound();
         var main = bigPhotoTrans.Find("bg/mask/main")?.gameObject.GetComponent<Image>();
-        if (main != null) main.sprite = sprite;
+        if (main != null) main.sprite = FullSize(sprite) ?? sprite;
         else Log.Warning("Album: the big-photo view has no bg/mask/main image");
         bigPhotoTrans.gameObject.SetActive(true);
+    }
+
+    Sprite? FullSize(Sprite? thumbnail)
+    {
+        var gm = GameManager.instance;
+        if (thumbnail == null || gm == null) return null;
+        foreach (var (i, s) in allPhotos)
+        {
+            if (!ReferenceEquals(s, thumbnail)) continue;
+            var full = gm.LoadPhotoFromLocal(i.ToString(CultureInfo.InvariantCulture));
+            if (full == null) return null;
+            // One big picture at a time: the one shown before is let go.
+            DestroyImmediate(bigTexture);
+            bigTexture = full.texture as Texture2D;
+            return full;
+        }
+        return null;
     }
 
     /// <summary>Closes the big photo.</summary>
@@ -95,5 +157,20 @@ public sealed class photoSceneC : Behaviour
         SceneManager.LoadScene(HomeScene);
     }
 
-    public override void OnDestroy() => allPhotos.Clear();
+    /// <summary>The album's pictures are its own: every thumbnail and the big picture are released with the scene.</summary>
+    public override void OnDestroy()
+    {
+        foreach (var sprite in allPhotos.Values) Release(sprite);
+        allPhotos.Clear();
+        cells.Clear();
+        DestroyImmediate(bigTexture);
+        bigTexture = null;
+    }
+
+    static void Release(Sprite? sprite)
+    {
+        if (sprite == null) return;
+        DestroyImmediate(sprite.texture);
+        DestroyImmediate(sprite);
+    }
 }

@@ -235,6 +235,17 @@ public sealed class UI_Start : Behaviour, ILanguageRedraw
     /// <summary>What the parents' button opens (the settings panel sets it).</summary>
     public Action? onParentButton;
 
+    // The mirror's picture is the home screen's own, released when the screen ends.
+    Sprite? mirrorPhoto;
+
+    void ReleaseMirrorPhoto()
+    {
+        if (mirrorPhoto == null) return;
+        DestroyImmediate(mirrorPhoto.texture);
+        DestroyImmediate(mirrorPhoto);
+        mirrorPhoto = null;
+    }
+
     void ShowNewestPhoto()
     {
         var gm = GameManager.instance;
@@ -246,8 +257,11 @@ public sealed class UI_Start : Behaviour, ILanguageRedraw
         if (main == null) { Log.Warning("Home screen: the mirror has no mask/main image"); return; }
         for (int i = numbers.Count - 1; i >= 0; i--)
         {
-            var photo = gm.LoadPhotoFromLocal(numbers[i].ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var photo = gm.LoadPhotoFromLocal(numbers[i].ToString(System.Globalization.CultureInfo.InvariantCulture), GameManager.ThumbnailSide);
             if (photo == null) continue;
+            // A photo saved while the screen is up replaces the one shown, which is let go.
+            ReleaseMirrorPhoto();
+            mirrorPhoto = photo;
             SceneUi.Cover(main, photo);
             main.color = Color.white;
             return;
@@ -256,6 +270,7 @@ public sealed class UI_Start : Behaviour, ILanguageRedraw
 
     public override void OnDestroy()
     {
+        ReleaseMirrorPhoto();
         GameData.Instance.PersonPosNum = CurrentNum;
         ScreenShotCon.instance.PhotoSaved -= OnPhotoSaved;
         if (slider != null)

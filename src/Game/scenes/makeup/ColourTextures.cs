@@ -24,6 +24,15 @@ public sealed class ColourTextures
         return made;
     }
 
+    /// <summary>Releases the copies made here; textures of the resources that needed no copy stay with the resources.</summary>
+    public void Release()
+    {
+        foreach (var (path, made) in prepared)
+            if (!ReferenceEquals(made, Resources.Load<Texture2D>(path))) EngineObject.DestroyImmediate(made);
+        prepared.Clear();
+        averages.Clear();
+    }
+
     /// <summary>The average colour of a texture's visible pixels, with alpha 0: what an unpainted canvas holds.</summary>
     public Color Clear(Texture? texture)
     {

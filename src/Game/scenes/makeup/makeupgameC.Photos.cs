@@ -24,9 +24,10 @@ public sealed partial class makeupgameC
         for (int k = 0; k < Kinds.Length; k++) shots[k] = Photograph(nodes, k);
         var d = GameData.Instance.dressInfo;
         // A layer left unpainted keeps the princess's own look (her default lips) instead of a blank photograph.
-        d.eyeshadowTex = Painted(shots[0]);
-        d.blushTex = Painted(shots[1]);
-        d.lipstickTex = Painted(shots[2]);
+        // The record owns the captures it keeps and lets go of those they replace.
+        d.eyeshadowTex = d.Captured(d.eyeshadowTex, Painted(shots[0]));
+        d.blushTex = d.Captured(d.blushTex, Painted(shots[1]));
+        d.lipstickTex = d.Captured(d.lipstickTex, Painted(shots[2]));
         var reference = bodyTrans?.Find("target/lipstick")?.GetComponent<SpriteRenderer>()?.sprite;
         if (shots[2] != null && reference != null && reference.rect.width > 0)
             GameData.Instance.designScale = shots[2]!.rect.width / reference.rect.width;
@@ -73,6 +74,9 @@ public sealed partial class makeupgameC
     {
         if (shot?.texture is not Texture2D t) return shot;
         foreach (var p in t.GetPixels()) if (p.a > 0.004f) return shot;
+        // A blank capture is not kept, so it is released here.
+        DestroyImmediate(t);
+        DestroyImmediate(shot);
         return null;
     }
 

@@ -13,7 +13,6 @@ public sealed partial class makeupgameC : IResumable
         "Image/makeup/eyeshadow/eyeshadow1_ui1", "Image/makeup/blush/blush1_ui1", "Image/makeup/lipstick/lipstick1_ui1",
     };
 
-    public override void OnDestroy() => ResumeStore.Current?.Untrack(this);
 
     public void SaveState(ResumeState state)
     {

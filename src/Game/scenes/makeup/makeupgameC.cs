@@ -90,6 +90,13 @@ public sealed partial class makeupgameC : Behaviour
         if (bubbleTab != null) Tipmanager.instance.ShowClickTip(UiToWorld(bubbleTab));
     }
 
+    /// <summary>The scene ends: no longer kept for a resume, and its own pictures (the prepared colours) end with it.</summary>
+    public override void OnDestroy()
+    {
+        ResumeStore.Current?.Untrack(this);
+        colours.Release();
+    }
+
     public override void Update()
     {
         if (tapTipPending) ShowTapTip();

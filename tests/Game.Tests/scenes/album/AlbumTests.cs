@@ -4,6 +4,7 @@ using Atelier.Engine.Core;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.UI.Layout;
 using Atelier.Engine.UI.Visuals;
+using Atelier.Game.Core.Data;
 using Atelier.Game.Photo;
 using Atelier.Game.Scenes.Album;
 using Atelier.Game.Tests.Support;
@@ -20,7 +21,8 @@ public class AlbumTests
         h.Photos(photoNum, present);
         h.Manager();
         h.Load("photoScene");
-        h.Frames();
+        // Thumbnails arrive a few a frame; these cases look at the album once all are in.
+        h.Frames(photoNum / photoSceneC.ThumbnailsPerFrame + 1);
         return h;
     }
 
@@ -108,5 +110,83 @@ public class AlbumTests
             Assert.Single(Cells());
         }
         finally { data.Delete(true); }
+    }
+
+    [Fact]
+    public void The_album_opens_with_every_cell_laid_out_and_fills_them_newest_first_a_few_a_frame()
+    {
+        using var h = new HomeHost();
+        h.Photos(7, "0 1 2 3 4 5 6");
+        h.Manager();
+        h.host.SceneManager.LoadNow("photoScene");
+        h.Frames();
+        string Shown() => string.Join(' ', Cells().Select(c => c.Find("mask/main")!.gameObject.GetComponent<Image>()!)
+            .Select(i => i.enabled && i.sprite != null ? i.sprite.name : "-"));
+        Assert.Equal(7, Cells().Count);
+        Assert.Equal(new Vector2(768, 4 * 454 + 100), Album.ContentTrans.sizeDelta);
+        Assert.Equal("- - - - - 5 6", Shown());
+        h.Frames(3);
+        Assert.Equal("0 1 2 3 4 5 6", Shown());
+    }
+
+    [Fact]
+    public void Thumbnails_are_decoded_small_and_the_big_view_shows_the_photo_at_full_size()
+    {
+        using var h = new HomeHost();
+        h.Manager();
+        h.Photo("0", 1200);
+        PlayerPrefs.SetString("localPath", h.Photo("1", 300));
+        PlayerPrefs.SetInt("photoNum", 2);
+        h.Load("photoScene");
+        h.Frames(2);
+        Assert.Equal(GameManager.ThumbnailSide, Album.allPhotos[0].texture.width);
+        Assert.Equal(300, Album.allPhotos[1].texture.width);
+        Album.ShowBigPhoto(Album.allPhotos[0]);
+        Assert.Equal(1200, Album.bigPhotoTrans.Find("bg/mask/main")!.gameObject.GetComponent<Image>()!.sprite!.texture.width);
+    }
+
+    [Fact]
+    public void Leaving_the_album_releases_every_picture_it_decoded()
+    {
+        using var h = AlbumWith(3, "0 1 2");
+        var thumbnails = Album.allPhotos.Values.Select(s => s.texture).ToList();
+        Album.ShowBigPhoto(Album.allPhotos[2]);
+        var first = Album.bigPhotoTrans.Find("bg/mask/main")!.gameObject.GetComponent<Image>()!.sprite!.texture;
+        Album.ShowBigPhoto(Album.allPhotos[1]);
+        Assert.False(first.IsAlive, "the big picture shown before is released when another opens");
+        var big = Album.bigPhotoTrans.Find("bg/mask/main")!.gameObject.GetComponent<Image>()!.sprite!.texture;
+        h.Load("Start");
+        Assert.Equal(3, thumbnails.Count);
+        Assert.All(thumbnails, t => Assert.False(t.IsAlive));
+        Assert.False(big.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(20000, 20000)]
+    [InlineData(46341, 46341)]
+    [InlineData(9000, 100)]
+    [InlineData(100, 8193)]
+    public void A_picture_larger_than_the_game_could_have_taken_is_skipped_without_decoding(int width, int height)
+    {
+        using var h = new HomeHost();
+        h.Manager();
+        h.Photo("0");
+        var folder = h.Photo("1");
+        h.Photo("2");
+        // Only the header claims the size: a decoder that believed it would ask for gigabytes.
+        File.WriteAllBytes(Path.Combine(folder, "1", "1.png"), TestPng.WithClaimedSize(TestPng.Make(8, 8), width, height));
+        PlayerPrefs.SetString("localPath", folder);
+        PlayerPrefs.SetInt("photoNum", 3);
+        PlayerPrefs.SetInt(GameManager.PhotoWidthKey, width);
+        PlayerPrefs.SetInt(GameManager.PhotoHeightKey, height);
+        using var log = Log.Capture();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        h.Load("photoScene");
+        h.Frames(3);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64L << 20);
+        Assert.Equal(new[] { 0, 2 }, Album.allPhotos.Keys);
+        Assert.Equal(2, Cells().Count);
+        Assert.True(log.Has("larger than allowed"), "the refusal is logged");
+        Assert.Empty(log.Errors);
     }
 }
