@@ -25,11 +25,11 @@ public class Transform : Component
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Position relative to the parent.</summary>
-    public Vector3 localPosition { get => localPos; set { localPos = value; Changed(); } }
+    public Vector3 localPosition { get => localPos; set { if (value == localPos) return; localPos = value; Changed(); } }
     /// <summary>Rotation relative to the parent.</summary>
-    public Quaternion localRotation { get => localRot; set { localRot = Quaternion.Normalize(value); Changed(); } }
+    public Quaternion localRotation { get => localRot; set { var r = Quaternion.Normalize(value); if (r == localRot) return; localRot = r; Changed(); } }
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 localScale { get => localScl; set { localScl = value; Changed(); } }
+    public Vector3 localScale { get => localScl; set { if (value == localScl) return; localScl = value; Changed(); } }
 
     /// <summary>Local rotation as Euler degrees (x, y, z), z being the 2D angle.</summary>
     public Vector3 localEulerAngles { get => MathX.ToEuler(localRot); set => localRotation = MathX.FromEuler(value); }

@@ -236,7 +236,9 @@ public sealed class moreController : Behaviour
         var size = more.sizeDelta;
         if (screen.X <= 0 || screen.Y <= 0 || size.X <= 0 || size.Y <= 0) return;
         float k = MathF.Min(screen.X * 0.96f / size.X, screen.Y * 0.96f / size.Y);
-        more.localScale = new Vector3(k, k, 1);
+        // Written only when the fit changes: each write marks the whole panel moved.
+        var scale = new Vector3(k, k, 1);
+        if (more.localScale != scale) more.localScale = scale;
     }
 
     void Flip()

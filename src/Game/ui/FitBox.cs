@@ -47,11 +47,19 @@ public sealed class FitBox : Behaviour
     static float Limit(float s, float room, float extent) => extent > 0 ? MathF.Min(s, room / extent) : s;
 
     // The box around the group and every part shown inside it, in the group's own units around its pivot.
+    // Walked in place rather than collected, as this runs every frame.
     (Vector2 min, Vector2 max) Extent(RectTransform rt)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var part in rt.gameObject.GetComponentsInChildren<RectTransform>())
+        Grow(rt, rt, ref min, ref max);
+        return (min, max);
+    }
+
+    void Grow(Transform t, RectTransform rt, ref Vector2 min, ref Vector2 max)
+    {
+        if (!t.gameObject.activeInHierarchy) return;
+        if (t is RectTransform part)
         {
             part.GetWorldCorners(corners);
             foreach (var w in corners)
@@ -61,6 +69,6 @@ public sealed class FitBox : Behaviour
                 max = Vector2.Max(max, new Vector2(p.X, p.Y));
             }
         }
-        return (min, max);
+        for (int i = 0; i < t.childCount; i++) Grow(t.GetChild(i), rt, ref min, ref max);
     }
 }
