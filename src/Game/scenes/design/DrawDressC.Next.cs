@@ -54,8 +54,9 @@ public sealed partial class DrawDressC
         var d = GameData.Instance.dressInfo;
         switch (GameData.Instance.typeName)
         {
-            case "tiara": Free(d.tiaraTex); d.tiaraTex = sprite; break;
-            case "gown": Free(d.gownTex); d.gownTex = sprite; break;
+            // The record owns the capture: it frees the one replaced now and this one when the outfit starts over.
+            case "tiara": d.tiaraTex = d.Captured(d.tiaraTex, sprite); break;
+            case "gown": d.gownTex = d.Captured(d.gownTex, sprite); break;
             default: Log.Warning("DrawDressC: unknown design type " + GameData.Instance.typeName); EngineObject.Destroy(tex); break;
         }
     }
@@ -69,13 +70,6 @@ public sealed partial class DrawDressC
         float s = Princess.PersonDressC.DesignScale();
         if (outline == null || outline.rect.width <= 0 || tex.width <= 1) return 100;
         return 100f * tex.width / (outline.rect.width * s);
-    }
-
-    static void Free(Sprite? old)
-    {
-        if (old == null) return;
-        if (old.texture != null) EngineObject.Destroy(old.texture);
-        EngineObject.Destroy(old);
     }
 
     /// <summary>Takes back the last stroke, stamp run or sticker.</summary>

@@ -205,7 +205,7 @@ public class DesignSceneTests
         using var host = new ActivityHost();
         GameData.Instance.ResetDressInfo();
         var oldTiara = Sprite.Create(new Texture2D(4, 4));
-        GameData.Instance.dressInfo.tiaraTex = oldTiara;
+        GameData.Instance.dressInfo.tiaraTex = GameData.Instance.dressInfo.Captured(null, oldTiara);
         var c = host.Design("tiara", "tiara2");
         var gown = GameData.Instance.dressInfo.gownTex;
         host.Tap("Canvas/btn_next");
@@ -220,6 +220,10 @@ public class DesignSceneTests
         host.Seconds(0.4f);
         Assert.Contains("choose", host.loaded);
         Assert.False(oldTiara.texture);
+        // The design belongs to the record: a new outfit lets it go.
+        var designed = tiara!.texture;
+        GameData.Instance.ResetDressInfo();
+        Assert.False(designed);
     }
 
     [Fact]
