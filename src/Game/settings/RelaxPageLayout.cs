@@ -23,7 +23,7 @@ public static class RelaxPageLayout
         // The sky covers any window shape and takes every touch, so play stops.
         var sky = SceneUi.Box("sky", root, Vector2.Zero, new Vector2(20000));
         SceneUi.AddImage(sky, null, new Color(0.2f, 0.16f, 0.4f), touchable: true);
-        SceneUi.Picture("bg", root, "Image/UI/break/bg", Vector2.Zero, new Vector2(1280, 800)).gameObject.AddComponent<CoverImage>();
+        SceneUi.Picture("bg", root, "Image/UI/break/bg", Vector2.Zero, new Vector2(1280, 800)).gameObject.AddComponent<CoverParent>().keepTop = true;
         // The parts sit straight on the page (their paths are fixed), a little up from the banner advert's strip;
         // they fit the smallest window height unscaled.
         var card = root;

@@ -134,20 +134,25 @@ public static partial class SceneUi
     }
 
     /// <summary>Shows a picture in an image so that it covers the image's parent (a mask), cropping what overflows:
-    /// the sides of a wide picture, the bottom of a tall one, so a photo of the princess keeps the top of her head.</summary>
-    public static void Cover(Image image, Sprite? sprite)
+    /// the sides of a wide picture, and the bottom of a tall one when <paramref name="keepTop"/> is set, so a photo of
+    /// the princess keeps the top of her head; otherwise the overflow is cropped evenly. It touches only what changed,
+    /// so calling it every frame costs no relayout.</summary>
+    public static void Cover(Image image, Sprite? sprite, bool keepTop = true)
     {
-        image.sprite = sprite;
+        if (image.sprite != sprite) image.sprite = sprite;
         if (sprite == null || image.transform.parent is not RectTransform frame) return;
         var box = frame.rect.size;
         var size = sprite.rect.size;
         if (box.X <= 0 || box.Y <= 0 || size.X <= 0 || size.Y <= 0) return;
         float scale = MathF.Max(box.X / size.X, box.Y / size.Y);
         var rt = image.rectTransform;
-        rt.anchorMin = rt.anchorMax = new Vector2(0.5f);
-        rt.sizeDelta = size * scale;
-        rt.anchoredPosition = new Vector2(0, MathF.Min(0, (box.Y - size.Y * scale) / 2));
-        image.preserveAspect = false;
+        var centre = new Vector2(0.5f);
+        if (rt.anchorMin != centre || rt.anchorMax != centre) rt.anchorMin = rt.anchorMax = centre;
+        var cover = size * scale;
+        if (rt.sizeDelta != cover) rt.sizeDelta = cover;
+        var at = keepTop ? new Vector2(0, MathF.Min(0, (box.Y - cover.Y) / 2)) : Vector2.Zero;
+        if (rt.anchoredPosition != at) rt.anchoredPosition = at;
+        if (image.preserveAspect) image.preserveAspect = false;
     }
 
     /// <summary>A white oval filling a texture of the given size: the shape of round masks. One per size for the

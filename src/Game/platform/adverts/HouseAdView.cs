@@ -14,6 +14,7 @@ using Atelier.Game.Core.Pages;
 using Atelier.Game.Moregames;
 using Atelier.Game.Native;
 using Atelier.Game.Settings;
+using Atelier.Game.Ui;
 
 namespace Atelier.Game.Platform.Adverts;
 
@@ -97,6 +98,10 @@ public sealed class HouseAdView : Behaviour
         // The fit holder shrinks the card to the window; the card itself pops in inside it.
         cardFit = RectTransform.Create("Fit", card);
         Place(cardFit, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
+        // The card keeps its shape and shrinks to fit a narrow or portrait window, close button and its ring included.
+        var fit = cardFit.gameObject.AddComponent<FitCard>();
+        fit.size = CardSize;
+        fit.margin = CardMargin / 2;
         frame = Panel("Card", cardFit, Cream, panel);
         Place(frame, new Vector2(0.5f, 0.5f), Vector2.Zero, CardSize);
         var cardButton = frame.gameObject.AddComponent<Button>();
@@ -245,19 +250,9 @@ public sealed class HouseAdView : Behaviour
             cardInfo.text = Info(cardShown);
             cardInfo.font = LanguageFont();
         }
-        FitCard();
         SetActive(cardTest.rectTransform, i.IsTest);
         close.interactable = i.CanClose;
         closeRing.fillAmount = i.CanClose ? 0f : i.CloseLockLeft / HouseAdNetwork.CloseLockSeconds;
-    }
-
-    // The card keeps its shape and shrinks to fit a narrow or portrait window, close button and its ring included.
-    void FitCard()
-    {
-        var room = card.rect;
-        float s = Math.Clamp(MathF.Min((room.width - CardMargin) / CardSize.X, (room.height - CardMargin) / CardSize.Y), 0.05f, 1f);
-        var fit = new Vector3(s, s, 1);
-        if (cardFit.localScale != fit) cardFit.localScale = fit;
     }
 
     static void SetActive(RectTransform rt, bool on) { if (rt.gameObject.activeSelf != on) rt.gameObject.SetActive(on); }
