@@ -163,7 +163,12 @@ public class ChooseSceneTests
     public void Hair_and_jewellery_dress_the_princess_once_their_pictures_load_and_fill_the_outfit(string tab, string item)
     {
         using var h = Dressing(out var c);
-        Item(h, tab, item);
+        if (SceneObject.Find("Canvas/barBox/" + tab) == null) { h.Tap("Canvas/Tabs/" + tab); h.Seconds(0.4f); }
+        h.Tap($"Canvas/barBox/{tab}/Content/{item}");
+        // The sparkle and the sound come at once; the pictures may take a few frames on a busy worker, and while
+        // they do the sparkle may already have ended, so it is checked before waiting for them.
+        Assert.NotNull(SceneObject.Find("SparkleyellowFullScreen"));
+        h.SettleLoads();
         var d = GameData.Instance.dressInfo;
         switch (tab)
         {
@@ -183,7 +188,6 @@ public class ChooseSceneTests
                 break;
         }
         Assert.True(h.Heard("Sound/Effect/star"));
-        Assert.NotNull(SceneObject.Find("SparkleyellowFullScreen"));
     }
 
     [Fact]
