@@ -37,6 +37,7 @@ public sealed class AudioClip : EngineObject
         if (data == null || data.Length == 0) { Log.Warning($"Audio clip '{name}' has no data"); return null; }
         var type = NormaliseType(fileType);
         if (type == null) { Log.Warning($"Audio clip '{name}': unsupported file type '{fileType}'"); return null; }
+        if (type == ".ogg" && OggVorbisHeader.Damage(data) is { } damage) { Log.Warning($"Audio clip '{name}' is damaged and is not played: {damage}"); return null; }
         var info = (type == ".ogg" ? OggVorbisHeader.Probe(data) : null) ?? Probe(name, data, type);
         if (info == null) { Log.Warning($"Audio clip '{name}' could not be decoded as {type}"); return null; }
         return new AudioClip(name, data, type, info.Value.frequency, info.Value.channels, info.Value.frames);

@@ -58,6 +58,8 @@ public sealed class FontFile
         var d = data.AsSpan();
         uint tag = U32(d, 0);
         if (tag is not (0x00010000u or 0x4F54544Fu or 0x74727565u)) return false;   // TrueType, "OTTO", "true"
+        // Refused here, a damaged font never reaches the native rasteriser, which trusts every offset in it.
+        if (FontTables.Damage(d) is { } damage) throw new ArgumentException(damage);
         int numTables = U16(d, 4);
         int cmap = -1, head = -1, hhea = -1, hmtx = -1;
         for (int i = 0; i < numTables; i++)

@@ -41,11 +41,13 @@ public static class LanguageTable
     public static JsonObject? Entry(JsonNode? root, string language) =>
         Languages(root)?[language] is JsonArray a && a.Count > 0 ? a[0] as JsonObject : null;
 
-    /// <summary>The text of a key in a text table when it is a string, else null.</summary>
+    /// <summary>The text of a key in a text table when it is a readable string, else null.</summary>
     public static string? Text(JsonObject? entry, string key)
     {
         if (entry == null || key == null || !entry.TryGetPropertyValue(key, out var v) || v is not JsonValue jv) return null;
-        return jv.TryGetValue<string>(out var s) ? s : null;
+        // A text with a broken escape (half of a surrogate pair) throws on reading; it counts as missing.
+        try { return jv.TryGetValue<string>(out var s) ? s : null; }
+        catch (InvalidOperationException) { return null; }
     }
 
     /// <summary>A table with one language built from key–text pairs (the built-in fallback).</summary>
