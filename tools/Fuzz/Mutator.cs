@@ -93,7 +93,7 @@ public static class Mutator
                     var chunk = d.GetRange(from, len);
                     int times = rng.Next(4) == 0 ? 1 + rng.Next(64) : 1;
                     int at = rng.Next(d.Count + 1);
-                    for (int t = 0; t < times; t++) d.InsertRange(at, chunk);
+                    d.InsertRange(at, Repeat(chunk, times));
                 }
                 return "duplicate";
             case 6: // interesting integers, 1, 2 or 4 bytes, either byte order
@@ -179,10 +179,18 @@ public static class Mutator
                     var (from, len) = lines[rng.Next(lines.Count)];
                     var line = d.GetRange(from, len);
                     int times = 1 + rng.Next(rng.Next(4) == 0 ? 5000 : 4);
-                    for (int t = 0; t < times; t++) d.InsertRange(from, line);
+                    d.InsertRange(from, Repeat(line, times));
                 }
                 return "lines";
         }
+    }
+
+    // One insertion of many copies: inserting copy by copy moves the whole tail each time.
+    static byte[] Repeat(List<byte> chunk, int times)
+    {
+        var r = new byte[chunk.Count * times];
+        for (int t = 0; t < times; t++) chunk.CopyTo(r, t * chunk.Count);
+        return r;
     }
 
     // Mostly short ranges, now and then a long one.

@@ -23,6 +23,8 @@ public static class LanguageTable
         // Objects read their members lazily and throw on a repeated name; reading them all now keeps that here.
         try { Touch(root); }
         catch (ArgumentException e) { error = "it repeats a member name: " + e.Message; return null; }
+        // A member name with a broken escape (half of a surrogate pair) makes its whole object unreadable.
+        catch (InvalidOperationException e) { error = "it holds a broken name: " + e.Message; return null; }
         if (Languages(root) == null) { error = "it has no \"Language\" array whose first element is an object"; return null; }
         return root;
     }

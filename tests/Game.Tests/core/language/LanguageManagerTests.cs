@@ -132,6 +132,8 @@ public class LanguageManagerTests
     [InlineData("[1, 2]")]
     [InlineData("{\"Language\":[{\"French\":[{\"OK\":\"OK\",\"OK\":\"D'accord\"}]}]}")]
     [InlineData("{\"Language\":[{\"French\":[{\"OK\":\"OK\"}],\"French\":[{}]}]}")]
+    // Found by the fuzzer: a member name with half a surrogate pair threw out of the table reader.
+    [InlineData("{\"Language\":[{\"French\":[{\"O\\ud800K\":\"OK\"}]}]}")]
     public void A_missing_or_malformed_table_falls_back_to_the_built_in_English_texts(string? table)
     {
         using var log = Log.Capture();
