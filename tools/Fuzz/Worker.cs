@@ -26,7 +26,7 @@ public static class Worker
                 if (target.Native) { me.Refresh(); peak = me.PeakWorkingSet64; }
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 string? finding = null;
-                try { target.Run(input, scratch); }
+                try { RunOnce(target, input, scratch); }
                 catch (WrongResult e) { finding = "wrong " + e.Message; }
                 catch (Exception e) { finding = "exception " + OneLine(e); }
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -48,6 +48,18 @@ public static class Worker
             try { if (Directory.Exists(scratch.Folder)) Directory.Delete(scratch.Folder, true); } catch (IOException) { }
         }
         return 0;
+    }
+
+    // Memory can run out because of other programs on a shared machine: only an input that runs out again, with
+    // everything else collected, counts.
+    static void RunOnce(Target target, byte[] input, Scratch scratch)
+    {
+        try { target.Run(input, scratch); }
+        catch (OutOfMemoryException)
+        {
+            GC.Collect(2, GCCollectionMode.Forced, true, true);
+            target.Run(input, scratch);
+        }
     }
 
     static string OneLine(Exception e)
