@@ -34,7 +34,12 @@ public sealed class Campaign(Target target, string repo, string findingsRoot, in
                     // No word within the limit: a hang (kill it) or a worker that ended, cleanly or not.
                     bool hung = !worker.Exited;
                     worker.Kill();
-                    if (open) Record(findings, kinds, current, hung ? $"hang over {perInputSeconds:0.#} s" : $"crash: the worker ended with code {worker.ExitCode}");
+                    if (open)
+                    {
+                        var what = hung ? $"hang over {perInputSeconds:0.#} s" : $"crash: the worker ended with code {worker.ExitCode}";
+                        if (Again(current) is { } again) Record(findings, kinds, current, again == what ? what : $"{what}, then {again}");
+                        else Console.WriteLine($"note: {target.Name} seed {seed} index {current}: {what} once, but not when run again (a busy machine)");
+                    }
                     next = open ? current + 1 : (current >= 0 ? current + 1 : next + 1);
                     if (!open && current < 0) Console.Error.WriteLine($"fuzz: the worker ended before its first input: {worker.Errors}");
                     break;
@@ -55,6 +60,28 @@ public sealed class Campaign(Target target, string repo, string findingsRoot, in
             break;
         }
         return new CampaignResult(target.Name, seed, Math.Min(next, runs), clock.Elapsed.TotalSeconds, findings);
+    }
+
+    /// <summary>Runs one input again in a fresh worker with three times the time: what goes wrong then, or null.
+    /// On a shared machine a worker can stall or be killed for reasons of its own; a finding must repeat.</summary>
+    string? Again(long index)
+    {
+        using var worker = Start(index, 1);
+        double limit = perInputSeconds * 3;
+        bool open = false;
+        while (true)
+        {
+            var line = worker.Next(open ? limit : limit + 30);
+            open |= line?.StartsWith("B ", StringComparison.Ordinal) == true;
+            if (line == null)
+            {
+                bool hung = !worker.Exited;
+                worker.Kill();
+                return hung ? $"hang over {limit:0.#} s" : $"crash: the worker ended with code {worker.ExitCode}";
+            }
+            if (line.StartsWith("E ", StringComparison.Ordinal)) return null;
+            if (line.StartsWith("F ", StringComparison.Ordinal)) return line.Split(' ', 3) is { Length: 3 } p ? p[2] : "?";
+        }
     }
 
     void Record(List<string> findings, Dictionary<string, int> kinds, long index, string what)

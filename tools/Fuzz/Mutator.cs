@@ -44,7 +44,7 @@ public static class Mutator
     /// <summary>The mutated input number index of a run; which seed file it came from goes to seedFile.</summary>
     public static byte[] Make(IReadOnlyList<byte[]> seeds, bool text, int seed, long index, out int seedFile, out string steps)
     {
-        var rng = new Random(HashCode.Combine(seed, index, 0x5eed));
+        var rng = new Random(Mix(seed, index));
         seedFile = rng.Next(seeds.Count);
         var data = new List<byte>(seeds[seedFile]);
         int count = 1 + (rng.Next(4) == 0 ? rng.Next(8) : rng.Next(3));
@@ -183,6 +183,15 @@ public static class Mutator
                 }
                 return "lines";
         }
+    }
+
+    // SplitMix64 of the pair: the same in every process (HashCode is seeded afresh in each one).
+    static int Mix(int seed, long index)
+    {
+        ulong z = unchecked((ulong)seed * 0x9E3779B97F4A7C15UL + (ulong)index + 0x5EED);
+        z = unchecked((z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL);
+        z = unchecked((z ^ (z >> 27)) * 0x94D049BB133111EBUL);
+        return (int)(z ^ (z >> 31));
     }
 
     // One insertion of many copies: inserting copy by copy moves the whole tail each time.

@@ -160,5 +160,22 @@ public static class Targets
         return BuildSettingsFile.Load(file);
     }
 
-    public static Target? Find(string name) => All.FirstOrDefault(t => t.Name == name);
+    /// <summary>Targets that fail on purpose on every input shorter than 100 000 bytes whose length is a multiple of five, so the tool's own
+    /// handling of crashes, hangs, allocations and wrong results can be tested.</summary>
+    public static readonly IReadOnlyList<Target> SelfTests = new Target[]
+    {
+        new("selftest-crash", "ends the process", true, true, repo => new() { Own(repo, "table.csv") },
+            (d, _) => { if (Picked(d)) Environment.FailFast("a crash on purpose"); }),
+        new("selftest-hang", "never returns", true, false, repo => new() { Own(repo, "table.csv") },
+            (d, _) => { if (Picked(d)) Thread.Sleep(Timeout.Infinite); }),
+        new("selftest-alloc", "allocates 200 MB", true, false, repo => new() { Own(repo, "table.csv") },
+            (d, _) => { if (Picked(d)) GC.KeepAlive(new byte[200 << 20]); }),
+        new("selftest-wrong", "gives a wrong result", true, false, repo => new() { Own(repo, "table.csv") },
+            (d, _) => { if (Picked(d)) throw new WrongResult("wrong on purpose"); }),
+    };
+
+    /// <summary>Whether a self-test target fails on this input.</summary>
+    public static bool Picked(byte[] d) => d.Length % 5 == 0 && d.Length < 100_000;
+
+    public static Target? Find(string name) => All.Concat(SelfTests).FirstOrDefault(t => t.Name == name);
 }
