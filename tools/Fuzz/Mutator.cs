@@ -41,6 +41,9 @@ public static class Mutator
         "&amp;"u8.ToArray(), "&#0;"u8.ToArray(), "&#x110000;"u8.ToArray(), "]]>"u8.ToArray(), "/*"u8.ToArray(),
     };
 
+    /// <summary>Largest input made: stacked repeats would otherwise grow without end.</summary>
+    public const int MaxInput = 4 << 20;
+
     /// <summary>The mutated input number index of a run; which seed file it came from goes to seedFile.</summary>
     public static byte[] Make(IReadOnlyList<byte[]> seeds, bool text, int seed, long index, out int seedFile, out string steps)
     {
@@ -52,6 +55,7 @@ public static class Mutator
         for (int i = 0; i < count; i++)
         {
             var name = Apply(data, seeds, text, rng);
+            if (data.Count > MaxInput) data.RemoveRange(MaxInput, data.Count - MaxInput);
             done.Append(i == 0 ? "" : "+").Append(name);
         }
         steps = done.ToString();
@@ -197,6 +201,7 @@ public static class Mutator
     // One insertion of many copies: inserting copy by copy moves the whole tail each time.
     static byte[] Repeat(List<byte> chunk, int times)
     {
+        times = (int)Math.Min(times, MaxInput / Math.Max(1, chunk.Count));
         var r = new byte[chunk.Count * times];
         for (int t = 0; t < times; t++) chunk.CopyTo(r, t * chunk.Count);
         return r;
