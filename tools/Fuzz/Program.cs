@@ -24,7 +24,7 @@ public static class Program
         var o = Options(args);
         if (o.ContainsKey("list"))
         {
-            foreach (var t in Targets.All) Console.WriteLine($"{t.Name,-9} {t.Reader}");
+            foreach (var t in Targets.All.Concat(Targets.Crafted)) Console.WriteLine($"{t.Name,-12} {t.Reader}");
             return 0;
         }
         string repo = Path.GetFullPath(o.GetValueOrDefault("repo") ?? FindRepo());

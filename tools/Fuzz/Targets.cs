@@ -130,26 +130,28 @@ public static class Targets
                 if (ImageCodec.Decode(d) is { } img && img.pixels.Length != (long)img.width * img.height) throw new WrongResult("pixels do not match the size");
             }),
         new("ogg", "AudioClip.FromBytes and the device's decoder (raylib's stb_vorbis)", false, true,
-            repo => Files(Content(repo, "Resources", "Sound"), "*.ogg", 24),
-            (d, _) =>
-            {
-                var clip = AudioClip.FromBytes("fuzz", d, ".ogg");
-                if (clip != null && (clip.frequency <= 0 || clip.channels <= 0 || clip.samples < 0)) throw new WrongResult("a clip with an impossible format");
-                // The audio device decodes the whole file when the clip first plays.
-                if (clip != null) PlatformBinding.Current?.Sounds?.Probe(d, ".ogg");
-            }),
+            repo => Files(Content(repo, "Resources", "Sound"), "*.ogg", 24), (d, _) => Sound(d)),
         new("font", "Font.FromBytes and the glyph rasteriser (raylib's stb_truetype)", false, true,
-            repo => Files(Content(repo, "Resources", "Font"), "*.ttf", 6),
-            (d, _) =>
-            {
-                var font = Font.FromBytes("fuzz", d);
-                if (font.file == null) return;
-                font.file.Advance('A');
-                // As the glyph cache does: it catches what the rasteriser throws.
-                try { PlatformBinding.Current?.Fonts?.Rasterize(d, 32, GlyphSample); }
-                catch (Exception) { }
-            }),
+            repo => Files(Content(repo, "Resources", "Font"), "*.ttf", 6), (d, _) => Glyphs(d)),
     };
+
+    static void Sound(byte[] d)
+    {
+        var clip = AudioClip.FromBytes("fuzz", d, ".ogg");
+        if (clip != null && (clip.frequency <= 0 || clip.channels <= 0 || clip.samples < 0)) throw new WrongResult("a clip with an impossible format");
+        // The audio device decodes the whole file when the clip first plays.
+        if (clip != null) PlatformBinding.Current?.Sounds?.Probe(d, ".ogg");
+    }
+
+    static void Glyphs(byte[] d)
+    {
+        var font = Font.FromBytes("fuzz", d);
+        if (font.file == null) return;
+        font.file.Advance('A');
+        // As the glyph cache does: it catches what the rasteriser throws.
+        try { PlatformBinding.Current?.Fonts?.Rasterize(d, 32, GlyphSample); }
+        catch (Exception) { }
+    }
 
     static bool Same(float a, float b) => a.Equals(b);
 
@@ -159,6 +161,18 @@ public static class Targets
         File.WriteAllBytes(file, d);
         return BuildSettingsFile.Load(file);
     }
+
+    /// <summary>
+    /// The native decoders behind the container checks, fed files crafted to pass them. Not part of "all": the
+    /// decoders are not safe with crafted data, so these always find crashes (see the README).
+    /// </summary>
+    public static readonly IReadOnlyList<Target> Crafted = new Target[]
+    {
+        new("ogg-sealed", "as ogg, with checksums and page order made right again (a crafted file)", false, true,
+            repo => Files(Content(repo, "Resources", "Sound"), "*.ogg", 24), (d, _) => Sound(Reseal.Ogg(d))),
+        new("font-sealed", "as font, with the table checksums made right again (a crafted file)", false, true,
+            repo => Files(Content(repo, "Resources", "Font"), "*.ttf", 6), (d, _) => Glyphs(Reseal.Font(d))),
+    };
 
     /// <summary>Targets that fail on purpose on every input shorter than 100 000 bytes whose length is a multiple of five, so the tool's own
     /// handling of crashes, hangs, allocations and wrong results can be tested.</summary>
@@ -177,5 +191,5 @@ public static class Targets
     /// <summary>Whether a self-test target fails on this input.</summary>
     public static bool Picked(byte[] d) => d.Length % 5 == 0 && d.Length < 100_000;
 
-    public static Target? Find(string name) => All.Concat(SelfTests).FirstOrDefault(t => t.Name == name);
+    public static Target? Find(string name) => All.Concat(Crafted).Concat(SelfTests).FirstOrDefault(t => t.Name == name);
 }

@@ -81,9 +81,9 @@ public static class OggVorbisHeader
         return t;
     }
 
-    // Ogg's page checksum: CRC-32 (polynomial 0x04C11DB7, not reflected, starting at 0) over the page with the
-    // checksum field read as zeros.
-    internal static uint Checksum(ReadOnlySpan<byte> page)
+    /// <summary>Ogg's page checksum: CRC-32 (polynomial 0x04C11DB7, not reflected, starting at 0) over the page
+    /// with the checksum field read as zeros.</summary>
+    public static uint Checksum(ReadOnlySpan<byte> page)
     {
         uint c = 0;
         for (int i = 0; i < page.Length; i++)

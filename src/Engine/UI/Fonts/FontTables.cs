@@ -51,9 +51,9 @@ public static class FontTables
         return null;
     }
 
-    // The sum of the table's big-endian 32-bit words (the last padded with zeros); the head table's
-    // checksum adjustment (bytes 8 to 11) counts as zero.
-    static uint Checksum(ReadOnlySpan<byte> t, bool head)
+    /// <summary>The sum of the table's big-endian 32-bit words (the last padded with zeros); the head table's
+    /// checksum adjustment (bytes 8 to 11) counts as zero.</summary>
+    public static uint Checksum(ReadOnlySpan<byte> t, bool head)
     {
         uint sum = 0;
         for (int i = 0; i < t.Length; i += 4)
