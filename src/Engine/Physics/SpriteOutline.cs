@@ -18,7 +18,8 @@ public static class SpriteOutline
             Log.Warning($"Outline of sprite '{sprite.name}': its texture's pixels are not kept, the rectangle is used instead");
             return false;
         }
-        var r = sprite.rect;
+        // A trimmed sprite's texture holds only part of its rectangle: trace that part and shift it into place.
+        var r = sprite.textureRect;
         int x0 = Math.Clamp((int)MathF.Round(r.xMin), 0, tex.width), y0 = Math.Clamp((int)MathF.Round(r.yMin), 0, tex.height);
         int x1 = Math.Clamp((int)MathF.Round(r.xMax), 0, tex.width), y1 = Math.Clamp((int)MathF.Round(r.yMax), 0, tex.height);
         int w = x1 - x0, h = y1 - y0;
@@ -27,6 +28,10 @@ public static class SpriteOutline
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++) alpha[y * w + x] = px[(y0 + y) * tex.width + x0 + x].a;
         loops = AlphaOutline.Trace(alpha, w, h, options);
+        var offset = sprite.textureRectOffset;
+        if (offset != System.Numerics.Vector2.Zero)
+            foreach (var loop in loops)
+                for (int i = 0; i < loop.Length; i++) loop[i] += offset;
         return true;
     }
 }
