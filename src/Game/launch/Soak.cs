@@ -8,7 +8,7 @@ namespace Atelier.Game.Launch;
 /// <summary>
 /// A long run of random play in real time: random gestures over whatever scene is up, a tour that brings every
 /// scene in turn and goes back home after a while away, and a watch on what must never happen — an unhandled
-/// error, an error in the log, a frame slower than <see cref="SlowFrameMs"/>. Memory is printed at the start,
+/// error, an error in the log, a warning logged frame after frame, a frame slower than <see cref="SlowFrameMs"/>. Memory is printed at the start,
 /// every minute and at the end, so growth over a long run shows.
 /// </summary>
 public sealed class Soak
@@ -34,7 +34,8 @@ public sealed class Soak
     readonly ScriptedInput input = new();
     readonly List<string> failures = new();
     readonly string[] tour;
-    int failureCount, toured;
+    readonly WarningSpam spam = new();
+    int failureCount, toured, frames;
 
     public Soak(GameHost host, IHostWindow window, int seconds, int seed)
     {
@@ -53,7 +54,7 @@ public sealed class Soak
         host.Step();
         Log.Logged += Watch;
         var clock = Stopwatch.StartNew();
-        int frames = 0, visits = 1, nextMinute = 1;
+        int visits = 1, nextMinute = 1;
         double slowest = 0, slowestLoad = 0, slowestWall = 0, sceneSince = 0;
         bool justLoaded = false, firstVisit = true;
         string scene = host.SceneManager.ActiveScene.name;
@@ -128,6 +129,8 @@ public sealed class Soak
     void Watch(LogEntry entry)
     {
         if (entry.Level == LogLevel.Error) Fail("error logged: " + entry.Message);
+        else if (entry.Level == LogLevel.Warning && spam.Note(entry.Message, frames))
+            Fail($"warning logged in {WarningSpam.Frames} frames in a row: {entry.Message}");
     }
 
     void Fail(string what)
