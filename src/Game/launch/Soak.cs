@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Atelier.Engine.Core;
 using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
 
 namespace Atelier.Game.Launch;
 
@@ -139,7 +140,7 @@ public sealed class Soak
         if (failures.Count < FailuresShown) failures.Add(what);
     }
 
-    static void PrintMemory(double at, string scene)
+    void PrintMemory(double at, string scene)
     {
         // A compacting collection first, so the figure is what the game holds, not garbage the collector has not
         // yet handed back.
@@ -147,7 +148,8 @@ public sealed class Soak
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, true, true);
         using var self = Process.GetCurrentProcess();
+        var gpu = host.TryService<RenderSystem>()?.Device;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"soak memory at {(int)at / 60}:{(int)at % 60:00}: {self.WorkingSet64 / 1048576.0:0.0} MB resident, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed ({scene})"));
+            $"soak memory at {(int)at / 60}:{(int)at % 60:00}: {self.WorkingSet64 / 1048576.0:0.0} MB resident, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed, {gpu?.TextureCount ?? 0} textures of {(gpu?.TextureBytes ?? 0) / 1048576.0:0.0} MB ({scene})"));
     }
 }
