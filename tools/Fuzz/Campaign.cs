@@ -36,9 +36,14 @@ public sealed class Campaign(Target target, string repo, string findingsRoot, in
                     worker.Kill();
                     if (open)
                     {
-                        var what = hung ? $"hang over {perInputSeconds:0.#} s" : $"crash: the worker ended with code {worker.ExitCode}";
-                        if (Again(current) is { } again) Record(findings, kinds, current, again == what ? what : $"{what}, then {again}");
-                        else Console.WriteLine($"note: {target.Name} seed {seed} index {current}: {what} once, but not when run again (a busy machine)");
+                        int code = hung ? 0 : worker.ExitCode;
+                        var what = hung ? $"hang over {perInputSeconds:0.#} s" : $"crash: the worker ended with code {code}";
+                        // A stall or a kill (137, the system's memory killer) may come from a busy machine and must
+                        // repeat; a crash of the worker's own (a segmentation fault, an abort) counts at once, since a
+                        // native read past the end crashes only when it meets unmapped memory.
+                        if (!hung && code != 137) Record(findings, kinds, current, what);
+                        else if (Again(current) is { } again) Record(findings, kinds, current, again == what ? what : $"{what}, then {again}");
+                        else Console.WriteLine($"note: {target.Name} seed {seed} index {current}: {what} once, but not when run again");
                     }
                     next = open ? current + 1 : (current >= 0 ? current + 1 : next + 1);
                     if (!open && current < 0) Console.Error.WriteLine($"fuzz: the worker ended before its first input: {worker.Errors}");

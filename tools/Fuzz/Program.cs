@@ -3,6 +3,8 @@ using Atelier.Engine.Backend;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Platform;
+using Atelier.Engine.Rendering;
+using Atelier.Game.Resume;
 
 namespace Atelier.Fuzz;
 
@@ -76,7 +78,7 @@ public static class Program
         return 0;
     }
 
-    /// <summary>The preferences seed: a file written by the game's own store with the keys the game keeps.</summary>
+    /// <summary>The seeds the game writes: a preferences file from its own store with the keys the game keeps, and a resume file.</summary>
     static void WritePrefsSeed(string repo)
     {
         var file = Path.Combine(repo, "tools", "Fuzz", "seeds", PreferencesStore.FileName);
@@ -92,6 +94,14 @@ public static class Program
         s.SetString("EvaluteTime", "2027/01/03 09:15:00");
         s.SetFloat("volume", 0.75f);
         Console.WriteLine($"wrote {file}");
+        // A resume file as the makeup scene leaves it: its choices and a small canvas.
+        var state = new ResumeState("makeup");
+        state.Set("personName", "Aurora");
+        state.Set("step", 2f);
+        state.Set("eyeshadow", new ResumeState.Picture(4, 3, Enumerable.Range(0, 12).Select(i => new Color32((byte)(i * 20), 40, 200, (byte)(i % 2 * 255))).ToArray()));
+        var resume = Path.Combine(repo, "tools", "Fuzz", "seeds", "resume.json");
+        File.WriteAllBytes(resume, state.Encode()!);
+        Console.WriteLine($"wrote {resume}");
     }
 
     static string FindRepo()

@@ -10,7 +10,9 @@ using Atelier.Game.Core.Language;
 using Atelier.Game.Core.Util;
 using Atelier.Game.Launch;
 using Atelier.Game.Platform;
+using Atelier.Game.Moregames;
 using Atelier.Game.Princess;
+using Atelier.Game.Resume;
 
 namespace Atelier.Fuzz;
 
@@ -122,6 +124,25 @@ public static class Targets
                 var folder = scratch.Fresh();
                 File.WriteAllBytes(Path.Combine(folder, WindowMemory.FileName), d);
                 if (WindowMemory.Load(folder) is { } p && (p.Window.Width < 1 || p.Window.Height < 1)) throw new WrongResult($"a window of {p.Window.Width}x{p.Window.Height}");
+            }),
+        new("catalogue", "MoreCatalogue.Parse (the more-games list downloaded from the server)", true, false,
+            repo => new() { Content(repo, "Resources", "MoreImage", "more_googleplay.txt") },
+            (d, _) => MoreCatalogue.Parse(Utf8(d))),
+        new("resume", "ResumeState.Decode (the resume file; its caller catches InvalidDataException)", true, false,
+            repo => new() { Own(repo, "resume.json") },
+            (d, _) =>
+            {
+                try { ResumeState.Decode(d); }
+                catch (InvalidDataException) { }
+            }),
+        new("trim", "PictureTrim.Read (the record beside a picture stored cropped)", true, false,
+            repo => Files(Content(repo, "Resources", "Image"), "*.trim.json", 8),
+            (d, scratch) =>
+            {
+                var picture = Path.Combine(scratch.Fresh(), "layer.png");
+                File.WriteAllBytes(PictureTrim.FileOf(picture), d);
+                if (PictureTrim.Read(picture, 40, 60) is { } t && (t.Left < 0 || t.Top < 0 || t.Left + 40 > t.CanvasWidth || t.Top + 60 > t.CanvasHeight))
+                    throw new WrongResult($"content outside its canvas: {t}");
             }),
         new("png", "ImageCodec.Decode (raylib's stb_image)", false, true,
             repo => Files(Content(repo, "Resources", "Image"), "*.png", 40),
