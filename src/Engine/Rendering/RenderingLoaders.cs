@@ -40,8 +40,9 @@ public static class RenderingLoaders
     {
         cells = null;
         opaque = false;
-        var t = new Texture2D(2, 2) { name = Path.GetFileNameWithoutExtension(file) };
         var ahead = GameHost.Current?.Service<PictureDecoder>().Take(file);
+        if (ahead is { Image: null }) { LoadFailureLog.Report(file, ahead.Error ?? "damaged"); return null; }
+        var t = new Texture2D(2, 2) { name = Path.GetFileNameWithoutExtension(file) };
         if (ahead?.Image is { } img)
         {
             t.SetDecoded(img);
@@ -52,8 +53,10 @@ public static class RenderingLoaders
         {
             byte[] bytes;
             try { bytes = File.ReadAllBytes(file); }
-            catch (Exception e) { Log.Error($"Texture could not be read from {file}: {e.Message}"); return null; }
-            if (!t.LoadImage(bytes)) return null;
+            catch (Exception e) { LoadFailureLog.Report(file, "unreadable (" + e.Message + ")"); return null; }
+            if (bytes.Length == 0) { LoadFailureLog.Report(file, "empty (0 bytes)"); return null; }
+            if (ImageCodec.Decode(bytes) is not { } decoded) { LoadFailureLog.Report(file, $"damaged (not a picture, {bytes.Length} bytes)"); return null; }
+            t.Take(decoded);
             // Read while the CPU pixels are still there (they go once the picture is on the GPU).
             cells = SpriteCells.Find(t.RawPixels, t.width, t.height, 0, 0, t.width, t.height);
             opaque = SpriteCells.IsOpaque(t.RawPixels);

@@ -145,7 +145,7 @@ public sealed class UI_Start : Behaviour, ILanguageRedraw
     public void ChangeSign()
     {
         var language = LanguageManager.instance;
-        var font = Resources.Load<Font>(language.CurrentFontPath);
+        var font = language.GetFont();
         foreach (var path in RateTexts)
         {
             var text = eventCon.Find(path)?.gameObject.GetComponent<Text>();

@@ -68,7 +68,7 @@ public class FontTests
         using var logs = Log.Capture();
         var f = Font.FromFile("/nonexistent/Font.ttf");
         f.fallbacks.Add(TextFonts.Load("English"));
-        Assert.True(logs.Has("could not be read", LogLevel.Error));
+        Assert.True(logs.Has("Font could not be loaded from /nonexistent/Font.ttf: unreadable", LogLevel.Error));
         Assert.Equal("English", f.Resolve('A')!.name);
     }
 }
