@@ -95,6 +95,7 @@ public sealed class PictureDecoder : IHostService, IDisposable
         {
             var bytes = File.ReadAllBytes(file);
             if (bytes.Length == 0) return new Decoded(null, null, "empty (0 bytes)");
+            if (PngChunks.Check(bytes) is { } broken) return new Decoded(null, null, broken);
             var img = codec.Decode(bytes);
             if (img is not { } i) return new Decoded(null, null, $"damaged (not a picture, {bytes.Length} bytes)");
             return new Decoded(i, SpriteCells.Find(i.pixels, i.width, i.height, 0, 0, i.width, i.height), null, SpriteCells.IsOpaque(i.pixels));

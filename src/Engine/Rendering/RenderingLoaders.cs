@@ -55,6 +55,7 @@ public static class RenderingLoaders
             try { bytes = File.ReadAllBytes(file); }
             catch (Exception e) { LoadFailureLog.Report(file, "unreadable (" + e.Message + ")"); return null; }
             if (bytes.Length == 0) { LoadFailureLog.Report(file, "empty (0 bytes)"); return null; }
+            if (PngChunks.Check(bytes) is { } broken) { LoadFailureLog.Report(file, broken); return null; }
             if (ImageCodec.Decode(bytes) is not { } decoded) { LoadFailureLog.Report(file, $"damaged (not a picture, {bytes.Length} bytes)"); return null; }
             t.Take(decoded);
             // Read while the CPU pixels are still there (they go once the picture is on the GPU).

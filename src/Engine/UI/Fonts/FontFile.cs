@@ -79,6 +79,7 @@ public sealed class FontFile
             string name = System.Text.Encoding.ASCII.GetString(data, rec, 4);
             long off = U32(d, rec + 8), length = U32(d, rec + 12);
             if (off + length > data.Length) return $"truncated (table '{name}' ends at byte {off + length} of {data.Length})";
+            if (!ChecksumMatches(d, name, (int)off, (int)length, U32(d, rec + 4))) return $"damaged (the checksum of table '{name}' is wrong)";
             switch (name)
             {
                 case "cmap": cmap = (int)off; break;
@@ -107,6 +108,22 @@ public sealed class FontFile
         if (!ReadCmap(d, cmap)) return "damaged (no Unicode character map)";
         foreach (var g in glyphOf.Values) if (g != 0) return null;
         return "damaged (it has no characters)";
+    }
+
+    // Each table's checksum is the sum of its big-endian words (zero-padded); "head" counts its adjustment field as zero.
+    static bool ChecksumMatches(ReadOnlySpan<byte> d, string name, int off, int length, uint stored)
+    {
+        uint sum = 0;
+        int whole = length & ~3;
+        for (int i = 0; i < whole; i += 4) sum += U32(d, off + i);
+        if (whole < length)
+        {
+            uint last = 0;
+            for (int i = whole; i < whole + 4; i++) last = (last << 8) | (i < length && off + i < d.Length ? d[off + i] : 0u);
+            sum += last;
+        }
+        if (name == "head" && length >= 12) sum -= U32(d, off + 8);
+        return sum == stored;
     }
 
     static bool GlyphsInside(ReadOnlySpan<byte> d, int loca, int glyfLength, int glyphs, int longOffsets)
