@@ -37,6 +37,27 @@ public class FontTests
         Assert.Empty(missing);
     }
 
+    [Theory]
+    [InlineData("Korean")]
+    [InlineData("ChineseSimplified")]
+    [InlineData("ChineseTraditional")]
+    [InlineData("Japanese")]
+    public void Every_CJK_face_draws_every_CJK_languages_texts_so_a_broken_one_has_a_stand_in(string face)
+    {
+        var font = TextFonts.Load(face);
+        var table = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "../../../../../src/Game/Content/Resources/Language/UI_Language.json"));
+        using var doc = System.Text.Json.JsonDocument.Parse(table);
+        var missing = new List<string>();
+        foreach (var lang in doc.RootElement.GetProperty("Language")[0].EnumerateObject())
+        {
+            if (lang.Name is not ("Korean" or "ChineseSimplified" or "ChineseTraditional" or "Japanese")) continue;
+            foreach (var text in lang.Value[0].EnumerateObject())
+                foreach (var cp in Font.Codepoints(text.Value.GetString() ?? ""))
+                    if (!char.IsWhiteSpace((char)cp) && font.Resolve(cp) == null) missing.Add($"{lang.Name}/{text.Name}: U+{cp:X4}");
+        }
+        Assert.Empty(missing);
+    }
+
     [Fact]
     public void Faces_that_fall_back_on_each_other_still_resolve_and_stop()
     {
