@@ -111,7 +111,8 @@ public sealed class LanguageManager : IHostService
             faces.Add(f);
         }
         faces.Add(GameHost.Current?.Service<TextSystem>().BuiltIn);
-        var chain = Font.Chain(path, faces);
+        // Named after its first face ("English"), as the font itself was.
+        var chain = Font.Chain(path.Split('/')[^1], faces);
         chains[path] = chain;
         return chain;
     }
