@@ -10,6 +10,7 @@ public sealed class LoadFailureLog
     // Loads made with no host running (tools, the decoder checks of tests) share one memory.
     static readonly LoadFailureLog hostless = new();
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    readonly HashSet<string> warned = new(StringComparer.Ordinal);
 
     /// <summary>
     /// Logs "{Kind} could not be loaded from {path}: {why}" the first time a path fails in the current host and
@@ -21,6 +22,18 @@ public sealed class LoadFailureLog
         var key = Path.GetFullPath(path);
         lock (gate) if (!memory.reported.Add(key)) return false;
         Log.Write(level, $"{KindOf(path)} could not be loaded from {path}: {why}");
+        return true;
+    }
+
+    /// <summary>
+    /// Logs a warning the first time its text is seen in the current host ("Picture not found: …"), so a page
+    /// opened again, or a sound asked for every frame, does not repeat it; returns whether it was logged.
+    /// </summary>
+    public static bool WarnOnce(string message)
+    {
+        var memory = GameHost.Current?.Service<LoadFailureLog>() ?? hostless;
+        lock (gate) if (!memory.warned.Add(message)) return false;
+        Log.Warning(message);
         return true;
     }
 

@@ -155,7 +155,7 @@ public sealed class UI_Start : Behaviour, ILanguageRedraw
         }
         if (sign == null) return;
         var logo = Resources.Load<Sprite>("Image/logo/logo_" + language.GetLanguageName());
-        if (logo == null) { Log.Warning("Logo not found for " + language.GetLanguageName()); return; }
+        if (logo == null) { LoadFailureLog.WarnOnce("Logo not found for " + language.GetLanguageName()); return; }
         sign.sprite = logo;
         sign.SetNativeSize();
     }
