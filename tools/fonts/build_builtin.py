@@ -1,5 +1,5 @@
 """Cuts DejaVu Sans Bold (Debian fonts-dejavu-core) down to Latin, Greek and Cyrillic for the engine's built-in
-fallback font, renamed "Atelier Fallback Sans" as the Bitstream Vera licence asks of modified versions.
+fallback font, renamed "Fallback Sans" as the Bitstream Vera licence asks of modified versions.
 Run: /usr/bin/python3 tools/fonts/build_builtin.py REPO"""
 import gzip, shutil, sys
 from fontTools import subset
@@ -19,7 +19,7 @@ s.populate(unicodes=[c for a, b in ranges for c in range(a, b + 1)])
 s.subset(font)
 for rec in font["name"].names:
     if rec.nameID in (1, 3, 4, 6, 16):
-        text = rec.toUnicode().replace("DejaVu Sans", "Atelier Fallback Sans").replace("DejaVuSans", "AtelierFallbackSans")
+        text = rec.toUnicode().replace("DejaVu Sans", "Fallback Sans").replace("DejaVuSans", "FallbackSans")
         rec.string = text
 font.save(f"{out_dir}/FallbackSans.ttf")
 shutil.copy("/usr/share/doc/fonts-dejavu-core/copyright", f"{out_dir}/LICENCE-DejaVu.txt")

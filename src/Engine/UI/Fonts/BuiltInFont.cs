@@ -8,11 +8,11 @@ namespace Atelier.Engine.UI.Fonts;
 /// </summary>
 public static class BuiltInFont
 {
-    const string ResourceName = "Atelier.Engine.FallbackSans.ttf";
+    const string ResourceName = "Engine.FallbackSans.ttf";
     static readonly Lazy<byte[]?> bytes = new(Read);
 
     /// <summary>A new font over the built-in file (one per host, as fonts are destroyed with their host); null if it is missing from the build.</summary>
-    public static Font? Create() => bytes.Value is { } b ? Font.FromBytes("Atelier Fallback Sans", b) : null;
+    public static Font? Create() => bytes.Value is { } b ? Font.FromBytes("Fallback Sans", b) : null;
 
     static byte[]? Read()
     {

@@ -177,8 +177,8 @@ public class LanguageManagerTests
 
     [Theory]
     [InlineData("English", Break.Truncated, "Russian")]
-    [InlineData("German", Break.Empty, "Atelier Fallback Sans")]
-    [InlineData("Russian", Break.Flipped, "Atelier Fallback Sans")]
+    [InlineData("German", Break.Empty, "Fallback Sans")]
+    [InlineData("Russian", Break.Flipped, "Fallback Sans")]
     [InlineData("ChineseSimplified", Break.Flipped, "ChineseTraditional")]
     [InlineData("ChineseTraditional", Break.Folder, "ChineseSimplified")]
     [InlineData("Korean", Break.Truncated, "ChineseSimplified")]
