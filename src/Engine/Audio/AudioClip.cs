@@ -47,7 +47,7 @@ public sealed class AudioClip : EngineObject
         var type = NormaliseType(fileType);
         if (type == null) { why = $"unsupported file type '{fileType}'"; return null; }
         // Checked whole before use: the header probe alone would take a cut or corrupted track for a good one.
-        if (type == ".ogg" && OggVorbisHeader.Check(data) is { } broken) { why = broken; return null; }
+        if ((type == ".ogg" ? OggVorbisHeader.Check(data) : WavFile.Check(data)) is { } broken) { why = broken; return null; }
         var info = (type == ".ogg" ? OggVorbisHeader.Probe(data) : null) ?? Probe(name, data, type);
         if (info == null) { why = $"damaged (it does not decode as {type})"; return null; }
         if (info.Value.frames <= 0) { why = "damaged (it holds no sound)"; return null; }

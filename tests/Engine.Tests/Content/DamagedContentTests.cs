@@ -80,6 +80,22 @@ public class DamagedContentTests : IDisposable
         Assert.Same(first, second);
     }
 
+    [Fact]
+    public void A_cut_wav_file_is_logged_once_as_truncated_and_a_whole_one_loads()
+    {
+        var wav = Atelier.Engine.Tests.Audio.SoundFixtures.Wav(0.5);
+        Directory.CreateDirectory(Path.Combine(dir.Path, "Sound"));
+        File.WriteAllBytes(Path.Combine(dir.Path, "Sound", "whole.wav"), wav);
+        var cut = Path.Combine(dir.Path, "Sound", "cut.wav");
+        File.WriteAllBytes(cut, wav[..(wav.Length / 2)]);
+        using var log = Log.Capture();
+        Assert.NotNull(Resources.Load<AudioClip>("Sound/whole"));
+        Assert.Null(Resources.Load<AudioClip>("Sound/cut"));
+        Assert.Null(Resources.Load<AudioClip>("Sound/cut"));
+        Assert.Single(log.Entries);
+        Assert.StartsWith($"Sound could not be loaded from {cut}: truncated (its 'data' chunk needs", log.Entries[0].Message);
+    }
+
     [Theory]
     [InlineData(Damage.Truncated, "truncated")]
     [InlineData(Damage.Flipped, "damaged")]
