@@ -84,6 +84,22 @@ public class FontTests
     }
 
     [Fact]
+    public void A_font_with_no_characters_is_logged_once_with_its_path_and_its_chain_draws_with_the_next_face()
+    {
+        // The game's English face cut (fontTools subset) to no code points: whole tables, nothing to draw.
+        var path = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../UI/Fonts/Fixtures/NoCharacters.ttf"));
+        using var host = new GameHost(new HostOptions { Clock = new ManualClock() });
+        using var logs = Log.Capture();
+        var empty = Font.FromFile(path);
+        Font.FromFile(path);
+        Assert.False(empty.usable);
+        Assert.Single(logs.Entries, e => e.Message.StartsWith($"Font could not be loaded from {path}: damaged") && e.Level == LogLevel.Error);
+        var chain = Font.Chain("chain", new[] { empty, TextFonts.Load("English") });
+        Assert.Equal("English", chain.Resolve('A')!.name);
+        Assert.True(TextLayout.Metrics(chain, 20).lineHeight > 0, "the chain takes its line metrics from the face that draws");
+    }
+
+    [Fact]
     public void A_missing_font_file_is_logged_and_the_fallbacks_still_draw()
     {
         using var logs = Log.Capture();
