@@ -37,13 +37,6 @@ public sealed class LoadFailureLog
         return true;
     }
 
-    /// <summary>Whether a path has failed (and been logged) in the current host.</summary>
-    public static bool HasReported(string path)
-    {
-        var memory = GameHost.Current?.TryService<LoadFailureLog>() ?? hostless;
-        lock (gate) return memory.reported.Contains(Path.GetFullPath(path));
-    }
-
     /// <summary>What a file holds, by its ending, as a log line names it.</summary>
     public static string KindOf(string path) => Path.GetExtension(path).ToLowerInvariant() switch
     {
