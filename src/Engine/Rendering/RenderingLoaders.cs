@@ -51,12 +51,7 @@ public static class RenderingLoaders
         }
         else
         {
-            byte[] bytes;
-            try { bytes = File.ReadAllBytes(file); }
-            catch (Exception e) { LoadFailureLog.Report(file, "unreadable (" + e.Message + ")"); return null; }
-            if (bytes.Length == 0) { LoadFailureLog.Report(file, "empty (0 bytes)"); return null; }
-            if (PngChunks.Check(bytes) is { } broken) { LoadFailureLog.Report(file, broken); return null; }
-            if (ImageCodec.Decode(bytes) is not { } decoded) { LoadFailureLog.Report(file, $"damaged (not a picture, {bytes.Length} bytes)"); return null; }
+            if (ReadPicture(file) is not { } decoded) { EngineObject.DestroyImmediate(t); return null; }
             t.Take(decoded);
             // Read while the CPU pixels are still there (they go once the picture is on the GPU).
             cells = SpriteCells.Find(t.RawPixels, t.width, t.height, 0, 0, t.width, t.height);
@@ -66,6 +61,19 @@ public static class RenderingLoaders
         // On the GPU at once, so the CPU copy goes now and a scene's pictures are never all held twice.
         GameHost.Current?.Service<RenderSystem>().Device?.Upload(t);
         return t;
+    }
+
+    /// <summary>The decoded picture file, or null with its failure reported once (missing, empty, cut or damaged).</summary>
+    static ImageCodec.Image? ReadPicture(string file)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (Exception e) { LoadFailureLog.Report(file, "unreadable (" + e.Message + ")"); return null; }
+        if (bytes.Length == 0) { LoadFailureLog.Report(file, "empty (0 bytes)"); return null; }
+        if (PngChunks.Check(bytes) is { } broken) { LoadFailureLog.Report(file, broken); return null; }
+        var decoded = ImageCodec.Decode(bytes);
+        if (decoded == null) LoadFailureLog.Report(file, $"damaged (not a picture, {bytes.Length} bytes)");
+        return decoded;
     }
 
     /// <summary>A sprite over a whole picture, centred pivot, 100 pixels per unit, named after the file.</summary>
