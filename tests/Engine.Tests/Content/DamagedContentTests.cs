@@ -56,6 +56,7 @@ public class DamagedContentTests : IDisposable
     [InlineData("Font/English.ttf", "Font", Damage.Flipped, "damaged")]
     [InlineData("Font/English.ttf", "Font", Damage.Empty, "empty (0 bytes)")]
     [InlineData("Font/ChineseSimplified.ttf", "Font", Damage.Flipped, "damaged")]
+    [InlineData("Font/Korean.ttf", "Font", Damage.Folder, "a folder stands where the file should be")]
     [InlineData("Sound/BgMusic/bgm_ui.ogg", "Sound", Damage.Truncated, "truncated")]
     [InlineData("Sound/BgMusic/bgm_ui.ogg", "Sound", Damage.Flipped, "damaged")]
     [InlineData("Sound/Effect/bubble.ogg", "Sound", Damage.Empty, "empty (0 bytes)")]
