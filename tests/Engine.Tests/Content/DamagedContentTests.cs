@@ -44,6 +44,7 @@ public class DamagedContentTests : IDisposable
         "Picture" => Resources.Load<Sprite>(path),
         "Font" => Resources.Load<Font>(path),
         "Sound" => Resources.Load<AudioClip>(path),
+        "Shader" => Resources.Load<Shader>(path),
         _ => Resources.Load<TextAsset>(path),
     };
 
@@ -61,6 +62,7 @@ public class DamagedContentTests : IDisposable
     [InlineData("Sound/BgMusic/bgm_ui.ogg", "Sound", Damage.Flipped, "damaged")]
     [InlineData("Sound/Effect/bubble.ogg", "Sound", Damage.Empty, "empty (0 bytes)")]
     [InlineData("Sound/Effect/bubble.ogg", "Sound", Damage.Folder, "a folder stands where the file should be")]
+    [InlineData("Shaders/ScribbleCanvas.frag", "Shader", Damage.Folder, "a folder stands where the file should be")]
     [InlineData("Language/UI_Language.json", "JSON file", Damage.Folder, "a folder stands where the file should be")]
     public void A_broken_file_is_logged_once_with_its_kind_path_and_why_and_loads_as_nothing(string file, string kind, Damage damage, string why)
     {
