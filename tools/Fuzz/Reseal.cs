@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using Atelier.Engine.Audio;
-using Atelier.Engine.UI.Fonts;
 
 namespace Atelier.Fuzz;
 
@@ -34,7 +33,7 @@ public static class Reseal
             d[at + 5] = (byte)((d[at + 5] & 1) | (n == 0 ? 2 : 0) | (n == pages.Count - 1 ? 4 : 0));
             BinaryPrimitives.WriteUInt32LittleEndian(d.AsSpan(at + 14), serial);
             BinaryPrimitives.WriteUInt32LittleEndian(d.AsSpan(at + 18), (uint)n);
-            BinaryPrimitives.WriteUInt32LittleEndian(d.AsSpan(at + 22), OggVorbisHeader.Checksum(d.AsSpan(at, size)));
+            BinaryPrimitives.WriteUInt32LittleEndian(d.AsSpan(at + 22), OggVorbisHeader.Crc(d.AsSpan(at, size)));
         }
         return d[..end];
     }
@@ -50,8 +49,22 @@ public static class Reseal
             uint offset = BinaryPrimitives.ReadUInt32BigEndian(d.AsSpan(rec + 8)), length = BinaryPrimitives.ReadUInt32BigEndian(d.AsSpan(rec + 12));
             if (offset > d.Length || length > d.Length - offset) continue;
             bool head = d.AsSpan(rec, 4).SequenceEqual("head"u8);
-            BinaryPrimitives.WriteUInt32BigEndian(d.AsSpan(rec + 4), FontTables.Checksum(d.AsSpan((int)offset, (int)length), head));
+            BinaryPrimitives.WriteUInt32BigEndian(d.AsSpan(rec + 4), TableSum(d.AsSpan((int)offset, (int)length), head));
         }
         return d;
+    }
+
+    // A font table's checksum: the sum of its big-endian words, the last padded with zeros; "head" leaves out its
+    // checksum adjustment (bytes 8 to 11).
+    static uint TableSum(ReadOnlySpan<byte> t, bool head)
+    {
+        uint sum = 0;
+        for (int i = 0; i < t.Length; i += 4)
+        {
+            uint word = 0;
+            for (int k = 0; k < 4; k++) word = (word << 8) | (i + k < t.Length && !(head && i == 8) ? t[i + k] : 0u);
+            sum += word;
+        }
+        return sum;
     }
 }

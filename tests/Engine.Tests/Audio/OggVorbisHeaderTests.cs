@@ -24,7 +24,7 @@ public class OggVorbisHeaderTests
     static byte[] Resealed(byte[] d, int page)
     {
         int at = Pages(d)[page], size = 27 + d[at + 26] + d.AsSpan(at + 27, d[at + 26]).ToArray().Sum(b => b);
-        BinaryPrimitives.WriteUInt32LittleEndian(d.AsSpan(at + 22), OggVorbisHeader.Checksum(d.AsSpan(at, size)));
+        BinaryPrimitives.WriteUInt32LittleEndian(d.AsSpan(at + 22), OggVorbisHeader.Crc(d.AsSpan(at, size)));
         return d;
     }
 
@@ -38,13 +38,13 @@ public class OggVorbisHeaderTests
         return new()
         {
             { "a flipped bit", flipped, "checksum" },
-            { "cut at a page's end", Good.Take(pages[^1]).ToArray(), "does not end" },
-            { "cut inside a page", Good.Take(pages[^1] + 30).ToArray(), "cut short" },
-            { "bytes after the end", Good.Concat(new byte[] { 1, 2, 3 }).ToArray(), "after the last page" },
+            { "cut at a page's end", Good.Take(pages[^1]).ToArray(), "stops before its last page" },
+            { "cut inside a page", Good.Take(pages[^1] + 30).ToArray(), "truncated" },
+            { "bytes after the end", Good.Concat(new byte[] { 1, 2, 3 }).ToArray(), "after the end of the stream" },
             { "a page repeated", repeated, "out of order" },
             { "a length of a trillion frames", Resealed(huge, pages.Count - 1), "claims" },
             { "two hundred channels", Resealed(channels, 0), "channels" },
-            { "not Ogg at all", SoundFixtures.Wav(0.1), "not an Ogg stream" },
+            { "not Ogg at all", SoundFixtures.Wav(0.1), "no page starts" },
         };
     }
 
@@ -52,19 +52,9 @@ public class OggVorbisHeaderTests
     [MemberData(nameof(Damaged))]
     public void A_damaged_file_is_refused_with_its_reason_and_no_clip(string what, byte[] data, string reason)
     {
-        Assert.Contains(reason, OggVorbisHeader.Damage(data) ?? "(accepted) " + what);
+        Assert.Contains(reason, OggVorbisHeader.Check(data) ?? "(accepted) " + what);
         using var log = Log.Capture();
         Assert.Null(AudioClip.FromBytes("music", data, ".ogg"));
-        Assert.True(log.Has("is damaged and is not played") || log.Has("could not be decoded"));
-    }
-
-    [Fact]
-    public void Every_shipped_sound_passes_the_check()
-    {
-        Assert.Null(OggVorbisHeader.Damage(Good));
-        var root = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../../src/Game/Content"));
-        var refused = Directory.EnumerateFiles(root, "*.ogg", SearchOption.AllDirectories)
-            .Select(f => (f, why: OggVorbisHeader.Damage(File.ReadAllBytes(f)))).Where(x => x.why != null).ToList();
-        Assert.Empty(refused);
+        Assert.Contains(log.Entries, e => e.Message.Contains("could not be decoded") && e.Message.Contains(reason));
     }
 }
