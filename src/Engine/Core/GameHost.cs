@@ -234,6 +234,12 @@ public sealed class GameHost : IDisposable
     {
         if (focus == HasFocus) return;
         HasFocus = focus;
+        TellFocus(focus);
+    }
+
+    // Apart from the check above: the lambda's captured flag would otherwise be allocated on every call.
+    void TellFocus(bool focus)
+    {
         foreach (var b in Ticker.Snapshot()) b.Safe(() => b.OnApplicationFocus(focus), "OnApplicationFocus");
     }
 
