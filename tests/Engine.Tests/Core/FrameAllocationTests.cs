@@ -28,6 +28,7 @@ public class FrameAllocationTests
         { "an object looked up by name every frame", h => { new SceneObject("needle"); new SceneObject("looker", typeof(Looker)); } },
         { "sprites sorted for a camera every frame", h => Sprites() },
         { "the focus it already has told again every frame", h => new SceneObject("focus", typeof(Refocus)) },
+        { "a picture drawn through a shaped mask", h => Masked() },
     };
 
     /// <summary>A finger that presses after a few frames and goes round in a circle, a little further each frame.</summary>
@@ -70,6 +71,20 @@ public class FrameAllocationTests
     sealed class Refocus : Behaviour
     {
         public override void Update() => gameObject.host!.SetFocus(gameObject.host.HasFocus);
+    }
+
+    static void Masked()
+    {
+        var rt = RectTransform.Create("Canvas");
+        rt.gameObject.AddComponent<Canvas>();
+        var mask = RectTransform.Create("mask", rt);
+        mask.sizeDelta = new Vector2(200, 300);
+        var tex = Texture2D.NewSolid(Color.white);
+        mask.gameObject.AddComponent<Image>().sprite = Sprite.Create(tex, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f));
+        mask.gameObject.AddComponent<Mask>().showMaskGraphic = false;
+        var main = RectTransform.Create("main", mask);
+        main.sizeDelta = new Vector2(200, 300);
+        main.gameObject.AddComponent<Image>().sprite = Sprite.Create(tex, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f));
     }
 
     static void Sprites()
