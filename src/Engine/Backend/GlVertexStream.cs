@@ -33,10 +33,6 @@ internal sealed unsafe class GlVertexStream
             if (!Make(i, Math.Max(bytes, Math.Max(64 * 1024, capacity[i] * 2)))) return false;
         }
         else RL.Rlgl.EnableVertexArray(vao[i]);
-        // Fresh storage for every batch: writing into storage the GPU may still read from makes a driver that
-        // draws later (a software one above all) finish everything queued first, a stall per batch.
-        GlNative.glBindBuffer(GlNative.ARRAY_BUFFER, vbo[i]);
-        GlNative.glBufferData(GlNative.ARRAY_BUFFER, capacity[i], null, GlNative.STREAM_DRAW);
         fixed (BatchVertex* p = tris) RL.Rlgl.UpdateVertexBuffer(vbo[i], p, bytes, 0);
         RL.Rlgl.DrawVertexArray(0, tris.Length);
         RL.Rlgl.DisableVertexArray();
