@@ -27,7 +27,10 @@ public static class ScenesBench
     const int Width = 1280, Height = 800;
     const float FrameTime = 1f / 60f;
 
-    sealed record Stage(string Label, string Scene, Action<ScriptedInput> Script, Action? Before = null, bool UntilSceneChanges = false, Action? AtQuiet = null);
+    sealed record Stage(string Label, string Scene, Action<ScriptedInput> Script, Action? Before = null, bool UntilSceneChanges = false, Action? AtQuiet = null, Func<Vector2, bool>? IsChoice = null);
+
+    /// <summary>Frames after a choice's press that count as its frames: the picture it loads shows some frames later.</summary>
+    const int ChoiceFrames = 30;
 
     public static void Run(string[] args)
     {
@@ -99,7 +102,7 @@ public static class ScenesBench
                 new("intro", GameSetup.FirstScene, SceneScripts.Intro, UntilSceneChanges: true),
                 new("home", "Start", SceneScripts.Home),
                 new("makeup", "makeup", SceneScripts.Makeup),
-                new("dressup", "choose", SceneScripts.DressUp, AtQuiet: TakePhoto),
+                new("dressup", "choose", SceneScripts.DressUp, AtQuiet: TakePhoto, IsChoice: SceneScripts.IsDressUpItem),
             };
             foreach (var n in albumSizes)
                 stages.Add(new($"album_{n}", "photoScene", SceneScripts.Album, () => UsePhotos(photos, n, albumSizes.Max())));
@@ -128,6 +131,8 @@ public static class ScenesBench
     {
         var fig = new SceneFigures { Label = stage.Label };
         var rs = host.Service<RenderSystem>();
+        var probe = host.Probe = new FrameProbe();
+        int sinceChoice = int.MaxValue;
         stage.Before?.Invoke();
         // A fresh script per scene: what is left of the last one must not delay this one.
         var input = new ScriptedInput();
@@ -162,6 +167,8 @@ public static class ScenesBench
             double game = sw.Elapsed.TotalMilliseconds;
             long a1 = GC.GetAllocatedBytesForCurrentThread();
             GlCounters.EndSamples();
+            if (stage.IsChoice != null && host.Input.GetButtonDown(0) && stage.IsChoice(host.Input.PointerPosition)) sinceChoice = 0;
+            else if (sinceChoice < int.MaxValue) sinceChoice++;
             int calls = rs.LastFrameDrawCalls;
             double bare = BareFrame(yardstick);
             double screens = GlCounters.Samples() / screen;
@@ -174,7 +181,10 @@ public static class ScenesBench
             if (shot) continue;
             fig.GameMs.Add(game); fig.BareMs.Add(bare); fig.Allocated.Add(a1 - a0);
             fig.DrawCalls.Add(calls); fig.Screens.Add(screens);
+            fig.AddSections(probe);
+            if (sinceChoice <= ChoiceFrames) fig.ChoiceMs.Add(game);
         }
+        host.Probe = null;
         fig.PeakMiB = ProcessMemory.PeakMiB;
         if (sampler != null) { sampler.Recording = false; sampler.PrintAndReset(stage.Label); }
         return (fig, firstMiB);

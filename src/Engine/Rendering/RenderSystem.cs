@@ -212,7 +212,8 @@ public sealed class RenderSystem : IHostService, IDisposable
             if (n == keys.Length) Array.Resize(ref keys, n * 2);
             keys[n++] = new DrawKey { layer = r.sortingLayerID, order = r.sortingOrder, z = r.SortDepth(), serial = r.serial, renderer = r };
         }
-        Array.Sort(keys, 0, n, KeyOrder.Instance);
+        // Through a comparison made once: sorting with the comparer object makes a delegate on every call.
+        keys.AsSpan(0, n).Sort(KeyOrder.Comparison);
         // What lies under an opaque picture filling the whole view cannot show: start from the topmost such picture.
         int first = 0;
         if (view is Rect full)
@@ -221,11 +222,11 @@ public sealed class RenderSystem : IHostService, IDisposable
         for (int i = 0; i < n; i++) { if (i >= first) visible.Add(keys[i].renderer); keys[i].renderer = null!; }
     }
 
-    sealed class KeyOrder : IComparer<DrawKey>
+    static class KeyOrder
     {
-        public static readonly KeyOrder Instance = new();
+        public static readonly Comparison<DrawKey> Comparison = Compare;
 
-        public int Compare(DrawKey a, DrawKey b)
+        static int Compare(DrawKey a, DrawKey b)
         {
             int c = a.layer.CompareTo(b.layer);
             if (c != 0) return c;

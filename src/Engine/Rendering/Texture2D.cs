@@ -79,6 +79,25 @@ public sealed class Texture2D : Texture
         return again;
     }
 
+    /// <summary>
+    /// The pixels, to be read later on any thread: a copy taken now while the texture holds them, else its source
+    /// decoded again when asked (a picture only drawn keeps no CPU copy, and decoding it now would stall the frame
+    /// and keep the copy for good). The function gives null when the source fails; null when not readable.
+    /// </summary>
+    public Func<Color32[]?>? PixelsLater()
+    {
+        if (!CheckReadable(nameof(PixelsLater))) return null;
+        if (pixels != null) { var copy = (Color32[])pixels.Clone(); return () => copy; }
+        var again = source;
+        int count = w * h;
+        if (again == null) return () => null;
+        return () =>
+        {
+            try { return again() is { } p && p.Length == count ? p : null; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        };
+    }
+
     bool CheckReadable(string op)
     {
         if (readable) return true;

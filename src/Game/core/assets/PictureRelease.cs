@@ -22,13 +22,25 @@ public static class PictureRelease
 
     static bool IsShown(Sprite picture)
     {
-        foreach (var r in SceneObject.FindObjectsOfType<SpriteRenderer>(true))
-            if (ReferenceEquals(r.sprite, picture)) return true;
-        foreach (var i in SceneObject.FindObjectsOfType<Image>(true))
-            if (ReferenceEquals(i.sprite, picture)) return true;
-        var d = GameHost.Current == null ? null : GameData.Instance.dressInfo;
-        return d != null && (d.hairBehindTex == picture || d.hairFrontTex == picture || d.gownTex == picture
+        var host = GameHost.Current;
+        if (host == null) return false;
+        var d = GameData.Instance.dressInfo;
+        if (d != null && (d.hairBehindTex == picture || d.hairFrontTex == picture || d.gownTex == picture
             || d.tiaraTex == picture || d.lipstickTex == picture || d.eyeshadowTex == picture || d.blushTex == picture
-            || d.necklaceTex == picture || d.earringsTex == picture || d.bgTex == picture);
+            || d.necklaceTex == picture || d.earringsTex == picture || d.bgTex == picture)) return true;
+        // One walk over every object, hidden ones too, in the frame an item is chosen: no list of every renderer is made.
+        foreach (var root in host.SceneManager.AllRoots())
+            if (Shows(root.transform, picture)) return true;
+        return false;
+    }
+
+    static bool Shows(Transform t, Sprite picture)
+    {
+        var o = t.gameObject;
+        if (o.GetComponent<SpriteRenderer>() is { } r && ReferenceEquals(r.sprite, picture)) return true;
+        if (o.GetComponent<Image>() is { } i && ReferenceEquals(i.sprite, picture)) return true;
+        for (int k = 0; k < t.childCount; k++)
+            if (Shows(t.GetChild(k), picture)) return true;
+        return false;
     }
 }
