@@ -20,7 +20,8 @@ namespace Atelier.Bench.Scenes;
 /// the load time, frame times, their ratio to a bare Raylib-cs frame of one full-screen picture (drawn after every
 /// game frame, so a busy machine slows both alike), draw calls, pixels shaded, allocation and peak memory; then
 /// the time from process start to the first frame. "--seconds S" shortens each scene's minute, "--shots DIR"
-/// saves each scene's look after its quiet start, "--photos A,B" sets the album sizes.
+/// saves each scene's look after its quiet start, "--photos A,B" sets the album sizes, "--fill" lists what each
+/// draw call of a quiet frame shaded.
 /// </summary>
 public static class ScenesBench
 {
@@ -35,7 +36,8 @@ public static class ScenesBench
         string? shots = null;
         int[] albumSizes = { 60, 300 };
         bool allocTypes = args.Contains("--alloc-types");
-        args = args.Where(a => a != "--alloc-types").ToArray();
+        fillBreakdown = args.Contains("--fill");
+        args = args.Where(a => a != "--alloc-types" && a != "--fill").ToArray();
         for (int i = 0; i + 1 < args.Length; i += 2)
             switch (args[i])
             {
@@ -67,6 +69,9 @@ public static class ScenesBench
         }
     }
 
+    static bool fillBreakdown;
+    static FillBreakdown? fill;
+
     static void Session(string data, double seconds, string? shots, int[] albumSizes, AllocationSampler? sampler)
     {
         Log.ToConsole = false;
@@ -89,6 +94,7 @@ public static class ScenesBench
         {
             host.AttachWindow(window);
             PlatformSetup.OpenAudio(host);
+            if (fillBreakdown && host.Service<RenderSystem>().Device is { } device) host.Service<RenderSystem>().Device = fill = new FillBreakdown(device);
             host.TargetFrameRate = 0;
             var yardstick = RL.Raylib.LoadTexture(Path.Combine(AppContext.BaseDirectory, "Content", "Resources", "Image", "UI", "scene", "home_bg.png"));
             Console.WriteLine($"memory_window_only: {ProcessMemory.ResidentMiB:F0} MiB");
@@ -155,12 +161,15 @@ public static class ScenesBench
             if (i == shotFrame) stage.AtQuiet?.Invoke();
             bool shot = shots != null && (i == shotFrame || i == frames - 1);
             if (shot) window.CaptureFrame(Path.Combine(shots!, stage.Label + (i == shotFrame ? ".png" : "_end.png")));
-            GlCounters.BeginSamples();
+            bool breakdown = fill != null && i == shotFrame + 1;
+            if (fill != null) fill.Recording = breakdown;
+            if (!breakdown) GlCounters.BeginSamples();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             host.Step(FrameTime);
             double game = sw.Elapsed.TotalMilliseconds;
             long a1 = GC.GetAllocatedBytesForCurrentThread();
+            if (breakdown) { fill!.Recording = false; fill.Print(stage.Label, screen); continue; }
             GlCounters.EndSamples();
             int calls = rs.LastFrameDrawCalls;
             double bare = BareFrame(yardstick);

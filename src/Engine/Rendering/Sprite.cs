@@ -90,6 +90,10 @@ public sealed class Sprite : EngineObject
     /// <summary>Whether every pixel of the picture is fully opaque (known for loaded pictures not changed since).</summary>
     internal bool opaque => texture is { } t && t.opaque;
 
+    /// <summary>The fully opaque parts of a sprite over its whole, clamped picture (known for loaded pictures not changed since), else null.</summary>
+    internal OpaqueCells? opaqueParts => texture is { } t && !t.destroyed && t.wrapMode == TextureWrapMode.Clamp
+        && rect.x == 0 && rect.y == 0 && rect.width == t.width && rect.height == t.height ? t.opaqueCells : null;
+
     /// <summary>Set by the picture loader: the texture was made for this sprite alone and goes with it.</summary>
     internal bool ownsTexture;
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Atelier.Engine.Core;
 using Atelier.Engine.Rendering;
 using Atelier.Engine.UI.Visuals;
@@ -6,7 +7,8 @@ namespace Atelier.Engine.UI.Canvases;
 
 /// <summary>
 /// Draws the canvases after the cameras, lowest sorting order first: graphics in tree order, rectangle masks
-/// as scissors and shaped masks through the stencil.
+/// as scissors and shaped masks through the stencil. On a screen canvas, what a later opaque picture hides is
+/// left out (a first walk of the tree finds those pictures), and quads with nothing to blend are never sent.
 /// </summary>
 public sealed class CanvasPainter
 {
@@ -15,6 +17,17 @@ public sealed class CanvasPainter
     readonly Stack<Rect> clips = new();
     Canvas? canvas;
     Material? shapeMaterial;
+    // The opaque rectangles (screen pixels) of the canvas being drawn, each with the number of the graphic painting
+    // it: graphics are numbered in drawing order, and a quad of an earlier one inside such a rectangle cannot show.
+    readonly List<(int seq, Rect area)> covers = new();
+    readonly List<Rect> coverScratch = new();
+    bool collecting;
+    int seq, lastCoverSeq;
+
+    /// <summary>Side of the screen cells in which a partly hidden quad is drawn, in pixels.</summary>
+    const float CoverCell = 32;
+    /// <summary>Quads larger than this many cells are drawn whole rather than cut up.</summary>
+    const int MaxCoverCells = 4096;
 
     // Writes the stencil only where the mask picture is opaque, so a disc masks a disc and not its square.
     const string ShapeVertex = "#version 330\nin vec3 vertexPosition; in vec2 vertexTexCoord; in vec4 vertexColor; uniform mat4 mvp;\n" +
@@ -42,7 +55,7 @@ public sealed class CanvasPainter
             if (c.DrawnByCameras) continue;
             b.UseTargetPixels();
             if (!anyMask && c.GetComponentInChildren<Mask>() != null) { b.ClearStencil(); anyMask = true; }
-            count += DrawTree(b, c);
+            count += DrawTree(b, c, occlude: true);
         }
         b.EndStencil();
         b.UseTargetPixels();
@@ -56,13 +69,24 @@ public sealed class CanvasPainter
     internal void DrawLayer(Batcher b, Canvas c)
     {
         if (c.GetComponentInChildren<Mask>() != null) b.ClearStencil();
-        layerQuads += DrawTree(b, c);
+        layerQuads += DrawTree(b, c, occlude: false);
         b.EndStencil();
     }
 
-    int DrawTree(Batcher b, Canvas c)
+    int DrawTree(Batcher b, Canvas c, bool occlude)
     {
         canvas = c;
+        covers.Clear();
+        lastCoverSeq = 0;
+        if (occlude)
+        {
+            collecting = true;
+            seq = 0;
+            clips.Clear();
+            try { DrawNode(b, c.transform, 0, true); }
+            finally { collecting = false; }
+        }
+        seq = 0;
         clips.Clear();
         return DrawNode(b, c.transform, 0, true);
     }
@@ -80,7 +104,7 @@ public sealed class CanvasPainter
             var r = rect!.ScreenRect();
             if (clips.Count > 0) r = Intersect(clips.Peek(), r);
             clips.Push(r);
-            b.PushScissor(r);
+            if (!collecting) b.PushScissor(r);
         }
         var mask = go.GetComponent<Mask>();
         bool stencil = mask != null && mask.isActiveAndEnabled && mask.graphic is { isActiveAndEnabled: true };
@@ -90,30 +114,57 @@ public sealed class CanvasPainter
         {
             if (comps[i] is not Graphic gr || gr.destroyed || !gr.isActiveAndEnabled) continue;
             if (stencil && gr == mask!.graphic && !mask.showMaskGraphic) continue;
-            n += Emit(b, gr);
+            if (collecting) Collect(gr, depth);
+            else n += Emit(b, gr);
         }
-        if (stencil)
+        if (stencil && !collecting)
         {
             b.BeginStencilWrite(depth + 1);
             Emit(b, mask!.graphic!, ShapeMaterial());
             b.BeginStencilTest(depth + 1);
         }
         for (int i = 0; i < node.childCount; i++) n += DrawNode(b, node.GetChild(i), stencil ? depth + 1 : depth);
-        if (stencil)
+        if (stencil && !collecting)
         {
             // Give the mask's area back to the enclosing level.
             b.BeginStencilWrite(depth);
             Emit(b, mask!.graphic!, ShapeMaterial());
             if (depth > 0) b.BeginStencilTest(depth); else b.EndStencil();
         }
-        if (scissor) { b.PopScissor(); clips.Pop(); }
+        if (scissor) { if (!collecting) b.PopScissor(); clips.Pop(); }
         return n;
     }
 
     Material ShapeMaterial() => shapeMaterial ??= new Material(Shader.FromSource("UI/StencilShape", ShapeVertex, ShapeFragment)) { name = "UI stencil shape" };
 
+    /// <summary>The first walk: numbers the graphic and notes what it paints opaque (never inside a shaped mask).</summary>
+    void Collect(Graphic g, int depth)
+    {
+        seq++;
+        if (depth > 0 || g is not Image image || HasEffect(g)) return;
+        coverScratch.Clear();
+        try { image.AddCovers(coverScratch); }
+        catch (Exception e) { Log.Error($"Graphic '{g.name}' failed to measure: {e.Message}"); return; }
+        foreach (var area in coverScratch)
+        {
+            var a = clips.Count > 0 ? Intersect(clips.Peek(), area) : area;
+            if (a.width <= 0 || a.height <= 0) continue;
+            covers.Add((seq, a));
+            lastCoverSeq = seq;
+        }
+    }
+
+    static bool HasEffect(Graphic g)
+    {
+        var comps = g.gameObject.AllComponents;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is UiEffect fx && !fx.destroyed && fx.isActiveAndEnabled) return true;
+        return false;
+    }
+
     int Emit(Batcher b, Graphic g, Material? material = null)
     {
+        if (material == null) seq++;
         quads.Clear();
         try
         {
@@ -133,11 +184,82 @@ public sealed class CanvasPainter
         {
             // Entries scrolled out of a clipped list cost nothing.
             if (cull && !Overlaps(clip, q)) continue;
+            if (material == null)
+            {
+                // The plain shader blends a quad of zero alpha to nothing.
+                if (q.color.a <= 0) continue;
+                if (seq < lastCoverSeq) { drawn += DrawUncovered(b, q); continue; }
+            }
             b.DrawQuad(q.texture, material, q.p0, q.p1, q.p2, q.p3, q.uv0, q.uv1, q.uv2, q.uv3, q.color);
             drawn++;
         }
         return drawn;
     }
+
+    /// <summary>
+    /// Draws what of a quad no later opaque picture hides: nothing when one holds it whole, the uncovered cells
+    /// of an upright quad that is partly hidden, else all of it. Returns the quads sent.
+    /// </summary>
+    int DrawUncovered(Batcher b, in UiQuad q)
+    {
+        var box = Box(q);
+        bool touched = false;
+        foreach (var (s, area) in covers)
+        {
+            if (s <= seq) continue;
+            if (Holds(area, box)) return 0;
+            touched |= box.xMax > area.xMin && box.xMin < area.xMax && box.yMax > area.yMin && box.yMin < area.yMax;
+        }
+        int cols = (int)MathF.Ceiling(box.width / CoverCell), rows = (int)MathF.Ceiling(box.height / CoverCell);
+        if (!touched || !Upright(q) || cols * rows < 2 || cols * rows > MaxCoverCells)
+        {
+            b.DrawQuad(q.texture, null, q.p0, q.p1, q.p2, q.p3, q.uv0, q.uv1, q.uv2, q.uv3, q.color);
+            return 1;
+        }
+        // Row by row, each run of cells that still show as one quad, its corners and uvs taken along the quad.
+        int sent = 0;
+        for (int r = 0; r < rows; r++)
+        {
+            float y0 = r / (float)rows, y1 = (r + 1) / (float)rows;
+            int start = -1;
+            for (int c = 0; c <= cols; c++)
+            {
+                bool shows = c < cols && !Hidden(Rect.MinMaxRect(box.xMin + box.width * c / cols, box.yMin + box.height * y0,
+                    box.xMin + box.width * (c + 1) / cols, box.yMin + box.height * y1));
+                if (shows && start < 0) start = c;
+                if (shows || start < 0) continue;
+                float x0 = start / (float)cols, x1 = c / (float)cols;
+                b.DrawQuad(q.texture, null, At(q.p0, q.p3, q.p1, x0, y0), At(q.p0, q.p3, q.p1, x0, y1), At(q.p0, q.p3, q.p1, x1, y1), At(q.p0, q.p3, q.p1, x1, y0),
+                    At(q.uv0, q.uv3, q.uv1, x0, y0), At(q.uv0, q.uv3, q.uv1, x0, y1), At(q.uv0, q.uv3, q.uv1, x1, y1), At(q.uv0, q.uv3, q.uv1, x1, y0), q.color);
+                sent++;
+                start = -1;
+            }
+        }
+        return sent;
+    }
+
+    bool Hidden(Rect cell)
+    {
+        foreach (var (s, area) in covers)
+            if (s > seq && Holds(area, cell)) return true;
+        return false;
+    }
+
+    static bool Holds(Rect outer, Rect inner) =>
+        inner.xMin >= outer.xMin && inner.xMax <= outer.xMax && inner.yMin >= outer.yMin && inner.yMax <= outer.yMax;
+
+    static Rect Box(in UiQuad q) => Rect.MinMaxRect(
+        MathF.Min(MathF.Min(q.p0.X, q.p1.X), MathF.Min(q.p2.X, q.p3.X)), MathF.Min(MathF.Min(q.p0.Y, q.p1.Y), MathF.Min(q.p2.Y, q.p3.Y)),
+        MathF.Max(MathF.Max(q.p0.X, q.p1.X), MathF.Max(q.p2.X, q.p3.X)), MathF.Max(MathF.Max(q.p0.Y, q.p1.Y), MathF.Max(q.p2.Y, q.p3.Y)));
+
+    // An upright rectangle with an upright texture rectangle (corners bottom left, top left, top right, bottom
+    // right): only then do its parts sample exactly what the whole quad sampled.
+    static bool Upright(in UiQuad q) =>
+        q.p0.X == q.p1.X && q.p2.X == q.p3.X && q.p0.Y == q.p3.Y && q.p1.Y == q.p2.Y && q.p3.X > q.p0.X && q.p1.Y > q.p0.Y
+        && q.uv0.X == q.uv1.X && q.uv2.X == q.uv3.X && q.uv0.Y == q.uv3.Y && q.uv1.Y == q.uv2.Y;
+
+    static Vector3 At(Vector3 origin, Vector3 right, Vector3 up, float x, float y) => origin + (right - origin) * x + (up - origin) * y;
+    static Vector2 At(Vector2 origin, Vector2 right, Vector2 up, float x, float y) => origin + (right - origin) * x + (up - origin) * y;
 
     bool Overlaps(Rect clip, in UiQuad q)
     {
