@@ -24,9 +24,7 @@ public sealed class CanvasPainter
     bool collecting;
     int seq, lastCoverSeq;
 
-    /// <summary>Side of the screen cells in which a partly hidden quad is drawn, in pixels.</summary>
-    const float CoverCell = 32;
-    /// <summary>Quads larger than this many cells are drawn whole rather than cut up.</summary>
+    /// <summary>A partly hidden quad that would be cut into more pieces than this is drawn whole.</summary>
     const int MaxCoverCells = 4096;
 
     // Writes the stencil only where the mask picture is opaque, so a disc masks a disc and not its square.
@@ -197,45 +195,66 @@ public sealed class CanvasPainter
     }
 
     /// <summary>
-    /// Draws what of a quad no later opaque picture hides: nothing when one holds it whole, the uncovered cells
-    /// of an upright quad that is partly hidden, else all of it. Returns the quads sent.
+    /// Draws what of a quad no later opaque picture hides: nothing when one holds it whole; an upright quad that
+    /// is partly hidden is cut along the edges of the pictures over it and only the pieces that show are sent;
+    /// any other quad is drawn whole. Returns the quads sent.
     /// </summary>
     int DrawUncovered(Batcher b, in UiQuad q)
     {
         var box = Box(q);
-        bool touched = false;
+        xs.Clear(); ys.Clear();
         foreach (var (s, area) in covers)
         {
-            if (s <= seq) continue;
+            if (s <= seq || box.xMax <= area.xMin || box.xMin >= area.xMax || box.yMax <= area.yMin || box.yMin >= area.yMax) continue;
             if (Holds(area, box)) return 0;
-            touched |= box.xMax > area.xMin && box.xMin < area.xMax && box.yMax > area.yMin && box.yMin < area.yMax;
+            xs.Add(area.xMin); xs.Add(area.xMax); ys.Add(area.yMin); ys.Add(area.yMax);
         }
-        int cols = (int)MathF.Ceiling(box.width / CoverCell), rows = (int)MathF.Ceiling(box.height / CoverCell);
-        if (!touched || !Upright(q) || cols * rows < 2 || cols * rows > MaxCoverCells)
-        {
-            b.DrawQuad(q.texture, null, q.p0, q.p1, q.p2, q.p3, q.uv0, q.uv1, q.uv2, q.uv3, q.color);
-            return 1;
-        }
-        // Row by row, each run of cells that still show as one quad, its corners and uvs taken along the quad.
+        if (xs.Count == 0 || !Upright(q)) { Whole(b, q); return 1; }
+        Cuts(xs, box.xMin, box.xMax);
+        Cuts(ys, box.yMin, box.yMax);
+        if ((xs.Count - 1) * (ys.Count - 1) > MaxCoverCells) { Whole(b, q); return 1; }
+        // Band by band from the bottom, each run of pieces that show as one quad.
         int sent = 0;
-        for (int r = 0; r < rows; r++)
+        for (int r = 0; r + 1 < ys.Count; r++)
         {
-            float y0 = r / (float)rows, y1 = (r + 1) / (float)rows;
             int start = -1;
-            for (int c = 0; c <= cols; c++)
+            for (int c = 0; c < xs.Count; c++)
             {
-                bool shows = c < cols && !Hidden(Rect.MinMaxRect(box.xMin + box.width * c / cols, box.yMin + box.height * y0,
-                    box.xMin + box.width * (c + 1) / cols, box.yMin + box.height * y1));
+                bool shows = c + 1 < xs.Count && !Hidden(Rect.MinMaxRect(xs[c], ys[r], xs[c + 1], ys[r + 1]));
                 if (shows && start < 0) start = c;
                 if (shows || start < 0) continue;
-                float x0 = start / (float)cols, x1 = c / (float)cols;
-                b.DrawQuad(q.texture, null, At(q.p0, q.p3, q.p1, x0, y0), At(q.p0, q.p3, q.p1, x0, y1), At(q.p0, q.p3, q.p1, x1, y1), At(q.p0, q.p3, q.p1, x1, y0),
-                    At(q.uv0, q.uv3, q.uv1, x0, y0), At(q.uv0, q.uv3, q.uv1, x0, y1), At(q.uv0, q.uv3, q.uv1, x1, y1), At(q.uv0, q.uv3, q.uv1, x1, y0), q.color);
+                Send(b, q, box, Rect.MinMaxRect(xs[start], ys[r], xs[c], ys[r + 1]));
                 sent++;
                 start = -1;
             }
         }
         return sent;
+    }
+
+    readonly List<float> xs = new(), ys = new();
+
+    /// <summary>The cut lines inside [min, max], both ends included, sorted and without repeats.</summary>
+    static void Cuts(List<float> at, float min, float max)
+    {
+        at.Add(min); at.Add(max);
+        at.Sort();
+        int n = 0;
+        for (int i = 0; i < at.Count; i++)
+            if (at[i] >= min && at[i] <= max && (n == 0 || at[i] > at[n - 1])) at[n++] = at[i];
+        at.RemoveRange(n, at.Count - n);
+    }
+
+    static void Whole(Batcher b, in UiQuad q) => b.DrawQuad(q.texture, null, q.p0, q.p1, q.p2, q.p3, q.uv0, q.uv1, q.uv2, q.uv3, q.color);
+
+    /// <summary>Sends a piece of an upright quad (its box given), with the uvs taken along the quad; neighbouring pieces share exact edges.</summary>
+    static void Send(Batcher b, in UiQuad q, Rect box, Rect piece)
+    {
+        float z = q.p0.Z;
+        float u0 = (piece.xMin - box.xMin) / box.width, u1 = (piece.xMax - box.xMin) / box.width;
+        float v0 = (piece.yMin - box.yMin) / box.height, v1 = (piece.yMax - box.yMin) / box.height;
+        Vector2 across = q.uv3 - q.uv0, up = q.uv1 - q.uv0;
+        b.DrawQuad(q.texture, null, new Vector3(piece.xMin, piece.yMin, z), new Vector3(piece.xMin, piece.yMax, z), new Vector3(piece.xMax, piece.yMax, z), new Vector3(piece.xMax, piece.yMin, z),
+            q.uv0 + across * u0 + up * v0, q.uv0 + across * u0 + up * v1, q.uv0 + across * u1 + up * v1, q.uv0 + across * u1 + up * v0, q.color);
     }
 
     bool Hidden(Rect cell)
@@ -257,9 +276,6 @@ public sealed class CanvasPainter
     static bool Upright(in UiQuad q) =>
         q.p0.X == q.p1.X && q.p2.X == q.p3.X && q.p0.Y == q.p3.Y && q.p1.Y == q.p2.Y && q.p3.X > q.p0.X && q.p1.Y > q.p0.Y
         && q.uv0.X == q.uv1.X && q.uv2.X == q.uv3.X && q.uv0.Y == q.uv3.Y && q.uv1.Y == q.uv2.Y;
-
-    static Vector3 At(Vector3 origin, Vector3 right, Vector3 up, float x, float y) => origin + (right - origin) * x + (up - origin) * y;
-    static Vector2 At(Vector2 origin, Vector2 right, Vector2 up, float x, float y) => origin + (right - origin) * x + (up - origin) * y;
 
     bool Overlaps(Rect clip, in UiQuad q)
     {
