@@ -19,13 +19,17 @@ public sealed class CanvasPainter
     Material? shapeMaterial;
     // The opaque rectangles (screen pixels) of the canvas being drawn, each with the number of the graphic painting
     // it: graphics are numbered in drawing order, and a quad of an earlier one inside such a rectangle cannot show.
+    // Kept in drawing order, with the box around each one and all after it, so a quad looks only at later ones.
     readonly List<(int seq, Rect area)> covers = new();
+    readonly List<Rect> laterBounds = new();
     readonly List<Rect> coverScratch = new();
+    readonly List<float> bands = new();
+    readonly List<(float from, float to)> hidden = new();
     bool collecting;
-    int seq, lastCoverSeq;
+    int seq, lastCoverSeq, laterFrom;
 
-    /// <summary>A partly hidden quad that would be cut into more pieces than this is drawn whole.</summary>
-    const int MaxCoverCells = 4096;
+    /// <summary>Opaque rectangles smaller than this (pixels) save too little to be worth testing every quad against.</summary>
+    const float MinCoverArea = 64 * 64;
 
     // Writes the stencil only where the mask picture is opaque, so a disc masks a disc and not its square.
     const string ShapeVertex = "#version 330\nin vec3 vertexPosition; in vec2 vertexTexCoord; in vec4 vertexColor; uniform mat4 mvp;\n" +
@@ -83,8 +87,13 @@ public sealed class CanvasPainter
             clips.Clear();
             try { DrawNode(b, c.transform, 0, true); }
             finally { collecting = false; }
+            laterBounds.Clear();
+            for (int i = covers.Count - 1; i >= 0; i--)
+                laterBounds.Add(i == covers.Count - 1 ? covers[i].area : Union(covers[i].area, laterBounds[^1]));
+            laterBounds.Reverse();
         }
         seq = 0;
+        laterFrom = 0;
         clips.Clear();
         return DrawNode(b, c.transform, 0, true);
     }
@@ -146,7 +155,7 @@ public sealed class CanvasPainter
         foreach (var area in coverScratch)
         {
             var a = clips.Count > 0 ? Intersect(clips.Peek(), area) : area;
-            if (a.width <= 0 || a.height <= 0) continue;
+            if (a.width <= 0 || a.height <= 0 || a.width * a.height < MinCoverArea) continue;
             covers.Add((seq, a));
             lastCoverSeq = seq;
         }
@@ -196,42 +205,53 @@ public sealed class CanvasPainter
 
     /// <summary>
     /// Draws what of a quad no later opaque picture hides: nothing when one holds it whole; an upright quad that
-    /// is partly hidden is cut along the edges of the pictures over it and only the pieces that show are sent;
-    /// any other quad is drawn whole. Returns the quads sent.
+    /// is partly hidden is cut into bands at the edges of the pictures over it, and each band sends only the runs
+    /// no picture spanning the band hides; any other quad is drawn whole. Returns the quads sent.
     /// </summary>
     int DrawUncovered(Batcher b, in UiQuad q)
     {
+        while (laterFrom < covers.Count && covers[laterFrom].seq <= seq) laterFrom++;
         var box = Box(q);
-        xs.Clear(); ys.Clear();
-        foreach (var (s, area) in covers)
+        if (laterFrom == covers.Count || !Touch(laterBounds[laterFrom], box)) { Whole(b, q); return 1; }
+        bands.Clear();
+        for (int i = laterFrom; i < covers.Count; i++)
         {
-            if (s <= seq || box.xMax <= area.xMin || box.xMin >= area.xMax || box.yMax <= area.yMin || box.yMin >= area.yMax) continue;
+            var area = covers[i].area;
+            if (!Touch(area, box)) continue;
             if (Holds(area, box)) return 0;
-            xs.Add(area.xMin); xs.Add(area.xMax); ys.Add(area.yMin); ys.Add(area.yMax);
+            bands.Add(area.yMin); bands.Add(area.yMax);
         }
-        if (xs.Count == 0 || !Upright(q)) { Whole(b, q); return 1; }
-        Cuts(xs, box.xMin, box.xMax);
-        Cuts(ys, box.yMin, box.yMax);
-        if ((xs.Count - 1) * (ys.Count - 1) > MaxCoverCells) { Whole(b, q); return 1; }
-        // Band by band from the bottom, each run of pieces that show as one quad.
+        if (bands.Count == 0 || !Upright(q)) { Whole(b, q); return 1; }
+        Cuts(bands, box.yMin, box.yMax);
         int sent = 0;
-        for (int r = 0; r + 1 < ys.Count; r++)
+        for (int r = 0; r + 1 < bands.Count; r++)
         {
-            int start = -1;
-            for (int c = 0; c < xs.Count; c++)
+            float y0 = bands[r], y1 = bands[r + 1];
+            // The stretches of this band that pictures spanning all of it hide, joined where they meet or overlap.
+            hidden.Clear();
+            for (int i = laterFrom; i < covers.Count; i++)
             {
-                bool shows = c + 1 < xs.Count && !Hidden(Rect.MinMaxRect(xs[c], ys[r], xs[c + 1], ys[r + 1]));
-                if (shows && start < 0) start = c;
-                if (shows || start < 0) continue;
-                Send(b, q, box, Rect.MinMaxRect(xs[start], ys[r], xs[c], ys[r + 1]));
-                sent++;
-                start = -1;
+                var a = covers[i].area;
+                if (a.yMin <= y0 && a.yMax >= y1 && a.xMax > box.xMin && a.xMin < box.xMax) hidden.Add((MathF.Max(a.xMin, box.xMin), MathF.Min(a.xMax, box.xMax)));
             }
+            // Insertion sort by start: few stretches, and no sorter to allocate.
+            for (int i = 1; i < hidden.Count; i++)
+            {
+                var h = hidden[i];
+                int j = i - 1;
+                while (j >= 0 && hidden[j].from > h.from) { hidden[j + 1] = hidden[j]; j--; }
+                hidden[j + 1] = h;
+            }
+            float x = box.xMin;
+            foreach (var (from, to) in hidden)
+            {
+                if (from > x) { Send(b, q, box, Rect.MinMaxRect(x, y0, from, y1)); sent++; }
+                x = MathF.Max(x, to);
+            }
+            if (x < box.xMax) { Send(b, q, box, Rect.MinMaxRect(x, y0, box.xMax, y1)); sent++; }
         }
         return sent;
     }
-
-    readonly List<float> xs = new(), ys = new();
 
     /// <summary>The cut lines inside [min, max], both ends included, sorted and without repeats.</summary>
     static void Cuts(List<float> at, float min, float max)
@@ -257,12 +277,9 @@ public sealed class CanvasPainter
             q.uv0 + across * u0 + up * v0, q.uv0 + across * u0 + up * v1, q.uv0 + across * u1 + up * v1, q.uv0 + across * u1 + up * v0, q.color);
     }
 
-    bool Hidden(Rect cell)
-    {
-        foreach (var (s, area) in covers)
-            if (s > seq && Holds(area, cell)) return true;
-        return false;
-    }
+    static bool Touch(Rect a, Rect b) => b.xMax > a.xMin && b.xMin < a.xMax && b.yMax > a.yMin && b.yMin < a.yMax;
+
+    static Rect Union(Rect a, Rect b) => Rect.MinMaxRect(MathF.Min(a.xMin, b.xMin), MathF.Min(a.yMin, b.yMin), MathF.Max(a.xMax, b.xMax), MathF.Max(a.yMax, b.yMax));
 
     static bool Holds(Rect outer, Rect inner) =>
         inner.xMin >= outer.xMin && inner.xMax <= outer.xMax && inner.yMin >= outer.yMin && inner.yMax <= outer.yMax;
