@@ -183,15 +183,40 @@ public sealed class RenderSystem : IHostService, IDisposable
         if (cam.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox) ClearActive(cam.backgroundColor);
         b.ViewProjection = cam.viewProjection;
         CollectVisible(cam);
-        foreach (var r in visible)
+        // What later opaque pictures hide is left out; a camera drawn while another draws does without.
+        var keepCovers = Covers;
+        Covers = keepCovers == null && cam.orthographic ? FindCovers(cam) : null;
+        for (int i = 0; i < visible.Count; i++)
         {
+            var r = visible[i];
+            if (Covers != null) Covers.Seq = i + 1;
             try { r.Draw(this); }
             catch (Exception e) { Log.Error($"Renderer on '{r.name}' failed to draw: {e.Message}"); }
         }
+        Covers = keepCovers;
         visible.Clear();
         b.Flush();
         b.Target = keepTarget;
         b.ViewProjection = keepVp;
+    }
+
+    readonly CoverSet cameraCovers = new();
+
+    /// <summary>The opaque parts of the camera's draws being made now, or null.</summary>
+    internal CoverSet? Covers { get; private set; }
+
+    CoverSet FindCovers(Camera cam)
+    {
+        // Rectangles under 64 pixels a side save too little to test every quad against.
+        float unitsPerPixel = 2 * cam.orthographicSize / cam.pixelHeight, side = 64 * unitsPerPixel;
+        cameraCovers.Begin(side * side);
+        for (int i = 0; i < visible.Count; i++)
+        {
+            try { visible[i].AddCovers(cameraCovers, i + 1, this); }
+            catch (Exception e) { Log.Error($"Renderer on '{visible[i].name}' failed to measure: {e.Message}"); }
+        }
+        cameraCovers.Seal();
+        return cameraCovers;
     }
 
     void CollectVisible(Camera cam)

@@ -82,8 +82,28 @@ public sealed class SpriteRenderer : Renderer
         var uv = new Vector4(r.xMin / tw, r.yMin / th, r.xMax / tw, r.yMax / th);
         var mat = sharedMaterial ?? system.DefaultSpriteMaterial;
         // Only plain alpha blending leaves the empty cells untouched; other shaders may draw where alpha is zero.
-        if (s.cells is { } cells && ReferenceEquals(mat.shader, system.DefaultShader)) DrawCells(system.Batcher, s.texture, mat, cells, uv);
-        else system.Batcher.DrawSprite(s.texture, mat, PropertyBlock, corners, uv, tintBytes);
+        bool plain = ReferenceEquals(mat.shader, system.DefaultShader);
+        if (s.cells is { } cells && plain) DrawCells(system, s.texture, mat, cells, uv);
+        else DrawPart(system, s.texture, mat, corners, uv, plain);
+    }
+
+    /// <summary>Adds the opaque parts of a plain, untinted, upright sprite.</summary>
+    internal override void AddCovers(CoverSet covers, int seq, RenderSystem system)
+    {
+        var s = sprite;
+        if (s?.opaqueParts is not { } parts || tintBytes.r != 255 || tintBytes.g != 255 || tintBytes.b != 255 || tintBytes.a != 255 || PropertyBlock != null) return;
+        if (sharedMaterial is { } m && !ReferenceEquals(m, system.DefaultSpriteMaterial)) return;
+        UpdateCorners();
+        covers.AddPicture(seq, parts, corners[0], corners[1], corners[3]);
+    }
+
+    /// <summary>A quad of the sprite; with the plain shader, only what no later opaque picture hides.</summary>
+    void DrawPart(RenderSystem system, Texture2D texture, Material mat, ReadOnlySpan<Vector3> part, Vector4 uv, bool plain)
+    {
+        if (plain && system.Covers is { Pending: true } covers)
+            covers.Draw(system.Batcher, texture, mat, PropertyBlock, part[0], part[1], part[2], part[3],
+                new Vector2(uv.X, uv.Y), new Vector2(uv.X, uv.W), new Vector2(uv.Z, uv.W), new Vector2(uv.Z, uv.Y), tintBytes);
+        else system.Batcher.DrawSprite(texture, mat, PropertyBlock, part, uv, tintBytes);
     }
 
     internal override bool HidesView(Rect view, RenderSystem system)
@@ -100,7 +120,7 @@ public sealed class SpriteRenderer : Renderer
         return b.min.X <= view.xMin + slack && b.min.Y <= view.yMin + slack && b.max.X >= view.xMax - slack && b.max.Y >= view.yMax - slack;
     }
 
-    void DrawCells(Batcher batcher, Texture2D texture, Material mat, SpriteCells cells, Vector4 uv)
+    void DrawCells(RenderSystem system, Texture2D texture, Material mat, SpriteCells cells, Vector4 uv)
     {
         Vector3 c0 = corners[0], across = corners[3] - c0, up = corners[1] - c0;
         Span<Vector3> part = stackalloc Vector3[4];
@@ -111,7 +131,7 @@ public sealed class SpriteRenderer : Renderer
             part[2] = c0 + across * x1 + up * y1;
             part[3] = c0 + across * x1 + up * y0;
             var puv = new Vector4(uv.X + (uv.Z - uv.X) * x0, uv.Y + (uv.W - uv.Y) * y0, uv.X + (uv.Z - uv.X) * x1, uv.Y + (uv.W - uv.Y) * y1);
-            batcher.DrawSprite(texture, mat, PropertyBlock, part, puv, tintBytes);
+            DrawPart(system, texture, mat, part, puv, plain: true);
         }
     }
 }

@@ -88,10 +88,10 @@ public sealed class Image : Graphic
     }
 
     /// <summary>
-    /// Adds the rectangles (canvas space) this image paints fully opaque, so what was drawn under them need not be:
-    /// only a plain, upright, untinted picture whose opaque parts are known, else nothing.
+    /// Adds what this image paints fully opaque to a pass's covers (canvas space, cut to a clip): only a plain,
+    /// upright, untinted picture whose opaque parts are known, else nothing.
     /// </summary>
-    internal void AddCovers(List<Rect> into)
+    internal void AddCovers(CoverSet covers, int seq, Rect? clip)
     {
         if (type != ImageType.Simple || sprite?.opaqueParts is not { } parts) return;
         var c = DrawColor();
@@ -99,12 +99,7 @@ public sealed class Image : Graphic
         var r = rectTransform.rect;
         if (preserveAspect) r = Fit(r, sprite.rect.size);
         Corners(r, out var p0, out var p1, out _, out var p3);
-        // A turned or mirrored picture does not cover upright rectangles.
-        const float slack = 0.01f;
-        if (MathF.Abs(p0.X - p1.X) > slack || MathF.Abs(p0.Y - p3.Y) > slack || p3.X <= p0.X || p1.Y <= p0.Y) return;
-        float w = p3.X - p0.X, h = p1.Y - p0.Y;
-        foreach (var (x0, y0, x1, y1) in parts.Parts)
-            into.Add(Rect.MinMaxRect(p0.X + w * x0, p0.Y + h * y0, p0.X + w * x1, p0.Y + h * y1));
+        covers.AddPicture(seq, parts, p0, p1, p3, clip);
     }
 
     /// <summary>Only the parts of a mostly-empty sprite that show.</summary>
