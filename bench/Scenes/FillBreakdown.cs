@@ -4,13 +4,15 @@ namespace Atelier.Bench.Scenes;
 
 /// <summary>
 /// Stands between the renderer and the GPU for one frame and counts the fragments of every draw call on its own,
-/// so a scene's pixels drawn can be traced to the pictures that shade them ("scenes --fill", one quiet frame a
-/// scene): target, texture, shader, blend, vertices and the share of a screen each call shaded.
+/// so a scene's pixels drawn can be traced to the pictures that shade them ("scenes --fill": a quiet frame and
+/// the frame that shaded most in each scene): target, texture, shader, blend, vertices and the share of a screen
+/// each call shaded.
 /// </summary>
 sealed class FillBreakdown : IGraphicsDevice
 {
     readonly IGraphicsDevice inner;
-    readonly List<(string target, string texture, string shader, string blend, int vertices, ulong samples)> calls = new();
+    List<(string target, string texture, string shader, string blend, int vertices, ulong samples)> calls = new(), quiet = new(), worst = new();
+    ulong worstTotal;
     public bool Recording;
 
     public FillBreakdown(IGraphicsDevice inner) { this.inner = inner; }
@@ -25,16 +27,31 @@ sealed class FillBreakdown : IGraphicsDevice
             state.mainTexture?.name ?? "?", state.shader?.name ?? "?", $"{state.src}/{state.dst}", triangles.Length, GlCounters.Samples()));
     }
 
-    /// <summary>Prints the calls of the recorded frame, biggest first, and forgets them.</summary>
-    public void Print(string label, double screen)
+    /// <summary>Ends a recorded frame, keeping its calls when it is the quiet one or the largest so far; returns its fragments.</summary>
+    public ulong EndFrame(bool quiet)
     {
         ulong total = 0;
         foreach (var c in calls) total += c.samples;
-        Console.WriteLine($"fill_{label}: {calls.Count} calls, {total / screen:F2} screens");
-        int i = 0;
-        foreach (var c in calls)
-            Console.WriteLine($"  {i++,3} {c.samples / screen,6:F3} {c.vertices,6}v {c.target,-14} {c.shader,-22} {c.blend,-28} {c.texture}");
+        if (quiet) (this.quiet, calls) = (calls, this.quiet);
+        else if (total > worstTotal) { worstTotal = total; (worst, calls) = (calls, worst); }
         calls.Clear();
+        return total;
+    }
+
+    /// <summary>Prints the quiet and the largest frame of a scene, call by call in drawing order, and forgets them.</summary>
+    public void Print(string label, double screen)
+    {
+        foreach (var (name, frame) in new[] { ("quiet", quiet), ("largest", worst) })
+        {
+            ulong total = 0;
+            foreach (var c in frame) total += c.samples;
+            Console.WriteLine($"fill_{label}_{name}: {frame.Count} calls, {total / screen:F2} screens");
+            int i = 0;
+            foreach (var c in frame)
+                Console.WriteLine($"  {i++,3} {c.samples / screen,6:F3} {c.vertices,6}v {c.target,-14} {c.shader,-22} {c.blend,-28} {c.texture}");
+            frame.Clear();
+        }
+        worstTotal = 0;
     }
 
     public void Clear(RenderTexture? target, Color color) => inner.Clear(target, color);

@@ -21,7 +21,7 @@ namespace Atelier.Bench.Scenes;
 /// game frame, so a busy machine slows both alike), draw calls, pixels shaded, allocation and peak memory; then
 /// the time from process start to the first frame. "--seconds S" shortens each scene's minute, "--shots DIR"
 /// saves each scene's look after its quiet start, "--photos A,B" sets the album sizes, "--fill" lists what each
-/// draw call of a quiet frame shaded.
+/// draw call of a quiet frame and of the frame that shaded most shaded (its figures then count every call apart).
 /// </summary>
 public static class ScenesBench
 {
@@ -161,19 +161,27 @@ public static class ScenesBench
             if (i == shotFrame) stage.AtQuiet?.Invoke();
             bool shot = shots != null && (i == shotFrame || i == frames - 1);
             if (shot) window.CaptureFrame(Path.Combine(shots!, stage.Label + (i == shotFrame ? ".png" : "_end.png")));
-            bool breakdown = fill != null && i == shotFrame + 1;
-            if (fill != null) fill.Recording = breakdown;
-            if (!breakdown) GlCounters.BeginSamples();
+            if (fill != null) fill.Recording = true;
+            else GlCounters.BeginSamples();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             host.Step(FrameTime);
             double game = sw.Elapsed.TotalMilliseconds;
             long a1 = GC.GetAllocatedBytesForCurrentThread();
-            if (breakdown) { fill!.Recording = false; fill.Print(stage.Label, screen); continue; }
-            GlCounters.EndSamples();
+            ulong samples;
+            if (fill != null)
+            {
+                fill.Recording = false;
+                samples = fill.EndFrame(quiet: i == shotFrame + 1);
+            }
+            else
+            {
+                GlCounters.EndSamples();
+                samples = GlCounters.Samples();
+            }
             int calls = rs.LastFrameDrawCalls;
             double bare = BareFrame(yardstick);
-            double screens = GlCounters.Samples() / screen;
+            double screens = samples / screen;
             if (host.SceneManager.ActiveScene != loaded)
             {
                 if (!stage.UntilSceneChanges) Console.Error.WriteLine($"{stage.Label}: the script left the scene at {i * FrameTime:F1} s (now {host.SceneManager.ActiveScene.name})");
@@ -185,6 +193,7 @@ public static class ScenesBench
             fig.DrawCalls.Add(calls); fig.Screens.Add(screens);
         }
         fig.PeakMiB = ProcessMemory.PeakMiB;
+        fill?.Print(stage.Label, screen);
         if (sampler != null) { sampler.Recording = false; sampler.PrintAndReset(stage.Label); }
         return (fig, firstMiB);
     }

@@ -80,6 +80,63 @@ public class DrawOrderTests : IDisposable
         Assert.Equal(drawn, Frame());
     }
 
+    static Texture2D Opaque(int size, bool measured = true)
+    {
+        var t = new Texture2D(size, size);
+        var px = Enumerable.Repeat(new Color32(255, 255, 255, 255), size * size).ToArray();
+        t.SetPixels32(px);
+        // As the picture loader marks what it reads from a file.
+        if (measured) t.opaqueCells = OpaqueCells.Find(px, size, size);
+        return t;
+    }
+
+    /// <summary>The clip-space area each sprite's triangles covered in the last frame, by its name.</summary>
+    double Area(char name)
+    {
+        double a = 0;
+        for (int i = 0; i + 2 < gpu.Vertices.Count; i += 3)
+        {
+            if ((char)gpu.Vertices[i].color.r != name) continue;
+            Vector3 p = gpu.Vertices[i].position, q = gpu.Vertices[i + 1].position, r = gpu.Vertices[i + 2].position;
+            a += MathF.Abs((q.X - p.X) * (r.Y - p.Y) - (r.X - p.X) * (q.Y - p.Y)) / 2;
+        }
+        return a;
+    }
+
+    [Theory]
+    // Share of the lower sprite still sent.
+    [InlineData("cover", 0.0)]        // a later opaque sprite over the whole of it
+    [InlineData("half", 0.5)]         // over its right half: only the left half is sent
+    [InlineData("translucent", 1.0)]  // see-through
+    [InlineData("tinted", 1.0)]       // judged as not plain
+    [InlineData("turned", 1.0)]       // only upright sprites are judged
+    [InlineData("material", 1.0)]     // its own material may draw anything
+    [InlineData("unknown", 1.0)]      // its opaque parts were never measured
+    [InlineData("before", 1.0)]       // drawn first, it lies under the other
+    public void A_later_opaque_sprite_leaves_out_what_it_hides(string over, double sent)
+    {
+        var a = Add("a", order: 1);
+        a.sprite = Sprite.Create(Opaque(64));
+        var c = Add("c", order: over == "before" ? 0 : 2);
+        c.sprite = Sprite.Create(Opaque(64, measured: over != "unknown"));
+        // Untinted: the lower sprite alone is named by its red channel.
+        c.color = Color.white;
+        // Both 3.2 units wide, well inside the 8-unit-high view.
+        a.transform.localScale = c.transform.localScale = new Vector3(5, 5, 1);
+        if (over == "half") c.transform.position = new Vector3(1.6f, 0, 0);
+        if (over == "translucent") c.color = new Color(1, 1, 1, 0.5f);
+        if (over == "tinted") c.color = new Color(1, 0.5f, 1, 1);
+        if (over == "turned") c.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        if (over == "material") c.sharedMaterial = new Material(host.Service<RenderSystem>().DefaultShader);
+        // Its whole area, drawn on top of the other.
+        a.sortingOrder = 9;
+        Frame();
+        double whole = Area('a');
+        a.sortingOrder = 1;
+        Frame();
+        Assert.Equal(sent, Area('a') / whole, 3);
+    }
+
     [Fact]
     public void Renaming_a_layer_moves_the_sprite_at_the_next_frame()
     {
