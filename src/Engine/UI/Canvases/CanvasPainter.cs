@@ -16,7 +16,7 @@ public sealed class CanvasPainter
     readonly Stack<Rect> clips = new();
     Canvas? canvas;
     Material? shapeMaterial;
-    // What the later opaque pictures of the screen canvas being drawn hide; graphics are numbered in drawing order.
+    // What the later opaque pictures of the screen canvases hide; their graphics are numbered in drawing order.
     readonly CoverSet covers = new();
     bool collecting;
     int seq;
@@ -44,13 +44,26 @@ public sealed class CanvasPainter
         int count = 0;
         var list = ui.RootCanvasesTopFirst(roots);
         list.Reverse();
+        // A first walk of every screen canvas finds the opaque pictures, so what a later one hides is left out,
+        // a page's panel over the screen beneath it included.
+        covers.Begin(MinCoverArea);
+        collecting = true;
+        seq = 0;
+        try
+        {
+            foreach (var c in list)
+                if (!c.DrawnByCameras) DrawTree(b, c);
+        }
+        finally { collecting = false; }
+        covers.Seal();
+        seq = 0;
         bool anyMask = false;
         foreach (var c in list)
         {
             if (c.DrawnByCameras) continue;
             b.UseTargetPixels();
             if (!anyMask && c.GetComponentInChildren<Mask>() != null) { b.ClearStencil(); anyMask = true; }
-            count += DrawTree(b, c, occlude: true);
+            count += DrawTree(b, c);
         }
         b.EndStencil();
         b.UseTargetPixels();
@@ -64,24 +77,16 @@ public sealed class CanvasPainter
     internal void DrawLayer(Batcher b, Canvas c)
     {
         if (c.GetComponentInChildren<Mask>() != null) b.ClearStencil();
-        layerQuads += DrawTree(b, c, occlude: false);
+        // In world space, among the sprites: nothing is left out.
+        covers.Begin(MinCoverArea);
+        seq = 0;
+        layerQuads += DrawTree(b, c);
         b.EndStencil();
     }
 
-    int DrawTree(Batcher b, Canvas c, bool occlude)
+    int DrawTree(Batcher b, Canvas c)
     {
         canvas = c;
-        covers.Begin(MinCoverArea);
-        if (occlude)
-        {
-            collecting = true;
-            seq = 0;
-            clips.Clear();
-            try { DrawNode(b, c.transform, 0, true); }
-            finally { collecting = false; }
-            covers.Seal();
-        }
-        seq = 0;
         clips.Clear();
         return DrawNode(b, c.transform, 0, true);
     }

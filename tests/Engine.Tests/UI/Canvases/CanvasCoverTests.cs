@@ -74,6 +74,7 @@ public class CanvasCoverTests
     [InlineData("tinted", 1.0, 'd', 'd')]       // a darkened picture: judged as not plain
     [InlineData("turned", 1.0, 'g', 'g')]       // turned: only upright pictures are judged
     [InlineData("before", 1.0, 'r', 'r')]       // the opaque picture drawn first lies under it
+    [InlineData("page", 0.0, 'g', 'g')]         // on a canvas drawn later (a page over the screen)
     [InlineData("masked", 1.0, 'g', 'g')]       // inside a shaped mask it may be cut, so it hides nothing
     [InlineData("unknown", 1.0, 'g', 'g')]      // a picture whose opaque parts were never measured
     public void A_later_opaque_picture_hides_what_it_covers_and_nothing_else(string over, double sent, char middle, char edge)
@@ -97,6 +98,13 @@ public class CanvasCoverTests
                 var mask = Picture(canvas, "mask", Solid(new Color32(255, 255, 255, 255)), new Vector2(800, 800));
                 mask.gameObject.AddComponent<Mask>().showMaskGraphic = false;
                 mask.transform.SetAsFirstSibling();
+            }
+            if (over == "page")
+            {
+                var page = RectTransform.Create("page");
+                page.gameObject.AddComponent<Canvas>().sortingOrder = 5;
+                page.gameObject.AddComponent<CanvasScaler>();
+                parent = page;
             }
             var lower = Picture(canvas, "lower", red, size);
             if (over == "masked") { parent = canvas.Find("mask")!; lower.transform.SetAsFirstSibling(); }
