@@ -21,7 +21,8 @@ namespace Atelier.Bench.Scenes;
 /// game frame, so a busy machine slows both alike), draw calls, pixels shaded, allocation and peak memory; then
 /// the time from process start to the first frame. "--seconds S" shortens each scene's minute, "--shots DIR"
 /// saves each scene's look after its quiet start, "--photos A,B" sets the album sizes, "--fill" lists what each
-/// draw call of a quiet frame and of the frame that shaded most shaded (its figures then count every call apart).
+/// draw call of a quiet frame and of the frame that shaded most shaded (its figures then count every call apart),
+/// "--no-draws" sends no draw call, so the frame times are the CPU's share.
 /// </summary>
 public static class ScenesBench
 {
@@ -37,7 +38,8 @@ public static class ScenesBench
         int[] albumSizes = { 60, 300 };
         bool allocTypes = args.Contains("--alloc-types");
         fillBreakdown = args.Contains("--fill");
-        args = args.Where(a => a != "--alloc-types" && a != "--fill").ToArray();
+        dropDraws = args.Contains("--no-draws");
+        args = args.Where(a => a != "--alloc-types" && a != "--fill" && a != "--no-draws").ToArray();
         for (int i = 0; i + 1 < args.Length; i += 2)
             switch (args[i])
             {
@@ -69,7 +71,7 @@ public static class ScenesBench
         }
     }
 
-    static bool fillBreakdown;
+    static bool fillBreakdown, dropDraws;
     static FillBreakdown? fill;
 
     static void Session(string data, double seconds, string? shots, int[] albumSizes, AllocationSampler? sampler)
@@ -95,6 +97,7 @@ public static class ScenesBench
             host.AttachWindow(window);
             PlatformSetup.OpenAudio(host);
             if (fillBreakdown && host.Service<RenderSystem>().Device is { } device) host.Service<RenderSystem>().Device = fill = new FillBreakdown(device);
+            else if (dropDraws && host.Service<RenderSystem>().Device is { } cpu) host.Service<RenderSystem>().Device = new FillBreakdown(cpu) { Drop = true };
             host.TargetFrameRate = 0;
             var yardstick = RL.Raylib.LoadTexture(Path.Combine(AppContext.BaseDirectory, "Content", "Resources", "Image", "UI", "scene", "home_bg.png"));
             Console.WriteLine($"memory_window_only: {ProcessMemory.ResidentMiB:F0} MiB");

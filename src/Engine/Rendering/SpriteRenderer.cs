@@ -81,6 +81,8 @@ public sealed class SpriteRenderer : Renderer
         var r = s.rect;
         var uv = new Vector4(r.xMin / tw, r.yMin / th, r.xMax / tw, r.yMax / th);
         var mat = sharedMaterial ?? system.DefaultSpriteMaterial;
+        // The plain material blends a sprite of zero alpha to nothing.
+        if (tintBytes.a == 0 && ReferenceEquals(mat, system.DefaultSpriteMaterial) && PropertyBlock == null) return;
         // Only plain alpha blending leaves the empty cells untouched; other shaders may draw where alpha is zero.
         bool plain = ReferenceEquals(mat.shader, system.DefaultShader);
         if (s.cells is { } cells && plain) DrawCells(system, s.texture, mat, cells, uv);

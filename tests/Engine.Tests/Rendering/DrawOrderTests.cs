@@ -137,6 +137,18 @@ public class DrawOrderTests : IDisposable
         Assert.Equal(sent, Area('a') / whole, 3);
     }
 
+    [Theory]
+    [InlineData(false, "b")]   // the plain material: a sprite of zero alpha is not sent
+    [InlineData(true, "ab")]   // its own material may draw where alpha is zero
+    public void A_transparent_sprite_sends_nothing_with_the_plain_material(bool ownMaterial, string drawn)
+    {
+        var a = Add("a");
+        a.color = new Color('a' / 255f, 1, 1, 0);
+        if (ownMaterial) a.sharedMaterial = new Material(host.Service<RenderSystem>().DefaultShader);
+        Add("b");
+        Assert.Equal(drawn, Frame());
+    }
+
     [Fact]
     public void Renaming_a_layer_moves_the_sprite_at_the_next_frame()
     {
