@@ -102,7 +102,7 @@ public sealed class CanvasPainter
         if (scissor)
         {
             var r = rect!.ScreenRect();
-            if (clips.Count > 0) r = Intersect(clips.Peek(), r);
+            if (clips.Count > 0) r = CoverSet.Intersect(clips.Peek(), r);
             clips.Push(r);
             if (!collecting) b.PushScissor(r);
         }
@@ -196,11 +196,5 @@ public sealed class CanvasPainter
         float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
         float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
         return x1 >= clip.xMin && x0 <= clip.xMax && y1 >= clip.yMin && y0 <= clip.yMax;
-    }
-
-    static Rect Intersect(Rect a, Rect b)
-    {
-        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
-        return Rect.MinMaxRect(x0, y0, MathF.Max(x0, MathF.Min(a.xMax, b.xMax)), MathF.Max(y0, MathF.Min(a.yMax, b.yMax)));
     }
 }
