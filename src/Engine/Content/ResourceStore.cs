@@ -13,6 +13,9 @@ public sealed class ResourceStore : IHostService, IDisposable
 
     readonly Dictionary<(Type, string), object> cache = new();
     readonly List<ResourceRequest> pending = new();
+    // Paths that found nothing or only a broken file: packaged content does not change during a run, so they are
+    // not looked for again (a sound asked for every frame while a child paints must not read the disk every frame).
+    readonly HashSet<(Type, string)> failed = new();
 
     /// <summary>Finishes asynchronous loads after each frame's updates.</summary>
     public void Attach(GameHost host) => host.AddHook(FramePhase.AfterUpdate, -1000, FinishPending);
@@ -32,6 +35,7 @@ public sealed class ResourceStore : IHostService, IDisposable
             if (hit is not EngineObject eo || eo) return hit;
             cache.Remove(key);
         }
+        if (failed.Contains(key)) return null;
         var loaders = ResourceLoaders.For(type);
         if (loaders.Length == 0) { Log.Error($"No loader for {type.Name} assets; '{path}' was not loaded"); return null; }
         foreach (var load in loaders)
@@ -43,8 +47,12 @@ public sealed class ResourceStore : IHostService, IDisposable
             cache[key] = asset;
             return asset;
         }
+        failed.Add(key);
         return null;
     }
+
+    /// <summary>Forgets which paths failed, so the next load of each looks again (content replaced while running).</summary>
+    public void ForgetFailures() => failed.Clear();
 
     /// <summary>Every asset of a type under a path: the loader's own set, or each file below the folder.</summary>
     public object[] LoadAll(string path, Type type)
@@ -93,7 +101,7 @@ public sealed class ResourceStore : IHostService, IDisposable
     /// </summary>
     public Func<bool>? Prefetch(string path, Type type, bool wanted = false)
     {
-        if (path == null || cache.TryGetValue((type, Key(path)), out var hit) && (hit is not EngineObject eo || eo)) return null;
+        if (path == null || failed.Contains((type, Key(path))) || cache.TryGetValue((type, Key(path)), out var hit) && (hit is not EngineObject eo || eo)) return null;
         try { return ResourceLoaders.PrefetchFor(type)?.Invoke(path, wanted); }
         catch (Exception e) { Log.Error($"Preparing {type.Name} '{path}' failed: {e.Message}"); return null; }
     }
@@ -112,8 +120,9 @@ public sealed class ResourceStore : IHostService, IDisposable
             // A request without a path (a caller's mistake) fails in Load, alone.
             string? asked = r.path;
             bool cached = asked != null && cache.ContainsKey((r.type, Key(asked)));
+            bool knownFailure = asked != null && failed.Contains((r.type, Key(asked)));
             var asset = Load(r.path, r.type);
-            if (asset == null) Log.Warning($"Resource not found: {r.path} ({r.type.Name})");
+            if (asset == null) { if (!knownFailure) Log.Warning($"Resource not found: {r.path} ({r.type.Name})"); }
             else if (!cached) uploaded += PictureBytes(asset);
             r.Finish(asset);
         }

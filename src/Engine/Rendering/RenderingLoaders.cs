@@ -41,8 +41,9 @@ public static class RenderingLoaders
         cells = null;
         opaque = false;
         opaqueCells = null;
-        var t = new Texture2D(2, 2) { name = Path.GetFileNameWithoutExtension(file) };
         var ahead = GameHost.Current?.Service<PictureDecoder>().Take(file);
+        if (ahead is { Image: null }) { LoadFailureLog.Report(file, ahead.Error ?? "damaged"); return null; }
+        var t = new Texture2D(2, 2) { name = Path.GetFileNameWithoutExtension(file) };
         if (ahead?.Image is { } img)
         {
             t.SetDecoded(img);
@@ -52,10 +53,8 @@ public static class RenderingLoaders
         }
         else
         {
-            byte[] bytes;
-            try { bytes = File.ReadAllBytes(file); }
-            catch (Exception e) { Log.Error($"Texture could not be read from {file}: {e.Message}"); return null; }
-            if (!t.LoadImage(bytes)) return null;
+            if (ReadPicture(file) is not { } decoded) { EngineObject.DestroyImmediate(t); return null; }
+            t.Take(decoded);
             // Read while the CPU pixels are still there (they go once the picture is on the GPU).
             cells = SpriteCells.Find(t.RawPixels, t.width, t.height, 0, 0, t.width, t.height);
             opaque = SpriteCells.IsOpaque(t.RawPixels);
@@ -67,7 +66,23 @@ public static class RenderingLoaders
         return t;
     }
 
-    /// <summary>A sprite over a whole picture, centred pivot, 100 pixels per unit, named after the file.</summary>
+    /// <summary>The decoded picture file, or null with its failure reported once (missing, empty, cut or damaged).</summary>
+    static ImageCodec.Image? ReadPicture(string file)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (Exception e) { LoadFailureLog.Report(file, "unreadable (" + e.Message + ")"); return null; }
+        if (bytes.Length == 0) { LoadFailureLog.Report(file, "empty (0 bytes)"); return null; }
+        if (PngChunks.Check(bytes) is { } broken) { LoadFailureLog.Report(file, broken); return null; }
+        var decoded = ImageCodec.Decode(bytes);
+        if (decoded == null) LoadFailureLog.Report(file, $"damaged (not a picture, {bytes.Length} bytes)");
+        return decoded;
+    }
+
+    /// <summary>
+    /// A sprite over a whole picture, centred pivot, 100 pixels per unit, named after the file. A picture stored
+    /// cropped to its content (with a trim record beside it) gives a sprite of its whole canvas.
+    /// </summary>
     public static Sprite? LoadSprite(string path)
     {
         var file = ContentFiles.Find(path, pictureEndings);
@@ -76,7 +91,9 @@ public static class RenderingLoaders
         OpaqueCells? opaqueCells = null;
         var t = file == null ? null : LoadPicture(file, out cells, out opaque, out opaqueCells);
         if (t == null) return null;
-        var s = Sprite.Create(t);
+        var s = PictureTrim.Read(file!, t.width, t.height) is { } trim
+            ? Sprite.CreateTrimmed(t, trim.CanvasSize, trim.Offset(t.height), new System.Numerics.Vector2(0.5f, 0.5f))
+            : Sprite.Create(t);
         s.name = t.name;
         s.cells = cells;
         s.ownsTexture = true;

@@ -77,35 +77,36 @@ public sealed class SpriteRenderer : Renderer
         var s = sprite;
         if (s is null || s.texture is null || s.texture.destroyed) return;
         UpdateCorners();
-        float tw = s.texture.width, th = s.texture.height;
-        var r = s.rect;
-        var uv = new Vector4(r.xMin / tw, r.yMin / th, r.xMax / tw, r.yMax / th);
+        var uv = s.TextureUv;
         var mat = sharedMaterial ?? system.DefaultSpriteMaterial;
         // The plain material blends a sprite of zero alpha to nothing.
         if (tintBytes.a == 0 && ReferenceEquals(mat, system.DefaultSpriteMaterial) && PropertyBlock == null) return;
         // Only plain alpha blending leaves the empty cells untouched; other shaders may draw where alpha is zero.
         bool plain = ReferenceEquals(mat.shader, system.DefaultShader);
-        if (s.cells is { } cells && plain) DrawCells(system, s.texture, mat, cells, uv);
-        else DrawPart(system, s.texture, mat, corners, uv, plain);
+        if (s.cells is { } cells && plain) DrawCells(system, s.texture, mat, cells, uv, s.ContentShare);
+        else if (s.trimmed) DrawPart(system, s.texture, mat, uv, s.ContentShare, (0, 0, 1, 1), plain);
+        else Send(system, s.texture, mat, corners, uv, plain);
     }
 
-    /// <summary>Adds the opaque parts of a plain, untinted, upright sprite.</summary>
+    /// <summary>Adds the opaque parts of a plain, untinted, upright sprite (of its content, when trimmed).</summary>
     internal override void AddCovers(CoverSet covers, int seq, RenderSystem system)
     {
         var s = sprite;
         if (s?.opaqueParts is not { } parts || tintBytes.r != 255 || tintBytes.g != 255 || tintBytes.b != 255 || tintBytes.a != 255 || PropertyBlock != null) return;
         if (sharedMaterial is { } m && !ReferenceEquals(m, system.DefaultSpriteMaterial)) return;
         UpdateCorners();
-        covers.AddPicture(seq, parts, corners[0], corners[1], corners[3]);
+        var (x0, y0, x1, y1) = s.ContentShare;
+        Vector3 c0 = corners[0], across = corners[3] - c0, up = corners[1] - c0;
+        covers.AddPicture(seq, parts, c0 + across * x0 + up * y0, c0 + across * x0 + up * y1, c0 + across * x1 + up * y0);
     }
 
     /// <summary>A quad of the sprite; with the plain shader, only what no later opaque picture hides.</summary>
-    void DrawPart(RenderSystem system, Texture2D texture, Material mat, ReadOnlySpan<Vector3> part, Vector4 uv, bool plain)
+    void Send(RenderSystem system, Texture2D texture, Material mat, ReadOnlySpan<Vector3> quad, Vector4 uv, bool plain)
     {
         if (plain && system.Covers is { Pending: true } covers)
-            covers.Draw(system.Batcher, texture, mat, PropertyBlock, part[0], part[1], part[2], part[3],
+            covers.Draw(system.Batcher, texture, mat, PropertyBlock, quad[0], quad[1], quad[2], quad[3],
                 new Vector2(uv.X, uv.Y), new Vector2(uv.X, uv.W), new Vector2(uv.Z, uv.W), new Vector2(uv.Z, uv.Y), tintBytes);
-        else system.Batcher.DrawSprite(texture, mat, PropertyBlock, part, uv, tintBytes);
+        else system.Batcher.DrawSprite(texture, mat, PropertyBlock, quad, uv, tintBytes);
     }
 
     internal override bool HidesView(Rect view, RenderSystem system)
@@ -122,18 +123,24 @@ public sealed class SpriteRenderer : Renderer
         return b.min.X <= view.xMin + slack && b.min.Y <= view.yMin + slack && b.max.X >= view.xMax - slack && b.max.Y >= view.yMax - slack;
     }
 
-    void DrawCells(RenderSystem system, Texture2D texture, Material mat, SpriteCells cells, Vector4 uv)
+    // Cells are fractions of the drawn part, which is itself a share of the whole quad (all of it unless trimmed).
+    void DrawCells(RenderSystem system, Texture2D texture, Material mat, SpriteCells cells, Vector4 uv, (float x0, float y0, float x1, float y1) share)
+    {
+        foreach (var part in cells.Parts) DrawPart(system, texture, mat, uv, share, part, plain: true);
+    }
+
+    void DrawPart(RenderSystem system, Texture2D texture, Material mat, Vector4 uv, (float x0, float y0, float x1, float y1) share,
+        (float x0, float y0, float x1, float y1) part, bool plain)
     {
         Vector3 c0 = corners[0], across = corners[3] - c0, up = corners[1] - c0;
-        Span<Vector3> part = stackalloc Vector3[4];
-        foreach (var (x0, y0, x1, y1) in cells.Parts)
-        {
-            part[0] = c0 + across * x0 + up * y0;
-            part[1] = c0 + across * x0 + up * y1;
-            part[2] = c0 + across * x1 + up * y1;
-            part[3] = c0 + across * x1 + up * y0;
-            var puv = new Vector4(uv.X + (uv.Z - uv.X) * x0, uv.Y + (uv.W - uv.Y) * y0, uv.X + (uv.Z - uv.X) * x1, uv.Y + (uv.W - uv.Y) * y1);
-            DrawPart(system, texture, mat, part, puv, plain: true);
-        }
+        float sw = share.x1 - share.x0, sh = share.y1 - share.y0;
+        float x0 = share.x0 + sw * part.x0, x1 = share.x0 + sw * part.x1, y0 = share.y0 + sh * part.y0, y1 = share.y0 + sh * part.y1;
+        Span<Vector3> quad = stackalloc Vector3[4];
+        quad[0] = c0 + across * x0 + up * y0;
+        quad[1] = c0 + across * x0 + up * y1;
+        quad[2] = c0 + across * x1 + up * y1;
+        quad[3] = c0 + across * x1 + up * y0;
+        var puv = new Vector4(uv.X + (uv.Z - uv.X) * part.x0, uv.Y + (uv.W - uv.Y) * part.y0, uv.X + (uv.Z - uv.X) * part.x1, uv.Y + (uv.W - uv.Y) * part.y1);
+        Send(system, texture, mat, quad, puv, plain);
     }
 }
