@@ -137,6 +137,28 @@ public class DrawOrderTests : IDisposable
         Assert.Equal(sent, Area('a') / whole, 3);
     }
 
+    [Fact]
+    public void A_trimmed_sprite_hides_only_what_its_content_covers()
+    {
+        var a = Add("a", order: 1);
+        a.sprite = Sprite.Create(Opaque(64));
+        var c = Add("c", order: 2);
+        c.color = Color.white;
+        // A 64 × 64 canvas whose stored content is its right half.
+        var half = new Texture2D(32, 64);
+        var px = Enumerable.Repeat(new Color32(255, 255, 255, 255), 32 * 64).ToArray();
+        half.SetPixels32(px);
+        half.opaqueCells = OpaqueCells.Find(px, 32, 64);
+        c.sprite = Sprite.CreateTrimmed(half, new Vector2(64, 64), new Vector2(32, 0), new Vector2(0.5f, 0.5f));
+        a.transform.localScale = c.transform.localScale = new Vector3(5, 5, 1);
+        a.sortingOrder = 9;
+        Frame();
+        double whole = Area('a');
+        a.sortingOrder = 1;
+        Frame();
+        Assert.Equal(0.5, Area('a') / whole, 3);
+    }
+
     [Theory]
     [InlineData(false, "b")]   // the plain material: a sprite of zero alpha is not sent
     [InlineData(true, "ab")]   // its own material may draw where alpha is zero
