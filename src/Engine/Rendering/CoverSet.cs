@@ -47,11 +47,19 @@ public sealed class CoverSet
         foreach (var (x0, y0, x1, y1) in parts.Parts)
         {
             var a = Rect.MinMaxRect(p0.X + w * x0, p0.Y + h * y0, p0.X + w * x1, p0.Y + h * y1);
-            if (clip is { } c) a = Intersect(c, a);
-            if (a.width <= 0 || a.height <= 0 || a.width * a.height < minArea) continue;
-            covers.Add((seq, a));
+            AddArea(seq, clip is { } c ? Intersect(c, a) : a);
         }
     }
+
+    /// <summary>Adds an opaque rectangle of draw <paramref name="seq"/> (added in drawing order).</summary>
+    public void AddArea(int seq, Rect area)
+    {
+        if (area.width > 0 && area.height > 0 && area.width * area.height >= minArea) covers.Add((seq, area));
+    }
+
+    /// <summary>How many rectangles there are, and each of them.</summary>
+    internal int Count => covers.Count;
+    internal Rect AreaAt(int i) => covers[i].area;
 
     /// <summary>Ends the adding: the draws follow, from number 0 up.</summary>
     public void Seal()

@@ -37,26 +37,39 @@ public sealed class CanvasPainter
 
     readonly List<Canvas> roots = new();
 
-    /// <summary>Draws every enabled root canvas.</summary>
-    public void Draw(RenderSystem rs)
+    /// <summary>
+    /// A first walk of every screen canvas, before the cameras draw: finds the opaque pictures, so what a later one
+    /// hides is left out (a page's panel over the screen beneath it), and so are the cameras' pixels under them.
+    /// </summary>
+    internal void Measure(RenderSystem rs)
     {
-        var b = rs.Batcher;
-        int count = 0;
         var list = ui.RootCanvasesTopFirst(roots);
         list.Reverse();
-        // A first walk of every screen canvas finds the opaque pictures, so what a later one hides is left out,
-        // a page's panel over the screen beneath it included.
         covers.Begin(MinCoverArea);
         collecting = true;
         seq = 0;
         try
         {
             foreach (var c in list)
-                if (!c.DrawnByCameras) DrawTree(b, c);
+                if (!c.DrawnByCameras) DrawTree(rs.Batcher, c);
         }
         finally { collecting = false; }
         covers.Seal();
         seq = 0;
+        measured = true;
+        rs.OverlayCovers = covers;
+    }
+
+    bool measured, useCovers = true;
+
+    /// <summary>Draws every enabled root canvas.</summary>
+    public void Draw(RenderSystem rs)
+    {
+        var b = rs.Batcher;
+        int count = 0;
+        if (!measured) Measure(rs);
+        measured = false;
+        var list = roots;
         bool anyMask = false;
         foreach (var c in list)
         {
@@ -77,10 +90,11 @@ public sealed class CanvasPainter
     internal void DrawLayer(Batcher b, Canvas c)
     {
         if (c.GetComponentInChildren<Mask>() != null) b.ClearStencil();
-        // In world space, among the sprites: nothing is left out.
-        covers.Begin(MinCoverArea);
-        seq = 0;
-        layerQuads += DrawTree(b, c);
+        // In world space, among the sprites: nothing is left out, and the screen canvases' numbering is kept.
+        int keepSeq = seq;
+        useCovers = false;
+        try { layerQuads += DrawTree(b, c); }
+        finally { useCovers = true; seq = keepSeq; }
         b.EndStencil();
     }
 
@@ -181,7 +195,7 @@ public sealed class CanvasPainter
                 // The plain shader blends a quad of zero alpha to nothing.
                 if (q.color.a <= 0) continue;
                 covers.Seq = seq;
-                if (covers.Pending) { drawn += covers.Draw(b, q.texture, null, null, q.p0, q.p1, q.p2, q.p3, q.uv0, q.uv1, q.uv2, q.uv3, q.color); continue; }
+                if (useCovers && covers.Pending) { drawn += covers.Draw(b, q.texture, null, null, q.p0, q.p1, q.p2, q.p3, q.uv0, q.uv1, q.uv2, q.uv3, q.color); continue; }
             }
             b.DrawQuad(q.texture, material, q.p0, q.p1, q.p2, q.p3, q.uv0, q.uv1, q.uv2, q.uv3, q.color);
             drawn++;

@@ -137,6 +137,48 @@ public class CanvasCoverTests
     }
 
     [Theory]
+    [InlineData("cover", 0.0, 'g')]        // an opaque interface picture over the sprite: the camera leaves it out
+    [InlineData("translucent", 1.0, 'y')]  // a see-through one: drawn
+    [InlineData("target", 1.0, 'g')]       // a camera drawing into a texture is not under the interface
+    public void An_opaque_interface_picture_hides_the_sprites_under_it(string how, double sent, char middle)
+    {
+        gpu.WithHost(host =>
+        {
+            var rs = host.Service<RenderSystem>();
+            var device = new AreaDevice(rs.Device!, gpu.Width, gpu.Height);
+            rs.Device = device;
+            var camGo = new SceneObject("cam");
+            camGo.transform.position = new Vector3(0, 0, -10);
+            var cam = camGo.AddComponent<Camera>();
+            cam.orthographicSize = 4;
+            cam.backgroundColor = Color.black;
+            var rt = new RenderTexture(64, 64, 0, RenderTextureFormat.ARGB32);
+            if (how == "target") cam.targetTexture = rt;
+            var red = Solid(new Color32(255, 0, 0, 255));
+            var sprite = new SceneObject("sprite").AddComponent<SpriteRenderer>();
+            sprite.sprite = Sprite.Create(red);
+            // 2.56 of the view's 8 units high: well inside the picture over it.
+            sprite.transform.localScale = new Vector3(2, 2, 1);
+            var canvas = RectTransform.Create("Canvas");
+            canvas.gameObject.AddComponent<Canvas>();
+            canvas.gameObject.AddComponent<CanvasScaler>();
+            host.Step(1 / 60f);
+            var upper = Picture(canvas, "upper", Solid(new Color32(0, 255, 0, 255)), new Vector2(700, 700));
+            if (how == "translucent") upper.color = new Color(1, 1, 1, 0.5f);
+            host.Step(1 / 60f);
+            device.Pixels.Clear();
+            var f = gpu.StepAndRead(host);
+            double whole = 2.56 * (gpu.Height / 8.0) * 2.56 * (gpu.Height / 8.0);
+            // Into the texture it is drawn whole; only whether it is drawn at all is asked.
+            if (how == "target") whole = device.Pixels.GetValueOrDefault(red) > 0 ? device.Pixels[red] : -1;
+            Assert.Equal(sent, device.Pixels.GetValueOrDefault(red) / whole, 2);
+            var p = f.PixelAt(gpu.Width / 2, gpu.Height / 2);
+            char seen = p switch { { r: > 200, g: < 50 } => 'r', { r: < 50, g: > 200 } => 'g', { r: > 100, g: > 100 } => 'y', _ => '?' };
+            Assert.Equal(middle, seen);
+        });
+    }
+
+    [Theory]
     [InlineData("clear")]        // a colour of zero alpha
     [InlineData("empty")]        // a picture without one visible pixel
     [InlineData("group")]        // under a group faded out
