@@ -20,7 +20,9 @@ namespace Atelier.Bench.Scenes;
 /// the load time, frame times, their ratio to a bare Raylib-cs frame of one full-screen picture (drawn after every
 /// game frame, so a busy machine slows both alike), draw calls, pixels shaded, allocation and peak memory; then
 /// the time from process start to the first frame. "--seconds S" shortens each scene's minute, "--shots DIR"
-/// saves each scene's look after its quiet start, "--photos A,B" sets the album sizes.
+/// saves each scene's look after its quiet start, "--photos A,B" sets the album sizes, "--fill" lists what each
+/// draw call of a quiet frame and of the frame that shaded most shaded (its figures then count every call apart),
+/// "--no-draws" sends no draw call, so the frame times are the CPU's share.
 /// </summary>
 public static class ScenesBench
 {
@@ -38,7 +40,9 @@ public static class ScenesBench
         string? shots = null;
         int[] albumSizes = { 60, 300 };
         bool allocTypes = args.Contains("--alloc-types");
-        args = args.Where(a => a != "--alloc-types").ToArray();
+        fillBreakdown = args.Contains("--fill");
+        dropDraws = args.Contains("--no-draws");
+        args = args.Where(a => a != "--alloc-types" && a != "--fill" && a != "--no-draws").ToArray();
         for (int i = 0; i + 1 < args.Length; i += 2)
             switch (args[i])
             {
@@ -70,6 +74,9 @@ public static class ScenesBench
         }
     }
 
+    static bool fillBreakdown, dropDraws;
+    static FillBreakdown? fill;
+
     static void Session(string data, double seconds, string? shots, int[] albumSizes, AllocationSampler? sampler)
     {
         Log.ToConsole = false;
@@ -92,6 +99,8 @@ public static class ScenesBench
         {
             host.AttachWindow(window);
             PlatformSetup.OpenAudio(host);
+            if (fillBreakdown && host.Service<RenderSystem>().Device is { } device) host.Service<RenderSystem>().Device = fill = new FillBreakdown(device);
+            else if (dropDraws && host.Service<RenderSystem>().Device is { } cpu) host.Service<RenderSystem>().Device = new FillBreakdown(cpu) { Drop = true };
             host.TargetFrameRate = 0;
             var yardstick = RL.Raylib.LoadTexture(Path.Combine(AppContext.BaseDirectory, "Content", "Resources", "Image", "UI", "scene", "home_bg.png"));
             Console.WriteLine($"memory_window_only: {ProcessMemory.ResidentMiB:F0} MiB");
@@ -160,18 +169,29 @@ public static class ScenesBench
             if (i == shotFrame) stage.AtQuiet?.Invoke();
             bool shot = shots != null && (i == shotFrame || i == frames - 1);
             if (shot) window.CaptureFrame(Path.Combine(shots!, stage.Label + (i == shotFrame ? ".png" : "_end.png")));
-            GlCounters.BeginSamples();
+            if (fill != null) fill.Recording = true;
+            else GlCounters.BeginSamples();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             host.Step(FrameTime);
             double game = sw.Elapsed.TotalMilliseconds;
             long a1 = GC.GetAllocatedBytesForCurrentThread();
-            GlCounters.EndSamples();
+            ulong samples;
+            if (fill != null)
+            {
+                fill.Recording = false;
+                samples = fill.EndFrame(quiet: i == shotFrame + 1);
+            }
+            else
+            {
+                GlCounters.EndSamples();
+                samples = GlCounters.Samples();
+            }
             if (stage.IsChoice != null && host.Input.GetButtonDown(0) && stage.IsChoice(host.Input.PointerPosition)) sinceChoice = 0;
             else if (sinceChoice < int.MaxValue) sinceChoice++;
             int calls = rs.LastFrameDrawCalls;
             double bare = BareFrame(yardstick);
-            double screens = GlCounters.Samples() / screen;
+            double screens = samples / screen;
             if (host.SceneManager.ActiveScene != loaded)
             {
                 if (!stage.UntilSceneChanges) Console.Error.WriteLine($"{stage.Label}: the script left the scene at {i * FrameTime:F1} s (now {host.SceneManager.ActiveScene.name})");
@@ -186,6 +206,7 @@ public static class ScenesBench
         }
         host.Probe = null;
         fig.PeakMiB = ProcessMemory.PeakMiB;
+        fill?.Print(stage.Label, screen);
         if (sampler != null) { sampler.Recording = false; sampler.PrintAndReset(stage.Label); }
         return (fig, firstMiB);
     }

@@ -11,8 +11,8 @@ namespace Atelier.Engine.Rendering;
 /// </summary>
 public sealed class PictureDecoder : IHostService, IDisposable
 {
-    /// <summary>Decoded pixels and the cells that show, or why there are none.</summary>
-    internal sealed record Decoded(ImageCodec.Image? Image, SpriteCells? Cells, string? Error, bool Opaque = false);
+    /// <summary>Decoded pixels, the cells that show and the opaque parts, or why there are none.</summary>
+    internal sealed record Decoded(ImageCodec.Image? Image, SpriteCells? Cells, string? Error, bool Opaque = false, OpaqueCells? OpaqueParts = null);
 
     sealed class Job
     {
@@ -98,7 +98,7 @@ public sealed class PictureDecoder : IHostService, IDisposable
             if (PngChunks.Check(bytes) is { } broken) return new Decoded(null, null, broken);
             var img = codec.Decode(bytes);
             if (img is not { } i) return new Decoded(null, null, $"damaged (not a picture, {bytes.Length} bytes)");
-            return new Decoded(i, SpriteCells.Find(i.pixels, i.width, i.height, 0, 0, i.width, i.height), null, SpriteCells.IsOpaque(i.pixels));
+            return new Decoded(i, SpriteCells.Find(i.pixels, i.width, i.height, 0, 0, i.width, i.height), null, SpriteCells.IsOpaque(i.pixels), OpaqueCells.Find(i.pixels, i.width, i.height));
         }
         catch (Exception e) { return new Decoded(null, null, "unreadable (" + e.Message + ")"); }
     }

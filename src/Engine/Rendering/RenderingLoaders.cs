@@ -33,13 +33,14 @@ public static class RenderingLoaders
     }
 
     /// <summary>A texture from a picture file on disk, or null (logged).</summary>
-    public static Texture2D? LoadTextureFile(string file) => LoadPicture(file, out _, out _);
+    public static Texture2D? LoadTextureFile(string file) => LoadPicture(file, out _, out _, out _);
 
     /// <summary>A picture file as a texture, taken from the worker when it decoded it ahead, with the cells that show when known.</summary>
-    static Texture2D? LoadPicture(string file, out SpriteCells? cells, out bool opaque)
+    static Texture2D? LoadPicture(string file, out SpriteCells? cells, out bool opaque, out OpaqueCells? opaqueCells)
     {
         cells = null;
         opaque = false;
+        opaqueCells = null;
         var ahead = GameHost.Current?.Service<PictureDecoder>().Take(file);
         if (ahead is { Image: null }) { LoadFailureLog.Report(file, ahead.Error ?? "damaged"); return null; }
         var t = new Texture2D(2, 2) { name = Path.GetFileNameWithoutExtension(file) };
@@ -48,6 +49,7 @@ public static class RenderingLoaders
             t.SetDecoded(img);
             cells = ahead.Cells;
             opaque = ahead.Opaque;
+            opaqueCells = ahead.OpaqueParts;
         }
         else
         {
@@ -56,6 +58,7 @@ public static class RenderingLoaders
             // Read while the CPU pixels are still there (they go once the picture is on the GPU).
             cells = SpriteCells.Find(t.RawPixels, t.width, t.height, 0, 0, t.width, t.height);
             opaque = SpriteCells.IsOpaque(t.RawPixels);
+            opaqueCells = OpaqueCells.Find(t.RawPixels, t.width, t.height);
         }
         t.FreePixelsAfterUpload(() => ImageCodec.Decode(File.ReadAllBytes(file))?.pixels);
         // On the GPU at once, so the CPU copy goes now and a scene's pictures are never all held twice.
@@ -85,7 +88,8 @@ public static class RenderingLoaders
         var file = ContentFiles.Find(path, pictureEndings);
         SpriteCells? cells = null;
         bool opaque = false;
-        var t = file == null ? null : LoadPicture(file, out cells, out opaque);
+        OpaqueCells? opaqueCells = null;
+        var t = file == null ? null : LoadPicture(file, out cells, out opaque, out opaqueCells);
         if (t == null) return null;
         var s = PictureTrim.Read(file!, t.width, t.height) is { } trim
             ? Sprite.CreateTrimmed(t, trim.CanvasSize, trim.Offset(t.height), new System.Numerics.Vector2(0.5f, 0.5f))
@@ -94,6 +98,7 @@ public static class RenderingLoaders
         s.cells = cells;
         s.ownsTexture = true;
         t.opaque = opaque;
+        t.opaqueCells = opaqueCells;
         return s;
     }
 

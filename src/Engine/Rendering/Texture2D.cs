@@ -191,6 +191,7 @@ public sealed class Texture2D : Texture
     {
         pixelsDirty = true;
         opaque = false;
+        opaqueCells = null;
         if (makeNoLongerReadable) dropAfterUpload = true;
     }
 
@@ -198,6 +199,9 @@ public sealed class Texture2D : Texture
 
     /// <summary>Set by the picture loader when every pixel is fully opaque; any change to the pixels clears it.</summary>
     internal bool opaque;
+
+    /// <summary>Set by the picture loader: the parts where every pixel is opaque; any change to the pixels clears it.</summary>
+    internal OpaqueCells? opaqueCells;
 
     /// <summary>Called by the device once the pixels are on the GPU.</summary>
     internal void Uploaded()
@@ -214,6 +218,7 @@ public sealed class Texture2D : Texture
         if (!ImageHeader.Fits(width, height)) { Log.Error($"Texture2D.Reinitialize: size {width}x{height} is too large"); return false; }
         ReleaseGpu();
         opaque = false;
+        opaqueCells = null;
         w = width; h = height;
         pixels = new Color32[w * h];
         readable = true;
@@ -240,6 +245,7 @@ public sealed class Texture2D : Texture
     {
         ReleaseGpu();
         opaque = false;
+        opaqueCells = null;
         w = img.width; h = img.height;
         pixels = img.pixels;
         readable = true;

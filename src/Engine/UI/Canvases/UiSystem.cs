@@ -45,6 +45,7 @@ public sealed class UiSystem : IHostService
         Painter = new CanvasPainter(this);
         var rs = h.Service<RenderSystem>();
         rs.AddPass(1000, () => Painter.Draw(rs));
+        rs.AddBeforeCameras(() => Painter.Measure(rs));
     }
 
     /// <summary>Draws the canvases each frame.</summary>
