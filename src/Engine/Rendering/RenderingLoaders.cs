@@ -58,9 +58,8 @@ public static class RenderingLoaders
             cells = SpriteCells.Find(t.RawPixels, t.width, t.height, 0, 0, t.width, t.height);
             opaque = SpriteCells.IsOpaque(t.RawPixels);
         }
-        t.FreePixelsAfterUpload(() => ImageCodec.Decode(File.ReadAllBytes(file))?.pixels);
         // On the GPU at once, so the CPU copy goes now and a scene's pictures are never all held twice.
-        GameHost.Current?.Service<RenderSystem>().Device?.Upload(t);
+        t.UploadAndFreePixels(() => ImageCodec.Decode(File.ReadAllBytes(file))?.pixels);
         return t;
     }
 

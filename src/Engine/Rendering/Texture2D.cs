@@ -63,6 +63,16 @@ public sealed class Texture2D : Texture
         freeAfterUpload = !keepPixels;
     }
 
+    /// <summary>
+    /// Sends the pixels to the GPU now and frees the CPU copy: a picture that is only drawn needs no second copy.
+    /// A later read or write gets the pixels back from decodeAgain (and keeps them from then on).
+    /// </summary>
+    public void UploadAndFreePixels(Func<Color32[]?> decodeAgain)
+    {
+        FreePixelsAfterUpload(decodeAgain);
+        GameHost.Current?.Service<RenderSystem>().Device?.Upload(this);
+    }
+
     Color32[] Refill()
     {
         keepPixels = true;
