@@ -13,9 +13,37 @@ public sealed class ResourceStore : IHostService, IDisposable
 
     readonly Dictionary<(Type, string), object> cache = new();
     readonly List<ResourceRequest> pending = new();
+    // The scene in which each cached asset was last asked for (a count of scene loads).
+    readonly Dictionary<(Type, string), int> askedIn = new();
+    int scene;
 
     /// <summary>Finishes asynchronous loads after each frame's updates.</summary>
-    public void Attach(GameHost host) => host.AddHook(FramePhase.AfterUpdate, -1000, FinishPending);
+    public void Attach(GameHost host)
+    {
+        host.AddHook(FramePhase.AfterUpdate, -1000, FinishPending);
+        host.SceneManager.sceneUnloading += _ => scene++;
+    }
+
+    /// <summary>
+    /// Lets go of the cached pictures no scene has asked for since the current one started loading and that
+    /// inUse does not claim: each leaves the cache and gives up its GPU copy (it holds no CPU copy), so the
+    /// pictures of the scenes left behind stop taking memory. Whoever still holds one can draw it: it decodes
+    /// itself again. Returns how many went.
+    /// </summary>
+    public int ReleaseUnasked(Func<object, bool> inUse)
+    {
+        int released = 0;
+        foreach (var (key, asset) in cache.ToArray())
+        {
+            if (askedIn.GetValueOrDefault(key) >= scene) continue;
+            var tex = asset switch { Sprite sp => sp.texture as Texture2D, Texture2D t => t, _ => null };
+            if (tex == null || !tex || inUse(asset) || !tex.DropGpuCopy()) continue;
+            cache.Remove(key);
+            askedIn.Remove(key);
+            released++;
+        }
+        return released;
+    }
 
     /// <summary>Number of assets in the cache.</summary>
     public int CachedCount => cache.Count;
@@ -29,7 +57,7 @@ public sealed class ResourceStore : IHostService, IDisposable
         var key = (type, Key(path));
         if (cache.TryGetValue(key, out var hit))
         {
-            if (hit is not EngineObject eo || eo) return hit;
+            if (hit is not EngineObject eo || eo) { askedIn[key] = scene; return hit; }
             cache.Remove(key);
         }
         var loaders = ResourceLoaders.For(type);
@@ -41,6 +69,7 @@ public sealed class ResourceStore : IHostService, IDisposable
             catch (Exception e) { Log.Error($"Loading {type.Name} '{path}' failed: {e.Message}"); continue; }
             if (asset == null) continue;
             cache[key] = asset;
+            askedIn[key] = scene;
             return asset;
         }
         return null;
@@ -135,7 +164,7 @@ public sealed class ResourceStore : IHostService, IDisposable
             Log.Error("UnloadAsset may only be used on individual assets, not on scene objects or components");
             return;
         }
-        foreach (var k in cache.Where(kv => ReferenceEquals(kv.Value, asset)).Select(kv => kv.Key).ToArray()) cache.Remove(k);
+        foreach (var k in cache.Where(kv => ReferenceEquals(kv.Value, asset)).Select(kv => kv.Key).ToArray()) { cache.Remove(k); askedIn.Remove(k); }
         Free(asset);
     }
 
@@ -144,6 +173,7 @@ public sealed class ResourceStore : IHostService, IDisposable
     {
         var all = cache.Values.Distinct(ReferenceEqualityComparer.Instance).ToArray();
         cache.Clear();
+        askedIn.Clear();
         foreach (var a in all) Free(a);
     }
 

@@ -1,9 +1,10 @@
 using System.Buffers;
-using Atelier.Game.Photo;
 using System.Numerics;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Rendering;
+using Atelier.Game.Core.Assets;
+using Atelier.Game.Photo;
 
 namespace Atelier.Game.Core.Data;
 
@@ -37,9 +38,23 @@ public sealed partial class GameManager : Behaviour
         // its photo count back from the photo folders.
         PhotoAlbum.RemoveStaleTemporaries(folder);
         GameHost.Current?.Service<PreferencesStore>().AddRebuilder(prefs => PhotoAlbum.RebuildCounter(prefs, folder));
+        host = GameHost.Current;
+        if (host != null) host.SceneManager.sceneLoaded += OnSceneLoaded;
     }
 
-    public override void OnDestroy() => HostSingletons.Forget(this);
+    GameHost? host;
+
+    // The pictures of the scene left behind go with it, unless the new one asked for them too.
+    static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single) PictureRelease.ReleaseUnshown();
+    }
+
+    public override void OnDestroy()
+    {
+        if (host != null) host.SceneManager.sceneLoaded -= OnSceneLoaded;
+        HostSingletons.Forget(this);
+    }
 
     /// <summary>Largest photo the game could have taken: a capture of the largest window it opens (8192 a side).</summary>
     public const int MaxPhotoSide = 8192;
