@@ -176,6 +176,12 @@ public static class ScenesBench
             fig.DrawCalls.Add(calls); fig.Screens.Add(screens);
         }
         fig.PeakMiB = ProcessMemory.PeakMiB;
+        // Where the resident memory is at the scene's end: the managed heap (used and committed) beside the rest.
+        var gc = GC.GetGCMemoryInfo();
+        Console.WriteLine($"scene_{stage.Label}_end_resident: {ProcessMemory.ResidentMiB:F0} MiB");
+        Console.WriteLine($"scene_{stage.Label}_end_managed_heap: {gc.HeapSizeBytes / 1048576.0:F0} MiB");
+        Console.WriteLine($"scene_{stage.Label}_end_managed_committed: {gc.TotalCommittedBytes / 1048576.0:F0} MiB");
+        Console.WriteLine($"scene_{stage.Label}_end_textures: {rs.Device?.TextureCount ?? 0} count");
         if (sampler != null) { sampler.Recording = false; sampler.PrintAndReset(stage.Label); }
         return (fig, firstMiB);
     }
