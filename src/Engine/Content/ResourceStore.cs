@@ -13,8 +13,9 @@ public sealed class ResourceStore : IHostService, IDisposable
 
     readonly Dictionary<(Type, string), object> cache = new();
     readonly List<ResourceRequest> pending = new();
-    // The scene in which each cached asset was last asked for (a count of scene loads).
+    // The scene in which each cached asset was last asked for (a count of scene loads), and the path it was asked by.
     readonly Dictionary<(Type, string), int> askedIn = new();
+    readonly Dictionary<(Type, string), string> askedBy = new();
     int scene;
 
     /// <summary>Finishes asynchronous loads after each frame's updates.</summary>
@@ -40,6 +41,7 @@ public sealed class ResourceStore : IHostService, IDisposable
             if (tex == null || !tex || inUse(asset) || !tex.DropGpuCopy()) continue;
             cache.Remove(key);
             askedIn.Remove(key);
+            askedBy.Remove(key);
             released++;
         }
         return released;
@@ -70,6 +72,7 @@ public sealed class ResourceStore : IHostService, IDisposable
             if (asset == null) continue;
             cache[key] = asset;
             askedIn[key] = scene;
+            askedBy[key] = path;
             return asset;
         }
         return null;
@@ -155,6 +158,15 @@ public sealed class ResourceStore : IHostService, IDisposable
         _ => 0,
     };
 
+    /// <summary>The resource path a cached asset was loaded by, or null when the cache does not hold it.</summary>
+    public string? PathOf(object? asset)
+    {
+        if (asset == null) return null;
+        foreach (var (key, a) in cache)
+            if (ReferenceEquals(a, asset)) return askedBy.GetValueOrDefault(key);
+        return null;
+    }
+
     /// <summary>Drops an asset from the cache and frees it; scene objects and components are refused.</summary>
     public void Unload(object? asset)
     {
@@ -164,7 +176,7 @@ public sealed class ResourceStore : IHostService, IDisposable
             Log.Error("UnloadAsset may only be used on individual assets, not on scene objects or components");
             return;
         }
-        foreach (var k in cache.Where(kv => ReferenceEquals(kv.Value, asset)).Select(kv => kv.Key).ToArray()) { cache.Remove(k); askedIn.Remove(k); }
+        foreach (var k in cache.Where(kv => ReferenceEquals(kv.Value, asset)).Select(kv => kv.Key).ToArray()) { cache.Remove(k); askedIn.Remove(k); askedBy.Remove(k); }
         Free(asset);
     }
 
@@ -174,6 +186,7 @@ public sealed class ResourceStore : IHostService, IDisposable
         var all = cache.Values.Distinct(ReferenceEqualityComparer.Instance).ToArray();
         cache.Clear();
         askedIn.Clear();
+        askedBy.Clear();
         foreach (var a in all) Free(a);
     }
 
