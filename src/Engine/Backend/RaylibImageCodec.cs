@@ -31,7 +31,7 @@ internal sealed unsafe class RaylibImageCodec : IImageCodec
     /// The picture shrunk straight from raylib's own decoded copy, which is freed at once: a photo far larger than
     /// its thumbnail never takes managed memory of its full size.
     /// </summary>
-    public ImageCodec.Image? DecodeShrunk(ReadOnlySpan<byte> data, int maxSide)
+    public ImageCodec.Image? DecodeShrunk(ReadOnlySpan<byte> data, int maxSide, Color32[]? into = null)
     {
         string ext = Sniff(data);
         if (ext.Length == 0) return null;
@@ -44,7 +44,7 @@ internal sealed unsafe class RaylibImageCodec : IImageCodec
         {
             if (img.Format != RL.PixelFormat.UncompressedR8G8B8A8) RL.Raylib.ImageFormat(ref img, RL.PixelFormat.UncompressedR8G8B8A8);
             // Raylib rows start at the top; ours start at the bottom.
-            return ImageCodec.Shrink(new ReadOnlySpan<Color32>(img.Data, img.Width * img.Height), img.Width, img.Height, maxSide, true);
+            return ImageCodec.Shrink(new ReadOnlySpan<Color32>(img.Data, img.Width * img.Height), img.Width, img.Height, maxSide, true, into);
         }
         finally { RL.Raylib.UnloadImage(img); }
     }

@@ -28,11 +28,11 @@ public static class ImageCodec
     /// Decodes a picture within the limits straight to a size no larger than shrinkTo a side (see
     /// <see cref="Decode(byte[], int, long)"/> for the refusal of larger pictures).
     /// </summary>
-    public static Image? DecodeShrunk(ReadOnlySpan<byte> data, int shrinkTo, int maxSide, long maxPixels)
+    public static Image? DecodeShrunk(ReadOnlySpan<byte> data, int shrinkTo, int maxSide, long maxPixels, Color32[]? into = null)
     {
         if (data.IsEmpty) return null;
         if (Allowed(data, maxSide, maxPixels) is not { } codec) return null;
-        try { return codec.DecodeShrunk(data, shrinkTo); }
+        try { return codec.DecodeShrunk(data, shrinkTo, into); }
         catch (Exception e) { Log.Error($"ImageCodec: decoding failed: {e.Message}"); return null; }
     }
 
@@ -45,13 +45,14 @@ public static class ImageCodec
 
     /// <summary>
     /// Pixels of w × h (rows from the top when topDown, else from the bottom) shrunk so neither side exceeds
-    /// maxSide, rows from the bottom; a small picture is copied as is.
+    /// maxSide, rows from the bottom; a small picture is copied as is. The result goes into `into` when it has
+    /// exactly its length.
     /// </summary>
-    public static Image Shrink(ReadOnlySpan<Color32> src, int w, int h, int maxSide, bool topDown)
+    public static Image Shrink(ReadOnlySpan<Color32> src, int w, int h, int maxSide, bool topDown, Color32[]? into = null)
     {
         double scale = maxSide < 1 || (w <= maxSide && h <= maxSide) ? 1 : (double)maxSide / Math.Max(w, h);
         int tw = Math.Max(1, (int)Math.Round(w * scale)), th = Math.Max(1, (int)Math.Round(h * scale));
-        var dst = new Color32[tw * th];
+        var dst = into?.Length == tw * th ? into : new Color32[tw * th];
         for (int y = 0; y < th; y++)
         {
             int y0 = (int)((long)y * h / th), y1 = Math.Max(y0 + 1, (int)((long)(y + 1) * h / th));

@@ -95,12 +95,15 @@ public sealed class Texture2D : Texture
 
     /// <summary>
     /// Sends the pixels to the GPU now and frees the CPU copy: a picture that is only drawn needs no second copy.
-    /// A later read or write gets the pixels back from decodeAgain (and keeps them from then on).
+    /// A later read or write gets the pixels back from decodeAgain (and keeps them from then on). Pixels freed
+    /// so are handed to recycle, which may use the array for the next picture of the same size.
     /// </summary>
-    public void UploadAndFreePixels(Func<Color32[]?> decodeAgain)
+    public void UploadAndFreePixels(Func<Color32[]?> decodeAgain, Action<Color32[]>? recycle = null)
     {
         FreePixelsAfterUpload(decodeAgain);
+        var held = pixels;
         GameHost.Current?.Service<RenderSystem>().Device?.Upload(this);
+        if (pixels == null && held != null) recycle?.Invoke(held);
     }
 
     Color32[] Refill()

@@ -80,16 +80,21 @@ public sealed partial class GameManager : Behaviour
             Log.Info("-------------" + path);
             return null;
         }
-        var img = ReadPhoto(path, maxSide);
+        var img = ReadPhoto(path, maxSide, maxSide > 0 ? spareThumbnail : null);
+        spareThumbnail = null;
         if (img == null) return null;
         var tex = new Texture2D(1, 1, TextureFormat.ARGB32, false) { name = texName };
         tex.Take(img.Value);
-        // A thumbnail is only drawn: its CPU copy goes once it is on the GPU (a read decodes the file again).
-        if (maxSide > 0) tex.UploadAndFreePixels(() => ReadPhoto(path, maxSide)?.pixels);
+        // A thumbnail is only drawn: its CPU copy goes once it is on the GPU (a read decodes the file again), and
+        // its array takes the next thumbnail, so filling an album leaves no garbage picture after picture.
+        if (maxSide > 0) tex.UploadAndFreePixels(() => ReadPhoto(path, maxSide)?.pixels, px => spareThumbnail = px);
         var sprite = Sprite.Create(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f));
         sprite.name = texName;
         return sprite;
     }
+
+    // The pixel array of the last thumbnail that went to the GPU, for the next one.
+    Color32[]? spareThumbnail;
 
     /// <summary>
     /// A photo file read into a pooled buffer and decoded, shrunk to maxSide straight from the decoder's own copy
@@ -98,7 +103,7 @@ public sealed partial class GameManager : Behaviour
     /// "PhotoHeight" never decide an allocation, and a picture larger than the game could have taken is refused
     /// before it is decoded.
     /// </summary>
-    static ImageCodec.Image? ReadPhoto(string path, int maxSide)
+    static ImageCodec.Image? ReadPhoto(string path, int maxSide, Color32[]? into = null)
     {
         byte[]? buffer = null;
         try
@@ -110,7 +115,7 @@ public sealed partial class GameManager : Behaviour
             buffer = ArrayPool<byte>.Shared.Rent((int)Math.Max(1, length));
             int n = 0;
             while (n < length && file.Read(buffer, n, (int)length - n) is var r and > 0) n += r;
-            var img = ImageCodec.DecodeShrunk(buffer.AsSpan(0, n), maxSide, MaxPhotoSide, MaxPhotoPixels);
+            var img = ImageCodec.DecodeShrunk(buffer.AsSpan(0, n), maxSide, MaxPhotoSide, MaxPhotoPixels, into);
             if (img == null) Log.Warning("Photo is not a readable picture: " + path);
             return img;
         }
