@@ -85,9 +85,9 @@ public sealed partial class GameManager : Behaviour
         if (img == null) return null;
         var tex = new Texture2D(1, 1, TextureFormat.ARGB32, false) { name = texName };
         tex.Take(img.Value);
-        // A thumbnail is only drawn: its CPU copy goes once it is on the GPU (a read decodes the file again), and
-        // its array takes the next thumbnail, so filling an album leaves no garbage picture after picture.
-        if (maxSide > 0) tex.UploadAndFreePixels(() => ReadPhoto(path, maxSide)?.pixels, px => spareThumbnail = px);
+        // A photo is only drawn: its CPU copy goes once it is on the GPU (a read decodes the file again), and a
+        // thumbnail's array takes the next thumbnail, so filling an album leaves no garbage picture after picture.
+        tex.UploadAndFreePixels(() => ReadPhoto(path, maxSide)?.pixels, maxSide > 0 ? px => spareThumbnail = px : null);
         var sprite = Sprite.Create(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f));
         sprite.name = texName;
         return sprite;
