@@ -21,8 +21,10 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     const int GlFuncAdd = 0x8006;
     bool stencilOn;
     int textures;
+    long textureBytes;
 
     public int TextureCount => textures;
+    public long TextureBytes => textureBytes;
     readonly GlVertexStream stream = new();
 
     RaylibGraphicsDevice() { }
@@ -55,7 +57,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             h = new TexHandle { w = tex.width, h = tex.height };
             fixed (Color32* p = tex.UploadPixels) h.id = RL.Rlgl.LoadTexture(p, tex.width, tex.height, RL.PixelFormat.UncompressedR8G8B8A8, 1);
             tex.gpu = h; tex.gpuOwner = this;
-            textures++;
+            textures++; textureBytes += 4L * h.w * h.h;
             tex.Uploaded();
             tex.gpuParamsDirty = true;
         }
@@ -104,7 +106,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             return false;
         }
         rt.gpu = h; rt.gpuOwner = this;
-        textures++;
+        textures++; textureBytes += 4L * h.w * h.h;
         Params(h.id, rt); rt.gpuParamsDirty = false;
         // New storage is undefined; targets start transparent black.
         Clear(rt, Color.clear);
@@ -119,7 +121,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (h.fbo != 0) RL.Rlgl.UnloadFramebuffer(h.fbo);
         if (h.id != 0) RL.Rlgl.UnloadTexture(h.id);
         texture.gpu = null;
-        textures--;
+        textures--; textureBytes -= 4L * h.w * h.h;
     }
 
     public void Release(Shader shader)

@@ -49,7 +49,7 @@ public sealed class ParticleSystemRenderer : Renderer
         if (s != null && s.texture != null && s.texture.IsAlive)
         {
             texture = s.texture;
-            var r = s.rect;
+            var r = s.textureRect;
             uv0 = new Vector2(r.xMin / s.texture.width, r.yMin / s.texture.height);
             uv1 = new Vector2(r.xMax / s.texture.width, r.yMax / s.texture.height);
             if (r.width > 0) aspect = r.height / r.width;

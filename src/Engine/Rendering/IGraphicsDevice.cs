@@ -20,6 +20,8 @@ public interface IGraphicsDevice
     void Release(Texture texture);
     /// <summary>Textures and render targets held on the GPU now (benchmarks and leak checks); 0 when not counted.</summary>
     int TextureCount => 0;
+    /// <summary>Bytes of those textures and targets (four a pixel); 0 when not counted.</summary>
+    long TextureBytes => 0;
     void Release(Shader shader);
     /// <summary>Makes the shader's GPU program if it has none; false (logged once, by the device) when it does not compile.</summary>
     bool Prepare(Shader shader) => true;

@@ -45,6 +45,20 @@ public sealed class RenderTexture : Texture
     /// <summary>Frees the GPU storage; it is made again (cleared) on next use.</summary>
     public void Release() => ReleaseGpu();
 
+    /// <summary>
+    /// The target's pixels read back from the GPU into one new array, bottom row first (no texture or copy in
+    /// between, so keeping a canvas costs one read); all clear, logged, without a GPU or when the read fails.
+    /// </summary>
+    public Color32[] GetPixels32()
+    {
+        var px = new Color32[w * h];
+        var rs = GameHost.Current?.TryService<RenderSystem>();
+        if (rs?.Device == null) { Log.Warning($"RenderTexture.GetPixels32: no GPU; '{name}' reads as clear"); return px; }
+        rs.Batcher.Flush();
+        if (!rs.Device.ReadPixels(this, 0, 0, w, h, px)) Log.Error($"RenderTexture.GetPixels32: the GPU read of '{name}' failed");
+        return px;
+    }
+
     /// <summary>The target that GL drawing, clears and ReadPixels use; null is the screen.</summary>
     public static RenderTexture? active
     {

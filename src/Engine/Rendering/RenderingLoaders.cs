@@ -68,7 +68,10 @@ public static class RenderingLoaders
         return t;
     }
 
-    /// <summary>A sprite over a whole picture, centred pivot, 100 pixels per unit, named after the file.</summary>
+    /// <summary>
+    /// A sprite over a whole picture, centred pivot, 100 pixels per unit, named after the file. A picture stored
+    /// cropped to its content (with a trim record beside it) gives a sprite of its whole canvas.
+    /// </summary>
     public static Sprite? LoadSprite(string path)
     {
         var file = ContentFiles.Find(path, pictureEndings);
@@ -76,7 +79,9 @@ public static class RenderingLoaders
         bool opaque = false;
         var t = file == null ? null : LoadPicture(file, out cells, out opaque);
         if (t == null) return null;
-        var s = Sprite.Create(t);
+        var s = PictureTrim.Read(file!, t.width, t.height) is { } trim
+            ? Sprite.CreateTrimmed(t, trim.CanvasSize, trim.Offset(t.height), new System.Numerics.Vector2(0.5f, 0.5f))
+            : Sprite.Create(t);
         s.name = t.name;
         s.cells = cells;
         s.ownsTexture = true;

@@ -77,12 +77,11 @@ public sealed class SpriteRenderer : Renderer
         var s = sprite;
         if (s is null || s.texture is null || s.texture.destroyed) return;
         UpdateCorners();
-        float tw = s.texture.width, th = s.texture.height;
-        var r = s.rect;
-        var uv = new Vector4(r.xMin / tw, r.yMin / th, r.xMax / tw, r.yMax / th);
+        var uv = s.TextureUv;
         var mat = sharedMaterial ?? system.DefaultSpriteMaterial;
         // Only plain alpha blending leaves the empty cells untouched; other shaders may draw where alpha is zero.
-        if (s.cells is { } cells && ReferenceEquals(mat.shader, system.DefaultShader)) DrawCells(system.Batcher, s.texture, mat, cells, uv);
+        if (s.cells is { } cells && ReferenceEquals(mat.shader, system.DefaultShader)) DrawCells(system.Batcher, s.texture, mat, cells, uv, s.ContentShare);
+        else if (s.trimmed) DrawPart(system.Batcher, s.texture, mat, uv, s.ContentShare, (0, 0, 1, 1));
         else system.Batcher.DrawSprite(s.texture, mat, PropertyBlock, corners, uv, tintBytes);
     }
 
@@ -100,18 +99,24 @@ public sealed class SpriteRenderer : Renderer
         return b.min.X <= view.xMin + slack && b.min.Y <= view.yMin + slack && b.max.X >= view.xMax - slack && b.max.Y >= view.yMax - slack;
     }
 
-    void DrawCells(Batcher batcher, Texture2D texture, Material mat, SpriteCells cells, Vector4 uv)
+    // Cells are fractions of the drawn part, which is itself a share of the whole quad (all of it unless trimmed).
+    void DrawCells(Batcher batcher, Texture2D texture, Material mat, SpriteCells cells, Vector4 uv, (float x0, float y0, float x1, float y1) share)
+    {
+        foreach (var part in cells.Parts) DrawPart(batcher, texture, mat, uv, share, part);
+    }
+
+    void DrawPart(Batcher batcher, Texture2D texture, Material mat, Vector4 uv, (float x0, float y0, float x1, float y1) share,
+        (float x0, float y0, float x1, float y1) part)
     {
         Vector3 c0 = corners[0], across = corners[3] - c0, up = corners[1] - c0;
-        Span<Vector3> part = stackalloc Vector3[4];
-        foreach (var (x0, y0, x1, y1) in cells.Parts)
-        {
-            part[0] = c0 + across * x0 + up * y0;
-            part[1] = c0 + across * x0 + up * y1;
-            part[2] = c0 + across * x1 + up * y1;
-            part[3] = c0 + across * x1 + up * y0;
-            var puv = new Vector4(uv.X + (uv.Z - uv.X) * x0, uv.Y + (uv.W - uv.Y) * y0, uv.X + (uv.Z - uv.X) * x1, uv.Y + (uv.W - uv.Y) * y1);
-            batcher.DrawSprite(texture, mat, PropertyBlock, part, puv, tintBytes);
-        }
+        float sw = share.x1 - share.x0, sh = share.y1 - share.y0;
+        float x0 = share.x0 + sw * part.x0, x1 = share.x0 + sw * part.x1, y0 = share.y0 + sh * part.y0, y1 = share.y0 + sh * part.y1;
+        Span<Vector3> quad = stackalloc Vector3[4];
+        quad[0] = c0 + across * x0 + up * y0;
+        quad[1] = c0 + across * x0 + up * y1;
+        quad[2] = c0 + across * x1 + up * y1;
+        quad[3] = c0 + across * x1 + up * y0;
+        var puv = new Vector4(uv.X + (uv.Z - uv.X) * part.x0, uv.Y + (uv.W - uv.Y) * part.y0, uv.X + (uv.Z - uv.X) * part.x1, uv.Y + (uv.W - uv.Y) * part.y1);
+        batcher.DrawSprite(texture, mat, PropertyBlock, quad, puv, tintBytes);
     }
 }

@@ -2,13 +2,14 @@ using System.Diagnostics;
 using System.Globalization;
 using Atelier.Engine.Core;
 using Atelier.Engine.Inputs;
+using Atelier.Engine.Rendering;
 
 namespace Atelier.Game.Launch;
 
 /// <summary>
 /// A long run of random play in real time: random gestures over whatever scene is up, a tour that brings every
 /// scene in turn and goes back home after a while away, and a watch on what must never happen — an unhandled
-/// error, an error in the log, a frame slower than <see cref="SlowFrameMs"/>. Memory is printed at the start,
+/// error, an error in the log, a warning logged frame after frame, a frame slower than <see cref="SlowFrameMs"/>. Memory is printed at the start,
 /// every minute and at the end, so growth over a long run shows.
 /// </summary>
 public sealed class Soak
@@ -34,7 +35,8 @@ public sealed class Soak
     readonly ScriptedInput input = new();
     readonly List<string> failures = new();
     readonly string[] tour;
-    int failureCount, toured;
+    readonly WarningSpam spam = new();
+    int failureCount, toured, frames;
 
     public Soak(GameHost host, IHostWindow window, int seconds, int seed)
     {
@@ -53,7 +55,7 @@ public sealed class Soak
         host.Step();
         Log.Logged += Watch;
         var clock = Stopwatch.StartNew();
-        int frames = 0, visits = 1, nextMinute = 1;
+        int visits = 1, nextMinute = 1;
         double slowest = 0, slowestLoad = 0, slowestWall = 0, sceneSince = 0;
         bool justLoaded = false, firstVisit = true;
         string scene = host.SceneManager.ActiveScene.name;
@@ -128,6 +130,8 @@ public sealed class Soak
     void Watch(LogEntry entry)
     {
         if (entry.Level == LogLevel.Error) Fail("error logged: " + entry.Message);
+        else if (entry.Level == LogLevel.Warning && spam.Note(entry.Message, frames))
+            Fail($"warning logged in {WarningSpam.Frames} frames in a row: {entry.Message}");
     }
 
     void Fail(string what)
@@ -136,7 +140,7 @@ public sealed class Soak
         if (failures.Count < FailuresShown) failures.Add(what);
     }
 
-    static void PrintMemory(double at, string scene)
+    void PrintMemory(double at, string scene)
     {
         // A compacting collection first, so the figure is what the game holds, not garbage the collector has not
         // yet handed back.
@@ -144,7 +148,8 @@ public sealed class Soak
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, true, true);
         using var self = Process.GetCurrentProcess();
+        var gpu = host.TryService<RenderSystem>()?.Device;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"soak memory at {(int)at / 60}:{(int)at % 60:00}: {self.WorkingSet64 / 1048576.0:0.0} MB resident, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed ({scene})"));
+            $"soak memory at {(int)at / 60}:{(int)at % 60:00}: {self.WorkingSet64 / 1048576.0:0.0} MB resident, {GC.GetTotalMemory(false) / 1048576.0:0.0} MB managed, {gpu?.TextureCount ?? 0} textures of {(gpu?.TextureBytes ?? 0) / 1048576.0:0.0} MB ({scene})"));
     }
 }

@@ -7,17 +7,7 @@ namespace Atelier.Game.Resume;
 public static class CanvasPixels
 {
     /// <summary>The canvas's pixels as they are now.</summary>
-    public static ResumeState.Picture Read(RenderTexture rt)
-    {
-        var before = RenderTexture.active;
-        RenderTexture.active = rt;
-        var tex = new Texture2D(rt.width, rt.height, TextureFormat.RGBA32, false);
-        tex.ReadPixels(new Rect(0, 0, rt.width, rt.height), 0, 0);
-        RenderTexture.active = before;
-        var picture = new ResumeState.Picture(rt.width, rt.height, tex.GetPixels32());
-        EngineObject.DestroyImmediate(tex);
-        return picture;
-    }
+    public static ResumeState.Picture Read(RenderTexture rt) => new(rt.width, rt.height, rt.GetPixels32());
 
     /// <summary>Puts kept pixels back on a canvas; false (logged) when they were kept from a canvas of another size.</summary>
     public static bool Write(ResumeState.Picture picture, RenderTexture rt, string what)

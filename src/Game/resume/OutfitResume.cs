@@ -39,11 +39,15 @@ public static class OutfitResume
             if (get(g.dressInfo) is not { } sprite) continue;
             // A packaged picture is kept by its path: reading a layer's pixels back from the GPU would cost a
             // decode and a full-size copy at every save.
-            if (Resources.PathOf(sprite) is { } path) state.Set("dress." + key + ".resource", path);
-            else state.Set("dress." + key, PixelsOf(sprite));
+            if (Resources.PathOf(sprite) is { } path) { state.Set("dress." + key + ".resource", path); continue; }
+            state.Set("dress." + key, PixelsOf(sprite));
             state.Set("dress." + key + ".pivot", FormattableString.Invariant($"{sprite.normalizedPivot.X} {sprite.normalizedPivot.Y}"));
             state.Set("dress." + key + ".ppu", sprite.pixelsPerUnit);
             state.Set("dress." + key + ".name", sprite.name);
+            // A trimmed picture keeps only its content; the canvas and the content's place on it come back with it.
+            if (sprite.trimmed)
+                state.Set("dress." + key + ".canvas", FormattableString.Invariant(
+                    $"{sprite.rect.width} {sprite.rect.height} {sprite.textureRectOffset.X} {sprite.textureRectOffset.Y}"));
         }
     }
 
@@ -64,17 +68,17 @@ public static class OutfitResume
                 else Log.Warning($"The outfit's {key} picture {path} is gone; that layer stays empty");
             }
             else if (state.PictureOf("dress." + key) is { } p)
-                set(d, SpriteOf(p, state.Text("dress." + key + ".name") ?? key, state.Text("dress." + key + ".pivot"), state.Number("dress." + key + ".ppu", 100f)));
+                set(d, SpriteOf(p, state.Text("dress." + key + ".name") ?? key, state.Text("dress." + key + ".pivot"), state.Number("dress." + key + ".ppu", 100f), state.Text("dress." + key + ".canvas")));
         }
         g.dressInfo = d;
     }
 
-    /// <summary>The sprite's own pixels (its rectangle of the texture); null for a texture without CPU pixels.</summary>
+    /// <summary>The sprite's own pixels (the part of the texture it draws); null for a texture without CPU pixels.</summary>
     public static ResumeState.Picture? PixelsOf(Sprite sprite)
     {
         var tex = sprite.texture;
         if (tex == null || !tex.isReadable) { Log.Warning($"Sprite '{sprite.name}' has no pixels to keep for a resume"); return null; }
-        var r = sprite.rect;
+        var r = sprite.textureRect;
         int x = (int)r.x, y = (int)r.y, w = Math.Max(1, (int)r.width), h = Math.Max(1, (int)r.height);
         var all = tex.GetPixels32();
         if (x == 0 && y == 0 && w == tex.width && h == tex.height) return new ResumeState.Picture(w, h, all);
@@ -92,12 +96,24 @@ public static class OutfitResume
         return tex;
     }
 
-    static Sprite SpriteOf(ResumeState.Picture p, string name, string? pivot, float ppu)
+    static Sprite SpriteOf(ResumeState.Picture p, string name, string? pivot, float ppu, string? canvas)
     {
         var pv = new Vector2(0.5f, 0.5f);
-        if (pivot?.Split(' ') is [var px, var py] && float.TryParse(px, NumberStyles.Float, CultureInfo.InvariantCulture, out var fx)
-            && float.TryParse(py, NumberStyles.Float, CultureInfo.InvariantCulture, out var fy)) pv = new Vector2(fx, fy);
+        if (Numbers(pivot, 2) is { } v) pv = new Vector2(v[0], v[1]);
         var tex = TextureOf(p, name);
-        return Sprite.Create(tex, new Rect(0, 0, tex.width, tex.height), pv, ppu > 0 ? ppu : 100f);
+        if (ppu <= 0) ppu = 100f;
+        if (Numbers(canvas, 4) is { } c) return Sprite.CreateTrimmed(tex, new Vector2(c[0], c[1]), new Vector2(c[2], c[3]), pv, ppu);
+        return Sprite.Create(tex, new Rect(0, 0, tex.width, tex.height), pv, ppu);
+    }
+
+    /// <summary>Exactly n numbers separated by spaces, or null.</summary>
+    static float[]? Numbers(string? text, int n)
+    {
+        var parts = text?.Split(' ');
+        if (parts == null || parts.Length != n) return null;
+        var r = new float[n];
+        for (int i = 0; i < n; i++)
+            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out r[i])) return null;
+        return r;
     }
 }

@@ -48,6 +48,24 @@ public class TargetDrawingTests
     }
 
     [Fact]
+    public void A_target_reads_its_own_pixels_bottom_row_first_as_a_texture_read_of_it_does()
+    {
+        gpu.WithHost(host =>
+        {
+            var rt = new RenderTexture(100, 100);
+            CameraInto(rt, 0.5f, Color.black);
+            new SceneObject("sprite").AddComponent<SpriteRenderer>().sprite = Sprite.Create(Quadrants(100, 100));
+            host.Step(1 / 60f);
+            var own = rt.GetPixels32();
+            var viaTexture = Read(rt);
+            Assert.Equal(100 * 100, own.Length);
+            Assert.Equal(viaTexture.GetPixels32(), own);
+            AssertColor(Color.red, own[10 * 100 + 10], where: "bottom left");
+            AssertColor(Color.white, own[90 * 100 + 90], where: "top right");
+        });
+    }
+
+    [Fact]
     public void GL_quads_under_a_y_down_pixel_matrix_land_where_the_pixel_coordinates_say()
     {
         gpu.WithHost(host =>

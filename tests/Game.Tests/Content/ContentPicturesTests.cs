@@ -89,18 +89,25 @@ public class ContentPicturesTests
             return ((int)Math.Round(r[2].GetDouble() / s), (int)Math.Round(r[3].GetDouble() / s));
         }
         var wrong = new List<string>();
-        void Expect(string path, (int, int) size)
+        // A picture stored cropped to its content stands for the canvas its trim record names; the large, mostly
+        // empty canvas layers must be stored so (their full size costs several megabytes each on the GPU).
+        void Expect(string path, (int, int) size, bool trimmed = false)
         {
-            var got = Picture.SizeOf(File_(path));
+            var file = File_(path);
+            var got = Picture.SizeOf(file);
+            var trim = PictureTrim.Read(file, got.Item1, got.Item2);
+            if (trim is { } t) got = (t.CanvasWidth, t.CanvasHeight);
             if (got != size) wrong.Add($"{path}: {got} instead of {size}");
+            if (trimmed && trim == null) wrong.Add($"{path}: stored whole, without a trim record");
         }
         for (int p = 1; p <= 4; p++)
             foreach (var l in new[] { "body", "hair_behind", "hair_front", "eyes_open", "eyes_close", "gown" })
-                Expect($"Resources/Image/Person/person{p}/{l}", l.StartsWith("eyes") ? Sprite("eyes_open") : l == "gown" ? Sprite("gown") : full);
+                Expect($"Resources/Image/Person/person{p}/{l}", l.StartsWith("eyes") ? Sprite("eyes_open") : l == "gown" ? Sprite("gown") : full,
+                    trimmed: l is "body" or "hair_behind" or "hair_front");
         for (int k = 1; k <= 8; k++)
         {
-            Expect($"Resources/Image/makeup/hair/hair{k}_1", full);
-            Expect($"Resources/Image/makeup/hair/hair{k}_2", full);
+            Expect($"Resources/Image/makeup/hair/hair{k}_1", full, trimmed: true);
+            Expect($"Resources/Image/makeup/hair/hair{k}_2", full, trimmed: true);
             Expect($"Resources/Image/makeup/necklace/necklace{k}", Sprite("necklace"));
             Expect($"Resources/Image/makeup/earring/earring{k}", Sprite("earrings"));
         }

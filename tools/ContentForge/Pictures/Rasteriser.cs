@@ -31,6 +31,8 @@ public sealed class Rasteriser(string contentRoot)
         Exec("rsvg-convert", ["-w", pic.W.ToString(), "-h", pic.H.ToString(), "-f", "png", "-o", file], pic.Svg);
         // pngquant exits 98/99 when the palette version would be larger or worse: the full-colour file then stays.
         if (pic.Quantise) Exec("pngquant", ["256", "--speed", "1", "--strip", "--force", "--skip-if-larger", "--output", file, file], null, 98, 99);
+        // Cropped after quantising, so the content keeps exactly the colours the whole canvas had.
+        if (pic.Trim) Trimmer.Trim(file); else Trimmer.Untrimmed(file);
     }
 
     static void Exec(string tool, string[] args, string? stdin, params int[] okCodes)

@@ -52,8 +52,8 @@ public sealed class Image : Graphic
         float u = (local.X - r.x) / r.width, v = (local.Y - r.y) / r.height;
         if (u < 0 || u > 1 || v < 0 || v > 1) return false;
         var sr = sprite.rect;
-        int px = Math.Clamp((int)(sr.x + u * sr.width), 0, tex.width - 1), py = Math.Clamp((int)(sr.y + v * sr.height), 0, tex.height - 1);
-        return tex.GetPixel(px, py).a >= alphaHitTestMinimumThreshold;
+        var alpha = sprite.AlphaAt((int)(u * sr.width), (int)(v * sr.height)) ?? 255;
+        return alpha / 255f >= alphaHitTestMinimumThreshold;
     }
 
     /// <summary>Sizes the rectangle to the sprite's pixel size.</summary>
@@ -79,12 +79,20 @@ public sealed class Image : Graphic
         switch (type)
         {
             case ImageType.Sliced when sprite != null && sprite.border != Vector4.Zero: Sliced(into, r, c); break;
-            case ImageType.Filled: Filled(into, r, uv, c); break;
+            case ImageType.Filled: Filled(into, Drawn(r), uv, c); break;
             default:
-                if (sprite?.cells is { } cells) AddCells(into, tex, r, uv, c, cells);
-                else AddQuad(into, tex, r, uv, c);
+                if (sprite?.cells is { } cells) AddCells(into, tex, Drawn(r), uv, c, cells);
+                else AddQuad(into, tex, Drawn(r), uv, c);
                 break;
         }
+    }
+
+    /// <summary>The part of the rectangle the texture covers: all of it unless the sprite is trimmed.</summary>
+    Rect Drawn(Rect r)
+    {
+        if (sprite is not { trimmed: true } s) return r;
+        var (x0, y0, x1, y1) = s.ContentShare;
+        return Rect.MinMaxRect(r.xMin + r.width * x0, r.yMin + r.height * y0, r.xMin + r.width * x1, r.yMin + r.height * y1);
     }
 
     /// <summary>Only the parts of a mostly-empty sprite that show.</summary>
@@ -99,7 +107,7 @@ public sealed class Image : Graphic
     Rect SpriteUv()
     {
         if (sprite?.texture is not { } t || t.width == 0 || t.height == 0) return new Rect(0, 0, 1, 1);
-        var sr = sprite.rect;
+        var sr = sprite.textureRect;
         return new Rect(sr.x / t.width, sr.y / t.height, sr.width / t.width, sr.height / t.height);
     }
 

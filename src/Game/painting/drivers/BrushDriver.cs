@@ -27,6 +27,9 @@ public abstract class BrushDriver : Behaviour
     public string brushSoundName = "";
 
     readonly Random random = new();
+    // A touch that went down over a button or slider never paints, even when it slides onto the sheet: it would
+    // trail from the last stroke's end (or the screen corner) and sound a brush no touch chose.
+    bool touchOnSheet;
 
     /// <summary>Prefix and highest number of the brush sound names.</summary>
     protected abstract (string prefix, int count) SoundNames { get; }
@@ -66,8 +69,9 @@ public abstract class BrushDriver : Behaviour
             preTouchPos = pointer;
             var (prefix, count) = SoundNames;
             brushSoundName = prefix + random.Next(1, count + 1);
+            touchOnSheet = true;
         }
-        if (Input.GetMouseButton(0))
+        if (Input.GetMouseButton(0) && touchOnSheet)
         {
             if (TracksHeldPosition && painter != null) painter.SetCurPos(pointer, cam);
             if (painter != null && !m_clickDraw) painter.Drawing(pointer, preTouchPos, cam, null, painter.brushScale);
@@ -77,6 +81,7 @@ public abstract class BrushDriver : Behaviour
         if (Input.GetMouseButtonUp(0))
         {
             preTouchPos = Vector3.Zero;
+            touchOnSheet = false;
             if (painter != null) painter.m_isDrawing = false;
         }
     }

@@ -104,6 +104,28 @@ public class BrushDriverTests
     }
 
     [Fact]
+    public void A_stroke_begun_on_a_button_paints_and_sounds_nothing_when_it_slides_onto_the_sheet()
+    {
+        gpu.WithHost(host =>
+        {
+            var (d, p, finger) = ColourPen(host);
+            using var log = Log.Capture();
+            var a = Screen(15, 15); var b = Screen(80, 15);
+            finger.PressAt(a.X, a.Y).MoveTo(b.X, b.Y, 0.2).ReleaseNow();
+            Run(host, finger);
+            Near(Color.white, CanvasPixel(p, 60, 15), "where the finger slid onto the sheet");
+            Near(Color.white, CanvasPixel(p, 5, 95), "towards the corner a stale start point would trail from");
+            Assert.Null(SingleChannel()?.clip);
+            Assert.False(log.Has("Sound not found"), "no brush sound was looked up");
+            // The next touch that begins on the sheet paints as ever.
+            var c = Screen(20, 70); var e = Screen(80, 70);
+            finger.PressAt(c.X, c.Y).MoveTo(e.X, e.Y, 0.2).ReleaseNow();
+            Run(host, finger);
+            Near(Pen, CanvasPixel(p, 50, 70), "on the next trail");
+        });
+    }
+
+    [Fact]
     public void The_eraser_sounds_no_brush()
     {
         gpu.WithHost(host =>

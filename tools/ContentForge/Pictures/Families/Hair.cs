@@ -30,15 +30,15 @@ public sealed class Hair : IFamily
     {
         foreach (var s in All)
         {
-            yield return new Pic($"{Dir}/hair{s.K}_1", Layout.W, Layout.H, Doc(Layout.W, Layout.H, Back(s, "hb")));
-            yield return new Pic($"{Dir}/hair{s.K}_2", Layout.W, Layout.H, Doc(Layout.W, Layout.H, Front(s, "hf")));
+            yield return new Pic($"{Dir}/hair{s.K}_1", Layout.W, Layout.H, Doc(Layout.W, Layout.H, Back(s, "hb")), Trim: true);
+            yield return new Pic($"{Dir}/hair{s.K}_2", Layout.W, Layout.H, Doc(Layout.W, Layout.H, Front(s, "hf")), Trim: true);
             yield return new Pic($"{Dir}/icon/hair{s.K}", 160, 160, Icon(s));
         }
         foreach (var p in Princesses.All)
         {
             var s = All[p.Hair - 1];
-            yield return new Pic($"{Princesses.Dir}/{p.Name}/hair_behind", Layout.W, Layout.H, Doc(Layout.W, Layout.H, Back(s, "hb")));
-            yield return new Pic($"{Princesses.Dir}/{p.Name}/hair_front", Layout.W, Layout.H, Doc(Layout.W, Layout.H, Front(s, "hf")));
+            yield return new Pic($"{Princesses.Dir}/{p.Name}/hair_behind", Layout.W, Layout.H, Doc(Layout.W, Layout.H, Back(s, "hb")), Trim: true);
+            yield return new Pic($"{Princesses.Dir}/{p.Name}/hair_front", Layout.W, Layout.H, Doc(Layout.W, Layout.H, Front(s, "hf")), Trim: true);
         }
     }
 

@@ -26,7 +26,7 @@ public sealed class Princesses : IFamily
     {
         foreach (var p in All)
         {
-            yield return new Pic($"{Dir}/{p.Name}/body", Layout.W, Layout.H, Doc(Layout.W, Layout.H, Body(p, p.Name)));
+            yield return new Pic($"{Dir}/{p.Name}/body", Layout.W, Layout.H, Doc(Layout.W, Layout.H, Body(p, p.Name)), Trim: true);
             var e = Layout.Eyes;
             yield return new Pic($"{Dir}/{p.Name}/eyes_open", (int)e.Wd, (int)e.Ht, Doc((int)e.Wd, (int)e.Ht, G($"translate({F(-e.X)},{F(-e.Y)})", EyesOpen(p, p.Name))));
             yield return new Pic($"{Dir}/{p.Name}/eyes_close", (int)e.Wd, (int)e.Ht, Doc((int)e.Wd, (int)e.Ht, G($"translate({F(-e.X)},{F(-e.Y)})", EyesClosed(p))));
