@@ -152,7 +152,9 @@ def main():
     os.makedirs(out_dir, exist_ok=True)
     catalogue = catalogue_texts(content)
     for font_name, (source, languages) in texts.FONTS.items():
-        path, count, size = cut(font_name, source, languages, out_dir, catalogue.get(font_name, ""))
+        # The Chinese descriptions of the catalogue go into every face that may stand in for the Chinese one.
+        more = catalogue.get("ChineseSimplified", "") if source.startswith("cjk") else catalogue.get(font_name, "")
+        path, count, size = cut(font_name, source, languages, out_dir, more)
         print(f"{path}: {count} characters, {size} bytes")
 
 

@@ -88,13 +88,17 @@ TEXTS = {
 }
 
 # Which font file shows each language, and which Debian font (face index in a collection) it is cut from.
+# Every CJK face also carries the characters of the other CJK languages (the source collection has them all), so
+# when one of those font files is missing or damaged its texts still find their characters further down the chain.
+CJK_FALLBACK = ["Korean", "ChineseSimplified", "ChineseTraditional", "Japanese"]
+
 FONTS = {
     "English": ("comfortaa", ["English", "French", "German", "Spanish", "Portuguese", "Italian", "Dutch"]),
     "Russian": ("comfortaa", ["Russian"]),
-    "Korean": ("cjk:1", ["Korean"]),
-    "ChineseSimplified": ("cjk:2", ["ChineseSimplified"]),
-    "ChineseTraditional": ("cjk:3", ["ChineseTraditional"]),
-    "Japanese": ("cjk:0", ["Japanese"]),
+    "Korean": ("cjk:1", ["Korean"] + CJK_FALLBACK),
+    "ChineseSimplified": ("cjk:2", ["ChineseSimplified"] + CJK_FALLBACK),
+    "ChineseTraditional": ("cjk:3", ["ChineseTraditional"] + CJK_FALLBACK),
+    "Japanese": ("cjk:0", ["Japanese"] + CJK_FALLBACK),
 }
 
 # Texts the game shows outside the table, in every font: digits and signs of the keypad, timers, the gold count,

@@ -34,11 +34,23 @@ public sealed class AudioClip : EngineObject
     /// <summary>Decodes a clip from file bytes; the file type is the ending (".ogg", ".wav"). Logs and returns null when the bytes are not a sound.</summary>
     public static AudioClip? FromBytes(string name, byte[]? data, string fileType)
     {
-        if (data == null || data.Length == 0) { Log.Warning($"Audio clip '{name}' has no data"); return null; }
+        var clip = Decode(name, data, fileType, out var why);
+        if (clip == null) Log.Warning($"Audio clip '{name}' could not be decoded: {why}");
+        return clip;
+    }
+
+    /// <summary>The clip, or null with why in words: empty, an unsupported type, truncated or damaged.</summary>
+    static AudioClip? Decode(string name, byte[]? data, string fileType, out string why)
+    {
+        why = "";
+        if (data == null || data.Length == 0) { why = "empty (0 bytes)"; return null; }
         var type = NormaliseType(fileType);
-        if (type == null) { Log.Warning($"Audio clip '{name}': unsupported file type '{fileType}'"); return null; }
+        if (type == null) { why = $"unsupported file type '{fileType}'"; return null; }
+        // Checked whole before use: the header probe alone would take a cut or corrupted track for a good one.
+        if ((type == ".ogg" ? OggVorbisHeader.Check(data) : WavFile.Check(data)) is { } broken) { why = broken; return null; }
         var info = (type == ".ogg" ? OggVorbisHeader.Probe(data) : null) ?? Probe(name, data, type);
-        if (info == null) { Log.Warning($"Audio clip '{name}' could not be decoded as {type}"); return null; }
+        if (info == null) { why = $"damaged (it does not decode as {type})"; return null; }
+        if (info.Value.frames <= 0) { why = "damaged (it holds no sound)"; return null; }
         return new AudioClip(name, data, type, info.Value.frequency, info.Value.channels, info.Value.frames);
     }
 
@@ -49,17 +61,19 @@ public sealed class AudioClip : EngineObject
         return decoder.Probe(data, type);
     }
 
-    /// <summary>Reads and decodes a sound file (".ogg" or ".wav"); logs and returns null when it is missing or unreadable.</summary>
+    /// <summary>Reads and decodes a sound file (".ogg" or ".wav"); logs once per path and returns null when it is missing, cut or damaged.</summary>
     public static AudioClip? FromFile(string path, string? name = null)
     {
         byte[] bytes;
         try { bytes = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Warning($"Audio file '{path}' could not be read: {e.Message}");
+            LoadFailureLog.Report(path, "unreadable (" + e.Message + "); it stays silent", LogLevel.Warning);
             return null;
         }
-        return FromBytes(name ?? Path.GetFileNameWithoutExtension(path), bytes, Path.GetExtension(path));
+        var clip = Decode(name ?? Path.GetFileNameWithoutExtension(path), bytes, Path.GetExtension(path), out var why);
+        if (clip == null) LoadFailureLog.Report(path, why + "; it stays silent", LogLevel.Warning);
+        return clip;
     }
 
     /// <summary>The file endings clips are decoded from.</summary>

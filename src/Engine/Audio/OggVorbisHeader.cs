@@ -26,6 +26,60 @@ public static class OggVorbisHeader
         return (rate, channels, (int)granule);
     }
 
+    /// <summary>
+    /// Walks every page of an Ogg stream and checks its checksum: null when the file is whole, else why not
+    /// ("truncated (…)", "damaged (…)"). A cut or corrupted track is caught here instead of playing silence.
+    /// </summary>
+    public static string? Check(ReadOnlySpan<byte> data)
+    {
+        int at = 0;
+        bool ended = false;
+        while (at < data.Length)
+        {
+            if (ended) return $"damaged (data after the end of the stream at byte {at})";
+            if (data.Length - at < 27) return $"truncated (a page header at byte {at} is cut off)";
+            if (!data.Slice(at, 4).SequenceEqual(Capture)) return $"damaged (no page starts at byte {at})";
+            int segments = data[at + 26];
+            if (data.Length - at < 27 + segments) return $"truncated (a page header at byte {at} is cut off)";
+            int body = 0;
+            for (int i = 0; i < segments; i++) body += data[at + 27 + i];
+            int size = 27 + segments + body;
+            if (data.Length - at < size) return $"truncated (the page at byte {at} needs {size} bytes, {data.Length - at} are left)";
+            var page = data.Slice(at, size);
+            if (Crc(page) != BinaryPrimitives.ReadUInt32LittleEndian(page.Slice(22, 4))) return $"damaged (the checksum of the page at byte {at} is wrong)";
+            ended = (page[5] & 4) != 0;
+            at += size;
+        }
+        if (at == 0) return "empty (0 bytes)";
+        return ended ? null : "truncated (the stream stops before its last page)";
+    }
+
+    static readonly uint[] crcTable = BuildCrcTable();
+
+    static uint[] BuildCrcTable()
+    {
+        var t = new uint[256];
+        for (uint i = 0; i < 256; i++)
+        {
+            uint r = i << 24;
+            for (int b = 0; b < 8; b++) r = (r & 0x80000000) != 0 ? (r << 1) ^ 0x04C11DB7u : r << 1;
+            t[i] = r;
+        }
+        return t;
+    }
+
+    // The Ogg checksum: CRC-32 with polynomial 0x04C11DB7, not reflected, over the page with its checksum field as zeros.
+    static uint Crc(ReadOnlySpan<byte> page)
+    {
+        uint crc = 0;
+        for (int i = 0; i < page.Length; i++)
+        {
+            byte b = i is >= 22 and < 26 ? (byte)0 : page[i];
+            crc = (crc << 8) ^ crcTable[((crc >> 24) ^ b) & 0xFF];
+        }
+        return crc;
+    }
+
     // The last page's granule position counts the PCM frames of the whole stream.
     static long LastGranule(ReadOnlySpan<byte> data)
     {

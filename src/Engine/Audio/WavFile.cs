@@ -1,6 +1,6 @@
 namespace Atelier.Engine.Audio;
 
-/// <summary>Writes 16-bit PCM WAV files: generated tones for checks and fixtures.</summary>
+/// <summary>Writes 16-bit PCM WAV files (generated tones for checks and fixtures) and checks that a WAV file is whole.</summary>
 public static class WavFile
 {
     /// <summary>A WAV file of interleaved 16-bit samples.</summary>
@@ -31,5 +31,26 @@ public static class WavFile
             for (int c = 0; c < channels; c++) samples[i * channels + c] = v;
         }
         return Encode(samples, rate, channels);
+    }
+
+    /// <summary>
+    /// Null when the file's chunks are whole and it has its format and sound data, else why not: the decoder
+    /// would play a cut file's first part and stop without a word.
+    /// </summary>
+    public static string? Check(ReadOnlySpan<byte> data)
+    {
+        if (data.Length == 0) return "empty (0 bytes)";
+        if (data.Length < 12 || !data[..4].SequenceEqual("RIFF"u8) || !data.Slice(8, 4).SequenceEqual("WAVE"u8)) return "damaged (not a RIFF WAVE file)";
+        bool format = false;
+        for (int at = 12; at + 8 <= data.Length;)
+        {
+            var id = data.Slice(at, 4);
+            long size = System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(data.Slice(at + 4, 4));
+            if (size > data.Length - at - 8) return $"truncated (its '{System.Text.Encoding.ASCII.GetString(id)}' chunk needs {size} bytes, {data.Length - at - 8} are left)";
+            if (id.SequenceEqual("fmt "u8)) format = true;
+            if (id.SequenceEqual("data"u8)) return !format ? "damaged (its sound data comes before its format)" : size == 0 ? "damaged (it holds no sound)" : null;
+            at += 8 + (int)size + (int)(size & 1);
+        }
+        return "truncated (it has no sound data)";
     }
 }

@@ -50,7 +50,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
             var wave = Raylib.LoadWaveFromMemory(clip.FileType, clip.Data);
             var sound = Raylib.LoadSoundFromWave(wave);
             Raylib.UnloadWave(wave);
-            if (!Raylib.IsSoundValid(sound)) { Log.Warning($"Sound '{clip.name}' could not be prepared for the device"); return null; }
+            if (!Raylib.IsSoundValid(sound)) { LoadFailureLog.WarnOnce($"Sound '{clip.name}' could not be prepared for the audio device; it stays silent"); return null; }
             sounds[clip] = entry = new SharedSound { sound = sound };
         }
         entry.users++;

@@ -55,7 +55,7 @@ internal sealed unsafe class RaylibMusicVoice : IAudioVoice
         if (!Raylib.IsMusicValid(m))
         {
             NativeMemory.Free(data);
-            Log.Warning($"Music '{clip.name}' could not be streamed");
+            LoadFailureLog.WarnOnce($"Music '{clip.name}' could not be streamed by the audio device; it stays silent");
             return null;
         }
         m.Looping = true;

@@ -24,6 +24,7 @@ public static class ContentFiles
         {
             var p = basePath + Dot(ext);
             if (File.Exists(p)) return p;
+            if (ext.Length > 0 && Directory.Exists(p)) LoadFailureLog.Report(p, "a folder stands where the file should be", LogLevel.Warning);
         }
         var dir = FindDirectoryIgnoringCase(root, Path.GetDirectoryName(rel) ?? "");
         if (dir == null) return null;

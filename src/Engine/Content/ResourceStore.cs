@@ -17,6 +17,9 @@ public sealed class ResourceStore : IHostService, IDisposable
     readonly Dictionary<(Type, string), int> askedIn = new();
     readonly Dictionary<(Type, string), string> askedBy = new();
     int scene;
+    // Paths that found nothing or only a broken file: packaged content does not change during a run, so they are
+    // not looked for again (a sound asked for every frame while a child paints must not read the disk every frame).
+    readonly HashSet<(Type, string)> failed = new();
 
     /// <summary>Finishes asynchronous loads after each frame's updates.</summary>
     public void Attach(GameHost host)
@@ -62,6 +65,7 @@ public sealed class ResourceStore : IHostService, IDisposable
             if (hit is not EngineObject eo || eo) { askedIn[key] = scene; return hit; }
             cache.Remove(key);
         }
+        if (failed.Contains(key)) return null;
         var loaders = ResourceLoaders.For(type);
         if (loaders.Length == 0) { Log.Error($"No loader for {type.Name} assets; '{path}' was not loaded"); return null; }
         foreach (var load in loaders)
@@ -75,8 +79,12 @@ public sealed class ResourceStore : IHostService, IDisposable
             askedBy[key] = path;
             return asset;
         }
+        failed.Add(key);
         return null;
     }
+
+    /// <summary>Forgets which paths failed, so the next load of each looks again (content replaced while running).</summary>
+    public void ForgetFailures() => failed.Clear();
 
     /// <summary>Every asset of a type under a path: the loader's own set, or each file below the folder.</summary>
     public object[] LoadAll(string path, Type type)
@@ -125,7 +133,7 @@ public sealed class ResourceStore : IHostService, IDisposable
     /// </summary>
     public Func<bool>? Prefetch(string path, Type type, bool wanted = false)
     {
-        if (path == null || cache.TryGetValue((type, Key(path)), out var hit) && (hit is not EngineObject eo || eo)) return null;
+        if (path == null || failed.Contains((type, Key(path))) || cache.TryGetValue((type, Key(path)), out var hit) && (hit is not EngineObject eo || eo)) return null;
         try { return ResourceLoaders.PrefetchFor(type)?.Invoke(path, wanted); }
         catch (Exception e) { Log.Error($"Preparing {type.Name} '{path}' failed: {e.Message}"); return null; }
     }
@@ -144,8 +152,9 @@ public sealed class ResourceStore : IHostService, IDisposable
             // A request without a path (a caller's mistake) fails in Load, alone.
             string? asked = r.path;
             bool cached = asked != null && cache.ContainsKey((r.type, Key(asked)));
+            bool knownFailure = asked != null && failed.Contains((r.type, Key(asked)));
             var asset = Load(r.path, r.type);
-            if (asset == null) Log.Warning($"Resource not found: {r.path} ({r.type.Name})");
+            if (asset == null) { if (!knownFailure) Log.Warning($"Resource not found: {r.path} ({r.type.Name})"); }
             else if (!cached) uploaded += PictureBytes(asset);
             r.Finish(asset);
         }

@@ -36,7 +36,12 @@ public sealed class TextAsset : EngineObject
     {
         var file = ContentFiles.Find(resourcePath, Extensions);
         if (file == null) return null;
-        return new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file));
+        try { return new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LoadFailureLog.Report(file, "unreadable (" + e.Message + ")");
+            return null;
+        }
     }
 
     public override string ToString() => text;

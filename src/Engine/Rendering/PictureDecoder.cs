@@ -104,9 +104,8 @@ public sealed class PictureDecoder : IHostService, IDisposable
             // Not started yet: decoding it here is as quick as waiting.
             if (queue.Remove(job)) return null;
         }
-        var d = job.Done.Task.GetAwaiter().GetResult();
-        if (d.Error != null) Log.Error($"Picture {file} could not be decoded: {d.Error}");
-        return d;
+        // A failure is reported by the loader, which names the file once.
+        return job.Done.Task.GetAwaiter().GetResult();
     }
 
     void Work()
@@ -131,11 +130,14 @@ public sealed class PictureDecoder : IHostService, IDisposable
     {
         try
         {
-            var img = codec.Decode(File.ReadAllBytes(file));
-            if (img is not { } i) return new Decoded(null, null, "not a picture");
+            var bytes = File.ReadAllBytes(file);
+            if (bytes.Length == 0) return new Decoded(null, null, "empty (0 bytes)");
+            if (PngChunks.Check(bytes) is { } broken) return new Decoded(null, null, broken);
+            var img = codec.Decode(bytes);
+            if (img is not { } i) return new Decoded(null, null, $"damaged (not a picture, {bytes.Length} bytes)");
             return new Decoded(i, SpriteCells.Find(i.pixels, i.width, i.height, 0, 0, i.width, i.height), null, SpriteCells.IsOpaque(i.pixels));
         }
-        catch (Exception e) { return new Decoded(null, null, e.Message); }
+        catch (Exception e) { return new Decoded(null, null, "unreadable (" + e.Message + ")"); }
     }
 
     /// <summary>

@@ -45,8 +45,9 @@ public static class RenderingLoaders
     {
         cells = null;
         opaque = false;
-        var t = new Texture2D(2, 2) { name = Path.GetFileNameWithoutExtension(file) };
         var ahead = GameHost.Current?.Service<PictureDecoder>().Take(file);
+        if (ahead is { Image: null }) { LoadFailureLog.Report(file, ahead.Error ?? "damaged"); return null; }
+        var t = new Texture2D(2, 2) { name = Path.GetFileNameWithoutExtension(file) };
         if (ahead?.Image is { } img)
         {
             t.SetDecoded(img);
@@ -55,10 +56,8 @@ public static class RenderingLoaders
         }
         else
         {
-            byte[] bytes;
-            try { bytes = File.ReadAllBytes(file); }
-            catch (Exception e) { Log.Error($"Texture could not be read from {file}: {e.Message}"); return null; }
-            if (!t.LoadImage(bytes)) return null;
+            if (ReadPicture(file) is not { } decoded) { EngineObject.DestroyImmediate(t); return null; }
+            t.Take(decoded);
             // Read while the CPU pixels are still there (they go once the picture is on the GPU).
             cells = SpriteCells.Find(t.RawPixels, t.width, t.height, 0, 0, t.width, t.height);
             opaque = SpriteCells.IsOpaque(t.RawPixels);
@@ -66,6 +65,19 @@ public static class RenderingLoaders
         // On the GPU at once, so the CPU copy goes now and a scene's pictures are never all held twice.
         t.UploadAndFreePixels(() => ImageCodec.Decode(File.ReadAllBytes(file))?.pixels);
         return t;
+    }
+
+    /// <summary>The decoded picture file, or null with its failure reported once (missing, empty, cut or damaged).</summary>
+    static ImageCodec.Image? ReadPicture(string file)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (Exception e) { LoadFailureLog.Report(file, "unreadable (" + e.Message + ")"); return null; }
+        if (bytes.Length == 0) { LoadFailureLog.Report(file, "empty (0 bytes)"); return null; }
+        if (PngChunks.Check(bytes) is { } broken) { LoadFailureLog.Report(file, broken); return null; }
+        var decoded = ImageCodec.Decode(bytes);
+        if (decoded == null) LoadFailureLog.Report(file, $"damaged (not a picture, {bytes.Length} bytes)");
+        return decoded;
     }
 
     /// <summary>

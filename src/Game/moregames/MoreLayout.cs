@@ -169,7 +169,7 @@ public static class MoreLayout
     {
         var img = rt.gameObject.AddComponent<Image>();
         img.sprite = Resources.Load<Sprite>(path);
-        if (img.sprite == null) Log.Warning("Picture not found: " + path);
+        if (img.sprite == null) LoadFailureLog.WarnOnce("Picture not found: " + path);
         img.preserveAspect = true;
         img.raycastTarget = false;
         return img;
@@ -188,7 +188,7 @@ public static class MoreLayout
     static Sprite? Sliced(string path, float border)
     {
         var s = Resources.Load<Sprite>(path);
-        if (s == null) { Log.Warning("Picture not found: " + path); return null; }
+        if (s == null) { LoadFailureLog.WarnOnce("Picture not found: " + path); return null; }
         return Sprite.Create(s.texture, s.rect, new Vector2(0.5f), s.pixelsPerUnit, 0, SpriteMeshType.FullRect, new Vector4(border));
     }
 

@@ -77,7 +77,7 @@ public sealed class moreController : Behaviour
         var catalogue = ChooseCatalogue();
         games = catalogue?.games ?? Array.Empty<MoreGame>();
         bool chinese = IsChinese(LanguageManager.instance.GetLanguageName());
-        var font = Resources.Load<Font>(chinese ? "Font/ChineseSimplified" : "Font/English");
+        var font = LanguageManager.GetFontFor(chinese ? "ChineseSimplified" : "English");
         var template = GameHost.Current?.Templates.Load(PrefabPath);
         if (template == null && games.Count > 0) Log.Error("More games: the cell template " + PrefabPath + " is missing");
         foreach (var game in games)

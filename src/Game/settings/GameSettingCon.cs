@@ -399,7 +399,7 @@ public sealed partial class GameSettingCon : Behaviour
         var path = shareTexPath + LanguageManager.instance.GetLanguageName();
         var picture = Resources.Load<Texture2D>(path);
         Log.Info(path);
-        if (picture == null) { Log.Warning("Share picture not found: " + path); return; }
+        if (picture == null) { LoadFailureLog.WarnOnce("Share picture not found: " + path); return; }
         if (OpenWebPage.instance.ShareToAll(" ", picture.EncodeToPNG()) != null) OpenWebPage.instance.ShowSharedFolder();
     }
 

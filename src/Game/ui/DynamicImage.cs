@@ -37,7 +37,7 @@ public sealed class DynamicImage : Behaviour
 
     void Missing(string asked, string url)
     {
-        Log.Warning("DynamicImage: picture not found: " + url);
+        LoadFailureLog.WarnOnce("DynamicImage: picture not found: " + url);
         if (asked == path) failed = true;
     }
 

@@ -75,7 +75,7 @@ public static partial class SceneUi
     public static Sprite? Pic(string path)
     {
         var s = Resources.Load<Sprite>(path);
-        if (s == null) Log.Warning("Picture not found: " + path);
+        if (s == null) LoadFailureLog.WarnOnce("Picture not found: " + path);
         return s;
     }
 }

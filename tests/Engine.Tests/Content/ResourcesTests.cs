@@ -54,6 +54,16 @@ public class ResourcesTests : IDisposable
     }
 
     [Fact]
+    public void A_path_that_found_nothing_is_not_looked_for_again_until_the_failures_are_forgotten()
+    {
+        Assert.Null(Resources.Load<TextAsset>("Data/later"));
+        Write("Data/later.txt", "here now");
+        Assert.Null(Resources.Load<TextAsset>("Data/later"));
+        host.Service<ResourceStore>().ForgetFailures();
+        Assert.Equal("here now", Resources.Load<TextAsset>("Data/later")?.text);
+    }
+
+    [Fact]
     public void An_asynchronous_load_without_a_path_fails_alone_and_the_loads_queued_with_it_still_finish()
     {
         using var log = Log.Capture();

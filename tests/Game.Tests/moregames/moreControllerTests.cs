@@ -245,8 +245,9 @@ public class moreControllerTests
         var captionText = cell.Find("bg_download/txt_download")!.GetComponent<Text>()!;
         Assert.Equal(info, infoText.text);
         Assert.Equal(caption, captionText.text);
-        Assert.Same(Resources.Load<Font>(font), infoText.font);
-        Assert.Same(Resources.Load<Font>(font), captionText.font);
+        // The language's face leads the chain its texts fall back along.
+        Assert.Same(Resources.Load<Font>(font), infoText.font!.fallbacks[0]);
+        Assert.Same(Resources.Load<Font>(font), captionText.font!.fallbacks[0]);
     }
 
     [Fact]

@@ -27,15 +27,24 @@ public sealed class FontFile
     /// <summary>Reads a font file; null (logged) when it is not a usable font.</summary>
     public static FontFile? Parse(byte[] data, string label)
     {
+        var f = TryParse(data, out var why);
+        if (f == null) Log.Error($"Font '{label}' is {why}");
+        return f;
+    }
+
+    /// <summary>Reads a font file; null, with why in words ("damaged (…)", "truncated (…)"), when it is not usable.</summary>
+    public static FontFile? TryParse(byte[] data, out string why)
+    {
+        if (data.Length == 0) { why = "empty (0 bytes)"; return null; }
         try
         {
             var f = new FontFile(data);
-            if (!f.Read()) { Log.Error($"Font '{label}' is not a TrueType or OpenType font with a character map"); return null; }
-            return f;
+            why = f.Read() ?? "";
+            return why.Length == 0 ? f : null;
         }
         catch (Exception e) when (e is IndexOutOfRangeException or ArgumentOutOfRangeException or ArgumentException)
         {
-            Log.Error($"Font '{label}' is damaged: {e.Message}");
+            why = $"damaged ({e.Message})";
             return null;
         }
     }
@@ -53,22 +62,38 @@ public sealed class FontFile
     /// <summary>Pixels per font unit for an em of the given size, so every font of a text shares one size.</summary>
     public float Scale(float emSize) => unitsPerEm <= 0 ? 0 : emSize / unitsPerEm;
 
-    bool Read()
+    // Null when usable, else why not. Every table must lie inside the file and every glyph inside "glyf", because
+    // the rasteriser trusts those offsets: a cut or damaged file is refused here instead of read past its end.
+    string? Read()
     {
         var d = data.AsSpan();
+        if (data.Length < 12) return $"truncated ({data.Length} bytes)";
         uint tag = U32(d, 0);
-        if (tag is not (0x00010000u or 0x4F54544Fu or 0x74727565u)) return false;   // TrueType, "OTTO", "true"
+        if (tag is not (0x00010000u or 0x4F54544Fu or 0x74727565u)) return "damaged (not a TrueType or OpenType font)";   // TrueType, "OTTO", "true"
         int numTables = U16(d, 4);
-        int cmap = -1, head = -1, hhea = -1, hmtx = -1;
+        if (12 + numTables * 16 > data.Length) return $"truncated (its table directory ends past {data.Length} bytes)";
+        int cmap = -1, head = -1, hhea = -1, hmtx = -1, loca = -1, glyf = -1, maxp = -1, glyfLength = 0;
         for (int i = 0; i < numTables; i++)
         {
             int rec = 12 + i * 16;
             string name = System.Text.Encoding.ASCII.GetString(data, rec, 4);
-            int off = (int)U32(d, rec + 8);
-            switch (name) { case "cmap": cmap = off; break; case "head": head = off; break; case "hhea": hhea = off; break; case "hmtx": hmtx = off; break; }
+            long off = U32(d, rec + 8), length = U32(d, rec + 12);
+            if (off + length > data.Length) return $"truncated (table '{name}' ends at byte {off + length} of {data.Length})";
+            if (!ChecksumMatches(d, name, (int)off, (int)length, U32(d, rec + 4))) return $"damaged (the checksum of table '{name}' is wrong)";
+            switch (name)
+            {
+                case "cmap": cmap = (int)off; break;
+                case "head": head = (int)off; break;
+                case "hhea": hhea = (int)off; break;
+                case "hmtx": hmtx = (int)off; break;
+                case "loca": loca = (int)off; break;
+                case "maxp": maxp = (int)off; break;
+                case "glyf": glyf = (int)off; glyfLength = (int)length; break;
+            }
         }
-        if (cmap < 0 || head < 0 || hhea < 0) return false;
+        if (cmap < 0 || head < 0 || hhea < 0) return "damaged (not a TrueType or OpenType font with a character map)";
         unitsPerEm = U16(d, head + 18);
+        if (unitsPerEm is < 16 or > 16384) return $"damaged (units per em {unitsPerEm})";
         ascender = (short)U16(d, hhea + 4);
         descender = (short)U16(d, hhea + 6);
         lineGap = (short)U16(d, hhea + 8);
@@ -78,7 +103,39 @@ public sealed class FontFile
             advances = new ushort[nMetrics];
             for (int i = 0; i < nMetrics; i++) advances[i] = U16(d, hmtx + i * 4);
         }
-        return ReadCmap(d, cmap);
+        if (glyf >= 0 && (loca < 0 || maxp < 0 || !GlyphsInside(d, loca, glyfLength, U16(d, maxp + 4), (short)U16(d, head + 50))))
+            return "damaged (its glyph index points outside the glyph table)";
+        if (!ReadCmap(d, cmap)) return "damaged (no Unicode character map)";
+        foreach (var g in glyphOf.Values) if (g != 0) return null;
+        return "damaged (it has no characters)";
+    }
+
+    // Each table's checksum is the sum of its big-endian words (zero-padded); "head" counts its adjustment field as zero.
+    static bool ChecksumMatches(ReadOnlySpan<byte> d, string name, int off, int length, uint stored)
+    {
+        uint sum = 0;
+        int whole = length & ~3;
+        for (int i = 0; i < whole; i += 4) sum += U32(d, off + i);
+        if (whole < length)
+        {
+            uint last = 0;
+            for (int i = whole; i < whole + 4; i++) last = (last << 8) | (i < length && off + i < d.Length ? d[off + i] : 0u);
+            sum += last;
+        }
+        if (name == "head" && length >= 12) sum -= U32(d, off + 8);
+        return sum == stored;
+    }
+
+    static bool GlyphsInside(ReadOnlySpan<byte> d, int loca, int glyfLength, int glyphs, int longOffsets)
+    {
+        long last = 0;
+        for (int i = 0; i <= glyphs; i++)
+        {
+            long at = longOffsets != 0 ? U32(d, loca + i * 4) : U16(d, loca + i * 2) * 2L;
+            if (at < last || at > glyfLength) return false;
+            last = at;
+        }
+        return true;
     }
 
     bool ReadCmap(ReadOnlySpan<byte> d, int cmap)

@@ -60,12 +60,13 @@ public sealed class GlyphCache
         var parts = new List<((Font font, int size) key, RasterizedAtlas atlas)>();
         foreach (var (key, set) in wanted)
         {
-            if (key.font.file == null || !key.font) continue;
+            if (!key.font.usable || !key.font) continue;
             if (sheets.TryGetValue(key, out var kept)) { parts.Add((key, kept)); continue; }
             RasterizedAtlas? a;
-            try { a = rasterizer.Rasterize(key.font.file.data, RasterHeight(key.font, key.size), set.ToArray()); }
-            catch (Exception e) { Log.Error($"Font '{key.font.name}' failed to rasterise at {key.size}px: {e.Message}"); continue; }
-            if (a == null) { Log.Error($"Font '{key.font.name}' could not be rasterised at {key.size}px"); continue; }
+            try { a = rasterizer.Rasterize(key.font.file!.data, RasterHeight(key.font, key.size), set.ToArray()); }
+            catch (Exception e) { key.font.Refuse($"damaged (it failed to rasterise at {key.size}px: {e.Message})"); continue; }
+            // Refused once, the font is skipped from then on, so a broken face is not retried (and logged) every rebuild.
+            if (a == null) { key.font.Refuse($"damaged (it could not be rasterised at {key.size}px)"); continue; }
             sheets[key] = a;
             parts.Add((key, a));
         }

@@ -75,7 +75,7 @@ public static class TextLayout
     /// <summary>Ascent and line height in canvas units for a font size (the primary font's metrics).</summary>
     public static (float ascent, float lineHeight) Metrics(Font font, float size)
     {
-        var f = font.file ?? font.fallbacks.FirstOrDefault(x => x.file != null)?.file;
+        var f = font.MetricsFile();
         if (f == null) return (size * 0.8f, size);
         float sc = f.Scale(size);
         return (f.ascender * sc, (f.ascender - f.descender + f.lineGap) * sc);

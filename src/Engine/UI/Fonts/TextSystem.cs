@@ -8,8 +8,23 @@ public sealed class TextSystem : IHostService, IDisposable
 {
     /// <summary>Turns fonts into glyph atlases; the host platform's rasteriser unless replaced.</summary>
     public IFontRasterizer? Rasterizer { get; set; }
-    /// <summary>Font used by texts that name none.</summary>
-    public Font? DefaultFont { get; set; }
+    Font? defaultFont;
+    bool defaultSet;
+
+    /// <summary>Font used by texts that name none; the engine's built-in font unless set.</summary>
+    public Font? DefaultFont
+    {
+        get
+        {
+            if (!defaultSet) { defaultFont = BuiltIn; defaultSet = true; }
+            return defaultFont;
+        }
+        set { defaultFont = value; defaultSet = true; }
+    }
+
+    /// <summary>The engine's built-in font for this host, the last link of every font chain.</summary>
+    public Font? BuiltIn => builtIn ??= BuiltInFont.Create();
+    Font? builtIn;
 
     /// <summary>The shared glyph atlas of every text.</summary>
     public GlyphCache Glyphs { get; } = new();

@@ -65,7 +65,7 @@ public sealed class Text : Graphic
     {
         var f = EffectiveFont;
         if (f == null) return null;
-        var key = (text_, f, fontSize, rectTransform.rect.size, alignment, wrap, lineSpacing, resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, rightToLeft);
+        var key = (text_, f, fontSize, rectTransform.rect.size, alignment, wrap, lineSpacing, resizeTextForBestFit, resizeTextMinSize, resizeTextMaxSize, rightToLeft, Font.Generation);
         if (cachedLayout != null && key.Equals(cacheKey)) return cachedLayout;
         cachedSize = EffectiveSize();
         cachedLayout = TextLayout.Layout(text_, f, Settings(cachedSize));

@@ -185,6 +185,8 @@ public sealed partial class ResManager
     static Texture2D? MakeTexture(byte[] bytes, bool reversed, bool readOnly, string url)
     {
         var data = reversed ? ReverseBytes((byte[])bytes.Clone()) : bytes;
+        // A cut or corrupted picture would decode into garbage without a word; its checksums catch it first.
+        if (PngChunks.Check(data) is { } broken) { Log.Warning($"ResManager>>>>> not a decodable image: {url} ({broken})"); return null; }
         var tex = new Texture2D(2, 2, TextureFormat.RGBA32, false);
         if (!tex.LoadImage(data, readOnly))
         {

@@ -55,11 +55,19 @@ public sealed class AudioManager : Behaviour
 
     AudioClip? LoadClip(string resourcePath) => Resources.Load<AudioClip>(searchPath + resourcePath);
 
+    readonly HashSet<string> reportedMissing = new();
+
+    // Once per path: an effect asked for every frame of a stroke must not fill the log.
+    void NotFound(string path)
+    {
+        if (reportedMissing.Add(path)) Log.Warning("Sound not found: " + path);
+    }
+
     /// <summary>Length in seconds of the packaged clip; 0 (logged) when it is missing.</summary>
     public float GetSoundLength(string resourcePath)
     {
         var clip = LoadClip(resourcePath);
-        if (clip == null) { Log.Warning("Sound not found: " + resourcePath); return 0f; }
+        if (clip == null) { NotFound(resourcePath); return 0f; }
         return clip.length;
     }
 
@@ -73,7 +81,7 @@ public sealed class AudioManager : Behaviour
             return;
         }
         var clip = LoadClip(resourcePath);
-        if (clip == null) { Log.Warning("Sound not found: " + resourcePath); return; }
+        if (clip == null) { NotFound(resourcePath); return; }
         clip.name = resourcePath;
         PlaySoundEffect(clip, volume, delay, addition);
     }
@@ -228,7 +236,7 @@ public sealed class AudioManager : Behaviour
     public void PlayBgMusic(string resourcePath, bool isContinue = true)
     {
         var clip = LoadClip(resourcePath);
-        if (clip == null) { Log.Warning("Sound not found: " + searchPath + resourcePath); return; }
+        if (clip == null) { NotFound(searchPath + resourcePath); return; }
         PlayBgMusic(clip, isContinue);
     }
 

@@ -106,13 +106,16 @@ public sealed class AudioPlayer
     /// <summary>The sound of a wrong answer.</summary>
     public void PlayWrongButtonSound() => PlaySound("wrong", 1, 0);
 
+    readonly HashSet<string> reportedMissing = new();
+
     /// <summary>The single-channel effect by name: dropped while the channel sounds; ignores the sound switch.</summary>
     public void PlaySoundEffect(string soundname, float volume = 1, float delay = 0)
     {
         if (AudioListener.volume < 0.01f) return;
         var path = "Sound/Effect/" + soundname;
         var clip = Resources.Load<AudioClip>(path);
-        if (clip == null) { Log.Warning("Sound not found: " + path); return; }
+        // Once per path: this channel is asked every frame while a child paints.
+        if (clip == null) { if (reportedMissing.Add(path)) Log.Warning("Sound not found: " + path); return; }
         clip.name = path;
         PlaySoundEffect(clip, volume, delay);
     }

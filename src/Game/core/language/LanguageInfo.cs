@@ -28,6 +28,19 @@ public static class LanguageInfo
         _ => null,
     };
 
+    static readonly string[] latinFirst = { "Font/English", "Font/Russian", "Font/ChineseSimplified", "Font/ChineseTraditional", "Font/Japanese", "Font/Korean" };
+    static readonly string[] hanFirst = { "Font/ChineseSimplified", "Font/ChineseTraditional", "Font/Japanese", "Font/Korean", "Font/English", "Font/Russian" };
+
+    /// <summary>
+    /// The font resources a text in a font falls back on, in order, that font first: faces of the same script
+    /// come next (the Chinese, Japanese and Korean faces share most ideographs), then the others.
+    /// </summary>
+    public static IReadOnlyList<string> FontChain(string fontPath)
+    {
+        var order = fontPath is "Font/English" or "Font/Russian" ? latinFirst : hanFirst;
+        return order.Where(p => p != fontPath).Prepend(fontPath).ToArray();
+    }
+
     /// <summary>"Chinese/" for both Chinese languages, "English/" for every other name.</summary>
     public static string VoiceFolder(string? name) =>
         name is "ChineseSimplified" or "ChineseTraditional" ? "Chinese/" : "English/";

@@ -17,6 +17,8 @@ public sealed class LanguageManager : IHostService
     const string English = "English";
 
     readonly HashSet<(string language, string key)> reportedMissing = new();
+    readonly Dictionary<string, Font> chains = new();
+    readonly HashSet<string> reportedFonts = new();
 
     /// <summary>The whole language table.</summary>
     public JsonNode UIjd = new JsonObject();
@@ -24,7 +26,7 @@ public sealed class LanguageManager : IHostService
     public JsonObject currentUILanguage = new();
     /// <summary>Resource path of the current language's font.</summary>
     public string CurrentFontPath = "Font/English";
-    /// <summary>Font for all interface text: the current language's (null, logged, when the file is missing).</summary>
+    /// <summary>Font for all interface text: the current language's, falling back along its chain to the engine's own font.</summary>
     public Font? CurrentFont => FontAt(CurrentFontPath);
     /// <summary>Name of the current language.</summary>
     public string CurrentLanguageName = English;
@@ -92,13 +94,27 @@ public sealed class LanguageManager : IHostService
     public Font? GetFont() => CurrentFont;
 
     /// <summary>The font of any language (each card of the language list shows its own script).</summary>
-    public static Font? GetFontFor(string language) => FontAt(LanguageInfo.FontPath(language) ?? "Font/English");
+    public static Font? GetFontFor(string language) => instance.FontAt(LanguageInfo.FontPath(language) ?? "Font/English");
 
-    static Font? FontAt(string path)
+    /// <summary>
+    /// The chain of a font resource: that font, then the others of its language's chain, then the engine's own
+    /// font, so a missing or damaged file leaves its texts to the next face that has their characters.
+    /// </summary>
+    public Font? FontAt(string path)
     {
-        var f = Resources.Load<Font>(path);
-        if (f == null) Log.Warning("Interface font not found: " + path);
-        return f;
+        if (chains.TryGetValue(path, out var kept) && kept && kept.fallbacks.TrueForAll(f => f)) return kept;
+        var faces = new List<Font?>();
+        foreach (var p in LanguageInfo.FontChain(path))
+        {
+            var f = Resources.Load<Font>(p);
+            if (f == null && p == path && reportedFonts.Add(path)) Log.Warning("Interface font not found: " + path);
+            faces.Add(f);
+        }
+        faces.Add(GameHost.Current?.Service<TextSystem>().BuiltIn);
+        // Named after its first face ("English"), as the font itself was.
+        var chain = Font.Chain(path.Split('/')[^1], faces);
+        chains[path] = chain;
+        return chain;
     }
 
     /// <summary>The current language's text table.</summary>

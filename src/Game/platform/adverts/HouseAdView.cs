@@ -172,7 +172,7 @@ public sealed class HouseAdView : Behaviour
         return language is "ChineseSimplified" or "ChineseTraditional" && c.ChineseInfo.Length > 0 ? c.ChineseInfo : c.EnglishInfo;
     }
 
-    static Font? LanguageFont() => Resources.Load<Font>(LanguageManager.instance.CurrentFontPath);
+    static Font? LanguageFont() => LanguageManager.instance.GetFont();
 
     Image Picture(string name, RectTransform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {

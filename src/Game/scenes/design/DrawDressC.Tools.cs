@@ -181,7 +181,7 @@ public sealed partial class DrawDressC
     static Texture2D? LoadTexture(string path)
     {
         var t = Resources.Load<Texture2D>(path);
-        if (t == null) Log.Warning("DrawDressC: texture not found: " + path);
+        if (t == null) LoadFailureLog.WarnOnce("DrawDressC: texture not found: " + path);
         return t;
     }
 }

@@ -216,7 +216,7 @@ public sealed class chooseC : Behaviour, IResumable
             Resources.LoadAsync<Sprite>(paths[i]).completed += r =>
             {
                 pictures[at] = r.GetAsset<Sprite>();
-                if (pictures[at] == null) Log.Warning("Picture not found: " + paths[at]);
+                if (pictures[at] == null) LoadFailureLog.WarnOnce("Picture not found: " + paths[at]);
                 // The scene may have been left while the pictures loaded.
                 if (--left != 0 || !this) return;
                 var replaced = ShownOn(ItemLayers[tab]);

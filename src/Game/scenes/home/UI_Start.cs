@@ -145,7 +145,7 @@ public sealed class UI_Start : Behaviour, ILanguageRedraw
     public void ChangeSign()
     {
         var language = LanguageManager.instance;
-        var font = Resources.Load<Font>(language.CurrentFontPath);
+        var font = language.GetFont();
         foreach (var path in RateTexts)
         {
             var text = eventCon.Find(path)?.gameObject.GetComponent<Text>();
@@ -155,7 +155,7 @@ public sealed class UI_Start : Behaviour, ILanguageRedraw
         }
         if (sign == null) return;
         var logo = Resources.Load<Sprite>("Image/logo/logo_" + language.GetLanguageName());
-        if (logo == null) { Log.Warning("Logo not found for " + language.GetLanguageName()); return; }
+        if (logo == null) { LoadFailureLog.WarnOnce("Logo not found for " + language.GetLanguageName()); return; }
         sign.sprite = logo;
         sign.SetNativeSize();
     }

@@ -18,7 +18,7 @@ public sealed class ColourTextures
     {
         if (prepared.TryGetValue(path, out var known)) return known;
         var source = Resources.Load<Texture2D>(path);
-        if (source == null) { Log.Warning("Colour texture not found: " + path); return null; }
+        if (source == null) { LoadFailureLog.WarnOnce("Colour texture not found: " + path); return null; }
         var made = Bleed(source);
         prepared[path] = made;
         return made;

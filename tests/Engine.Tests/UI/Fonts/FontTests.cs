@@ -37,6 +37,27 @@ public class FontTests
         Assert.Empty(missing);
     }
 
+    [Theory]
+    [InlineData("Korean")]
+    [InlineData("ChineseSimplified")]
+    [InlineData("ChineseTraditional")]
+    [InlineData("Japanese")]
+    public void Every_CJK_face_draws_every_CJK_languages_texts_so_a_broken_one_has_a_stand_in(string face)
+    {
+        var font = TextFonts.Load(face);
+        var table = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "../../../../../src/Game/Content/Resources/Language/UI_Language.json"));
+        using var doc = System.Text.Json.JsonDocument.Parse(table);
+        var missing = new List<string>();
+        foreach (var lang in doc.RootElement.GetProperty("Language")[0].EnumerateObject())
+        {
+            if (lang.Name is not ("Korean" or "ChineseSimplified" or "ChineseTraditional" or "Japanese")) continue;
+            foreach (var text in lang.Value[0].EnumerateObject())
+                foreach (var cp in Font.Codepoints(text.Value.GetString() ?? ""))
+                    if (!char.IsWhiteSpace((char)cp) && font.Resolve(cp) == null) missing.Add($"{lang.Name}/{text.Name}: U+{cp:X4}");
+        }
+        Assert.Empty(missing);
+    }
+
     [Fact]
     public void Faces_that_fall_back_on_each_other_still_resolve_and_stop()
     {
@@ -63,12 +84,28 @@ public class FontTests
     }
 
     [Fact]
+    public void A_font_with_no_characters_is_logged_once_with_its_path_and_its_chain_draws_with_the_next_face()
+    {
+        // The game's English face cut (fontTools subset) to no code points: whole tables, nothing to draw.
+        var path = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../UI/Fonts/Fixtures/NoCharacters.ttf"));
+        using var host = new GameHost(new HostOptions { Clock = new ManualClock() });
+        using var logs = Log.Capture();
+        var empty = Font.FromFile(path);
+        Font.FromFile(path);
+        Assert.False(empty.usable);
+        Assert.Single(logs.Entries, e => e.Message.StartsWith($"Font could not be loaded from {path}: damaged") && e.Level == LogLevel.Error);
+        var chain = Font.Chain("chain", new[] { empty, TextFonts.Load("English") });
+        Assert.Equal("English", chain.Resolve('A')!.name);
+        Assert.True(TextLayout.Metrics(chain, 20).lineHeight > 0, "the chain takes its line metrics from the face that draws");
+    }
+
+    [Fact]
     public void A_missing_font_file_is_logged_and_the_fallbacks_still_draw()
     {
         using var logs = Log.Capture();
         var f = Font.FromFile("/nonexistent/Font.ttf");
         f.fallbacks.Add(TextFonts.Load("English"));
-        Assert.True(logs.Has("could not be read", LogLevel.Error));
+        Assert.True(logs.Has("Font could not be loaded from /nonexistent/Font.ttf: unreadable", LogLevel.Error));
         Assert.Equal("English", f.Resolve('A')!.name);
     }
 }

@@ -120,6 +120,27 @@ public class ResManagerFileTests : ResManagerFixture
         Assert.Equal(0, res.m_CurrentCount);
     }
 
+    [Theory]
+    [InlineData("Image/Draw/gown/main/gown2.png", AssetType.Sprite, true)]
+    [InlineData("Image/Draw/gown/main/gown2.png", AssetType.Texture2D, false)]
+    [InlineData("Sound/BgMusic/bgm_ui.ogg", AssetType.AudioClip, true)]
+    [InlineData("Sound/BgMusic/bgm_ui.ogg", AssetType.AudioClip, false)]
+    public void A_cut_or_corrupted_streamed_file_fails_with_its_reason_once_and_is_not_read_again(string file, AssetType type, bool cut)
+    {
+        var shipped = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Content", file.StartsWith("Image") ? "StreamingAssets" : "Resources", file));
+        var bytes = cut ? shipped[..(shipped.Length / 2)] : shipped.ToArray();
+        if (!cut) for (int i = bytes.Length / 2; i < bytes.Length / 2 + 16; i++) bytes[i] ^= 0xFF;
+        Streaming(file, bytes);
+        using var log = Log.Capture();
+        Assert.False(LoadNow(new Asset(file, type)).ok);
+        var why = cut ? "truncated" : "damaged";
+        Assert.Single(log.Entries, e => e.Message.Contains(file) && e.Message.Contains(why) && e.Level == LogLevel.Warning);
+        Assert.Single(log.Entries, e => e.Message == "ResManager>>>>> Load error :StreamingAssets->" + file);
+        int reads = opened.Count, lines = log.Entries.Count;
+        Assert.False(LoadNow(new Asset(file, type)).ok);
+        Assert.Equal((reads, lines), (opened.Count, log.Entries.Count));
+    }
+
     [Fact]
     public void A_cached_key_asked_with_another_readonly_flag_logs_and_returns_the_cached_record()
     {

@@ -78,14 +78,15 @@ public class AudioManagerTests
     }
 
     [Fact]
-    public void Missing_sounds_are_logged_and_start_nothing()
+    public void Missing_sounds_are_logged_once_and_start_nothing()
     {
         using var f = new AudioFixture();
         using var log = Log.Capture();
         f.Manager.PlaySoundEffect("Sound/Effect/none");
         Assert.Equal(0f, f.Manager.GetSoundLength("Sound/Effect/none"));
         Assert.Null(f.Manager.PlayMusic("Sound/Effect/none"));
-        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message == "Sound not found: Sound/Effect/none"));
+        // Logged the first time only: a sound asked for again (every frame of a stroke) adds nothing.
+        Assert.Equal(1, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message == "Sound not found: Sound/Effect/none"));
         Assert.Empty(AudioFixture.Children(f.Manager.transform));
         Assert.Equal(0.3f, f.Manager.GetSoundLength(Button), 3);
     }

@@ -81,6 +81,16 @@ public class AudioPlayerTests
     }
 
     [Fact]
+    public void A_missing_single_channel_sound_asked_every_frame_of_a_stroke_is_logged_once()
+    {
+        using var f = new AudioFixture();
+        using var log = Atelier.Engine.Core.Log.Capture();
+        for (int i = 0; i < 30; i++) { f.Player.PlaySoundEffect("none"); f.Seconds(0.05); }
+        Assert.Single(log.Entries, e => e.Message == "Sound not found: Sound/Effect/none");
+        Assert.Null(PluginManager.Instance.transform.Find(AudioPlayer.SingleChannelName)?.GetComponent<AudioSource>()?.clip);
+    }
+
+    [Fact]
     public void Voices_off_silences_voices_and_english_hints()
     {
         using var f = new AudioFixture();

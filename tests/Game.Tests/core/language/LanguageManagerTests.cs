@@ -48,7 +48,8 @@ public class LanguageManagerTests
             .Select(r => r.ToString()).Distinct().ToArray();
         Assert.True(missing.Length == 0, $"{language} lacks {string.Concat(missing)} in {font}");
         foreach (var c in "0123456789/:") Assert.Contains(c, glyphs);
-        Assert.True(new FileInfo(font).Length < 120_000, "a font subset grew beyond what the game needs");
+        // Each CJK face also carries the other CJK languages' characters, to stand in for a broken one.
+        Assert.True(new FileInfo(font).Length < 200_000, "a font subset grew beyond what the game needs");
     }
 
     [Theory]
@@ -170,5 +171,53 @@ public class LanguageManagerTests
             .Select(g => g.GetProperty("ChineseInfo").GetString()!).Append("下载");
         foreach (var text in infos)
             Assert.All(text.EnumerateRunes(), r => Assert.Contains(r.Value, glyphs));
+    }
+
+    public enum Break { Truncated, Flipped, Empty, Folder }
+
+    [Theory]
+    [InlineData("English", Break.Truncated, "Russian")]
+    [InlineData("German", Break.Empty, "Fallback Sans")]
+    [InlineData("Russian", Break.Flipped, "Fallback Sans")]
+    [InlineData("ChineseSimplified", Break.Flipped, "ChineseTraditional")]
+    [InlineData("ChineseTraditional", Break.Folder, "ChineseSimplified")]
+    [InlineData("Korean", Break.Truncated, "ChineseSimplified")]
+    [InlineData("Japanese", Break.Empty, "ChineseSimplified")]
+    public void A_broken_language_font_is_logged_once_and_its_texts_are_drawn_by_the_rest_of_its_chain(string language, Break damage, string standIn)
+    {
+        var root = Directory.CreateTempSubdirectory("atelier-fonts");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root.FullName, "Font"));
+            foreach (var f in Directory.GetFiles(Path.Combine(ContentRoot, "Font"))) File.Copy(f, Path.Combine(root.FullName, "Font", Path.GetFileName(f)));
+            var broken = Path.Combine(root.FullName, LanguageInfo.FontPath(language)! + ".ttf");
+            var bytes = File.ReadAllBytes(broken);
+            File.Delete(broken);
+            switch (damage)
+            {
+                case Break.Truncated: File.WriteAllBytes(broken, bytes[..(bytes.Length / 3)]); break;
+                case Break.Flipped: for (int i = bytes.Length / 2; i < bytes.Length / 2 + 16; i++) bytes[i] ^= 0xFF; File.WriteAllBytes(broken, bytes); break;
+                case Break.Empty: File.WriteAllBytes(broken, Array.Empty<byte>()); break;
+                case Break.Folder: Directory.CreateDirectory(broken); break;
+            }
+            using var host = new GameHost(new HostOptions { Clock = new ManualClock() });
+            host.Service<AppPaths>().resourcesPath = root.FullName;
+            using var log = Log.Capture();
+            var m = LanguageManager.instance;
+            m.Load(TableText, "English");
+            m.setLangeuage(language);
+            var font = m.GetFont()!;
+            foreach (var (key, value) in m.GetUILanguage())
+                Assert.True(font.CanDraw(value!.GetValue<string>()), $"{language} '{key}' has a character no font of its chain draws");
+            var faces = m.GetUILanguage().SelectMany(kv => Font.Codepoints(kv.Value!.GetValue<string>()))
+                .Where(cp => !char.IsWhiteSpace((char)cp)).Select(cp => font.Resolve(cp)!.name).Distinct().ToArray();
+            Assert.Contains(standIn, faces);
+            Assert.DoesNotContain(Path.GetFileNameWithoutExtension(broken), faces);
+            Assert.Single(log.Entries, e => e.Message.Contains(broken) && e.Level >= LogLevel.Warning);
+            m.GetFont();
+            LanguageManager.GetFontFor(language);
+            Assert.Single(log.Entries, e => e.Message.Contains(broken));
+        }
+        finally { root.Delete(true); }
     }
 }

@@ -76,7 +76,7 @@ public class UIManagerPageTests : PagesFixture
 
     [Theory]
     [MemberData(nameof(PagePictures))]
-    public void A_missing_picture_is_logged_and_its_page_still_opens(string page, string path, string picture)
+    public void A_missing_picture_is_logged_once_and_its_page_still_opens_every_time(string page, string path, string picture)
     {
         host.Service<AppPaths>().resourcesPath = Path.Combine(Path.GetTempPath(), "atelier-no-pictures");
         using var log = Log.Capture();
@@ -86,6 +86,13 @@ public class UIManagerPageTests : PagesFixture
         Assert.NotNull(image);
         Assert.Null(image!.sprite);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Picture not found: ") && e.Message.Contains(picture));
+        int lines = log.Entries.Count(e => e.Message.StartsWith("Picture not found: "));
+        for (int i = canvas.childCount - 1; i >= 0; i--) EngineObject.DestroyImmediate(canvas.GetChild(i).gameObject);
+        Open(ui, canvas, page);
+        Frames(1);
+        Assert.Null(canvas.Find(path)?.GetComponent<Image>()?.sprite);
+        Assert.NotNull(canvas.Find(path));
+        Assert.Equal(lines, log.Entries.Count(e => e.Message.StartsWith("Picture not found: ")));
     }
 
     [Fact]

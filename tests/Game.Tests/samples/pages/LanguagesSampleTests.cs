@@ -16,7 +16,7 @@ public class LanguagesSampleTests : CoreHost
         host.SceneManager.Register(LanguagesSample.Name, LanguagesSample.Build);
         host.SceneManager.LoadNow(LanguagesSample.Name);
         Frames(1);
-        Assert.False(LanguageManager.GetFontFor("English")!.CanDraw("한국어"), "the glyph check must be able to fail");
+        Assert.False(LanguageManager.GetFontFor("English")!.CanDraw("ภาษาไทย"), "the glyph check must be able to fail");
         foreach (var language in LanguageInfo.AllNames)
         {
             var card = SceneObject.Find("Canvas/card_" + language);

@@ -67,4 +67,47 @@ public class HomeDrawingTests
             Assert.True(Green(frame.PixelAt((int)x, (int)y)), $"cell photo shows {frame.PixelAt((int)x, (int)y)}");
         });
     }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("flipped")]
+    [InlineData("empty")]
+    public void With_a_broken_English_font_the_home_labels_still_draw_from_the_next_font_of_the_chain(string damage)
+    {
+        // The shipped content with only its Latin face broken (every other folder is the shipped one, linked).
+        var content = Directory.CreateTempSubdirectory("atelier-broken-font");
+        var shipped = Path.Combine(AppContext.BaseDirectory, "Content", "Resources");
+        foreach (var d in Directory.GetDirectories(shipped))
+            if (Path.GetFileName(d) != "Font") Directory.CreateSymbolicLink(Path.Combine(content.FullName, Path.GetFileName(d)), d);
+        Directory.CreateDirectory(Path.Combine(content.FullName, "Font"));
+        foreach (var f in Directory.GetFiles(Path.Combine(shipped, "Font"))) File.Copy(f, Path.Combine(content.FullName, "Font", Path.GetFileName(f)));
+        var english = Path.Combine(content.FullName, "Font", "English.ttf");
+        var bytes = File.ReadAllBytes(english);
+        if (damage == "flipped") for (int i = bytes.Length / 2; i < bytes.Length / 2 + 16; i++) bytes[i] ^= 0xFF;
+        File.WriteAllBytes(english, damage switch { "truncated" => bytes[..(bytes.Length / 2)], "empty" => Array.Empty<byte>(), _ => bytes });
+        try
+        {
+            WithGreenPhoto(host =>
+            {
+                host.Service<AppPaths>().resourcesPath = content.FullName;
+                using var log = Log.Capture();
+                host.SceneManager.LoadNow("Start");
+                host.Step(1 / 60f);
+                var caption = SceneObject.Find("eventCon/moreGame/bg/txt_more")!;
+                var shadow = SceneObject.Find("eventCon/moreGame/bg/txt_shadow")!;
+                var with = gpu.StepAndRead(host);
+                caption.SetActive(false);
+                shadow.SetActive(false);
+                var without = gpu.StepAndRead(host);
+                var (min, max) = ScreenRect.Of(caption.transform);
+                int inked = 0;
+                for (int y = (int)min.Y; y < (int)max.Y; y++)
+                    for (int x = (int)min.X; x < (int)max.X; x++)
+                        if (with.PixelAt(x, y) != without.PixelAt(x, y)) inked++;
+                Assert.True(inked > 100, $"the caption drew {inked} pixels");
+                Assert.Single(log.Entries, e => e.Message.StartsWith("Font could not be loaded from " + english));
+            });
+        }
+        finally { content.Delete(true); }
+    }
 }
