@@ -114,7 +114,7 @@ public static class ScenesBench
                 new("dressup", "choose", SceneScripts.DressUp, AtQuiet: TakePhoto, IsChoice: SceneScripts.IsDressUpItem),
             };
             foreach (var n in albumSizes)
-                stages.Add(new($"album_{n}", "photoScene", SceneScripts.Album, () => UsePhotos(photos, n, albumSizes.Max())));
+                stages.Add(new($"album_{n}", "photoScene", SceneScripts.Album, () => UsePhotos(Path.Combine(photos, n.ToString(System.Globalization.CultureInfo.InvariantCulture)), n)));
 
             var all = new List<SceneFigures>();
             double firstFrameMiB = double.NaN;
@@ -207,6 +207,12 @@ public static class ScenesBench
         host.Probe = null;
         fig.PeakMiB = ProcessMemory.PeakMiB;
         fill?.Print(stage.Label, screen);
+        // Where the resident memory is at the scene's end: the managed heap (used and committed) beside the rest.
+        var gc = GC.GetGCMemoryInfo();
+        Console.WriteLine($"scene_{stage.Label}_end_resident: {ProcessMemory.ResidentMiB:F0} MiB");
+        Console.WriteLine($"scene_{stage.Label}_end_managed_heap: {gc.HeapSizeBytes / 1048576.0:F0} MiB");
+        Console.WriteLine($"scene_{stage.Label}_end_managed_committed: {gc.TotalCommittedBytes / 1048576.0:F0} MiB");
+        Console.WriteLine($"scene_{stage.Label}_end_textures: {rs.Device?.TextureCount ?? 0} count");
         if (sampler != null) { sampler.Recording = false; sampler.PrintAndReset(stage.Label); }
         return (fig, firstMiB);
     }
@@ -235,15 +241,19 @@ public static class ScenesBench
         EngineObject.DestroyImmediate(tex);
     }
 
-    /// <summary>Fills the album with copies of the dress-up photo and points the game's photo store at them.</summary>
-    static void UsePhotos(string folder, int count, int most)
+    /// <summary>
+    /// Fills an album folder of its own with copies of the dress-up photo and points the game's photo store at it
+    /// (the album shows every photo on disk, so each size needs its own folder).
+    /// </summary>
+    static void UsePhotos(string folder, int count)
     {
         if (!Directory.Exists(folder) && photo is { } png)
         {
-            for (int i = 0; i < most; i++)
+            for (int i = 0; i < count; i++)
             {
-                Directory.CreateDirectory(Path.Combine(folder, i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-                File.WriteAllBytes(Path.Combine(folder, i.ToString(System.Globalization.CultureInfo.InvariantCulture), "1.png"), png);
+                var name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                Directory.CreateDirectory(Path.Combine(folder, name));
+                File.WriteAllBytes(Path.Combine(folder, name, "1.png"), png);
             }
         }
         PlayerPrefs.SetString(GameManager.LocalPathKey, folder);

@@ -14,8 +14,8 @@ public static class RenderingLoaders
         ResourceLoaders.Register<Texture2D>(LoadTexture);
         ResourceLoaders.Register<Sprite>(LoadSprite);
         ResourceLoaders.Register<Shader>(LoadShader);
-        ResourceLoaders.RegisterPrefetch<Sprite>(StartDecoding);
-        ResourceLoaders.RegisterPrefetch<Texture2D>(StartDecoding);
+        ResourceLoaders.RegisterPrefetch<Sprite>(StartDecoding, ForgetDecoding);
+        ResourceLoaders.RegisterPrefetch<Texture2D>(StartDecoding, ForgetDecoding);
     }
 
     /// <summary>Starts decoding a picture on the worker; the probe tells when it is done. Null when there is no such picture.</summary>
@@ -23,6 +23,11 @@ public static class RenderingLoaders
     {
         var file = ContentFiles.Find(path, pictureEndings);
         return file == null ? null : GameHost.Current?.Service<PictureDecoder>().Start(file, wanted);
+    }
+
+    static void ForgetDecoding(string path)
+    {
+        if (ContentFiles.Find(path, pictureEndings) is { } file) GameHost.Current?.Service<PictureDecoder>().Forget(file);
     }
 
     /// <summary>A texture from a PNG or JPEG file, named after the file; null (logged when unreadable) if there is none.</summary>
@@ -60,9 +65,8 @@ public static class RenderingLoaders
             opaque = SpriteCells.IsOpaque(t.RawPixels);
             opaqueCells = OpaqueCells.Find(t.RawPixels, t.width, t.height);
         }
-        t.FreePixelsAfterUpload(() => ImageCodec.Decode(File.ReadAllBytes(file))?.pixels);
         // On the GPU at once, so the CPU copy goes now and a scene's pictures are never all held twice.
-        GameHost.Current?.Service<RenderSystem>().Device?.Upload(t);
+        t.UploadAndFreePixels(() => ImageCodec.Decode(File.ReadAllBytes(file))?.pixels);
         return t;
     }
 

@@ -1,4 +1,5 @@
 using Atelier.Engine.Core;
+using Atelier.Engine.UI.Visuals;
 
 namespace Atelier.Engine.Rendering;
 
@@ -53,6 +54,35 @@ public sealed class Texture2D : Texture
 
     Color32[] Px => pixels ??= Refill();
 
+    /// <summary>The pixels for an upload: a picture whose GPU copy was dropped decodes them again for the moment.</summary>
+    internal Color32[] UploadPixels => pixels ??= freeAfterUpload ? DecodeToDraw() : Refill();
+
+    /// <summary>
+    /// Frees the GPU copy of a picture that holds no CPU copy and can decode itself again (a packaged picture
+    /// no scene asks for now); drawn again, it is decoded and uploaded anew. False when it could not go.
+    /// </summary>
+    public bool DropGpuCopy()
+    {
+        if (gpu == null || pixels != null || source == null || !freeAfterUpload) return false;
+        ReleaseGpu();
+        pixelsDirty = true;
+        return true;
+    }
+
+    Color32[] DecodeToDraw()
+    {
+        Color32[]? again = null;
+        try { again = source?.Invoke(); }
+        catch (Exception e) { Log.Error($"Texture '{name}': its pixels could not be decoded again: {e.Message}"); }
+        if (again != null && again.Length == w * h)
+        {
+            Log.Info($"Texture '{name}' is drawn again after its GPU copy was freed: decoded anew");
+            return again;
+        }
+        Log.Error($"Texture '{name}': its pixels are gone and its source gives none; drawing transparent pixels");
+        return new Color32[w * h];
+    }
+
     /// <summary>
     /// Frees the CPU copy once the pixels are on the GPU: a picture only drawn needs no second copy. A later read
     /// or write decodes the source again and keeps the copy from then on (the picture is read on the CPU).
@@ -61,6 +91,19 @@ public sealed class Texture2D : Texture
     {
         source = decodeAgain;
         freeAfterUpload = !keepPixels;
+    }
+
+    /// <summary>
+    /// Sends the pixels to the GPU now and frees the CPU copy: a picture that is only drawn needs no second copy.
+    /// A later read or write gets the pixels back from decodeAgain (and keeps them from then on). Pixels freed
+    /// so are handed to recycle, which may use the array for the next picture of the same size.
+    /// </summary>
+    public void UploadAndFreePixels(Func<Color32[]?> decodeAgain, Action<Color32[]>? recycle = null)
+    {
+        FreePixelsAfterUpload(decodeAgain);
+        var held = pixels;
+        GameHost.Current?.Service<RenderSystem>().Device?.Upload(this);
+        if (pixels == null && held != null) recycle?.Invoke(held);
     }
 
     Color32[] Refill()

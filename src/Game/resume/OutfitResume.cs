@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Rendering;
 using Atelier.Game.Core.Data;
@@ -36,6 +37,9 @@ public static class OutfitResume
         foreach (var (key, get, _) in Fields)
         {
             if (get(g.dressInfo) is not { } sprite) continue;
+            // A packaged picture is kept by its path: reading a layer's pixels back from the GPU would cost a
+            // decode and a full-size copy at every save.
+            if (Resources.PathOf(sprite) is { } path) { state.Set("dress." + key + ".resource", path); continue; }
             state.Set("dress." + key, PixelsOf(sprite));
             state.Set("dress." + key + ".pivot", FormattableString.Invariant($"{sprite.normalizedPivot.X} {sprite.normalizedPivot.Y}"));
             state.Set("dress." + key + ".ppu", sprite.pixelsPerUnit);
@@ -57,7 +61,15 @@ public static class OutfitResume
         g.PersonPosNum = (int)state.Number("PersonPosNum", g.PersonPosNum);
         var d = new DressInfo { petName = state.Text("petName") ?? "" };
         foreach (var (key, _, set) in Fields)
-            if (state.PictureOf("dress." + key) is { } p) set(d, SpriteOf(p, state.Text("dress." + key + ".name") ?? key, state.Text("dress." + key + ".pivot"), state.Number("dress." + key + ".ppu", 100f), state.Text("dress." + key + ".canvas")));
+        {
+            if (state.Text("dress." + key + ".resource") is { } path)
+            {
+                if (Resources.Load<Sprite>(path) is { } packaged) set(d, packaged);
+                else Log.Warning($"The outfit's {key} picture {path} is gone; that layer stays empty");
+            }
+            else if (state.PictureOf("dress." + key) is { } p)
+                set(d, SpriteOf(p, state.Text("dress." + key + ".name") ?? key, state.Text("dress." + key + ".pivot"), state.Number("dress." + key + ".ppu", 100f), state.Text("dress." + key + ".canvas")));
+        }
         g.dressInfo = d;
     }
 

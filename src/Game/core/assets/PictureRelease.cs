@@ -20,6 +20,30 @@ public static class PictureRelease
         return true;
     }
 
+    /// <summary>
+    /// After a scene replaced the last: the packaged pictures that only the scenes left behind asked for, and
+    /// that nothing shows, give up their memory (see <see cref="ResourceStore.ReleaseUnasked"/>). Returns how many.
+    /// </summary>
+    public static int ReleaseUnshown()
+    {
+        var store = GameHost.Current?.Service<ResourceStore>();
+        if (store == null) return 0;
+        var shown = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        foreach (var r in SceneObject.FindObjectsOfType<SpriteRenderer>(true)) if (r.sprite?.texture is { } t) shown.Add(t);
+        foreach (var i in SceneObject.FindObjectsOfType<Image>(true)) if (i.sprite?.texture is { } t) shown.Add(t);
+        var d = GameData.Instance.dressInfo;
+        foreach (var s in new[] { d.hairBehindTex, d.hairFrontTex, d.gownTex, d.tiaraTex, d.lipstickTex, d.eyeshadowTex, d.blushTex, d.necklaceTex, d.earringsTex, d.bgTex })
+            if (s?.texture is { } t) shown.Add(t);
+        int released = store.ReleaseUnasked(a => a switch
+        {
+            Sprite s => s.texture is { } t && shown.Contains(t),
+            Texture t => shown.Contains(t),
+            _ => true,
+        });
+        if (released > 0) Log.Info($"Pictures no scene shows now were let go: {released}");
+        return released;
+    }
+
     static bool IsShown(Sprite picture)
     {
         var host = GameHost.Current;
