@@ -10,7 +10,7 @@ namespace Atelier.Bench.Scenes;
 static class GlCounters
 {
     const string Lib = "libGL.so.1";
-    const int SamplesPassed = 0x8914, QueryResult = 0x8866;
+    const int SamplesPassed = 0x8914, TimeElapsed = 0x88BF, QueryResult = 0x8866;
 
     [DllImport(Lib)] static extern void glGenQueries(int n, out uint ids);
     [DllImport(Lib)] static extern void glBeginQuery(int target, uint id);
@@ -18,7 +18,7 @@ static class GlCounters
     [DllImport(Lib)] static extern void glGetQueryObjectui64v(uint id, int pname, out ulong value);
     [DllImport(Lib)] static extern void glFinish();
 
-    static uint query;
+    static uint query, timer;
 
     public static void BeginSamples()
     {
@@ -27,6 +27,22 @@ static class GlCounters
     }
 
     public static void EndSamples() => glEndQuery(SamplesPassed);
+
+    /// <summary>Starts timing the GPU work sent until <see cref="EndTime"/> (not inside another timing).</summary>
+    public static void BeginTime()
+    {
+        if (timer == 0) glGenQueries(1, out timer);
+        glBeginQuery(TimeElapsed, timer);
+    }
+
+    public static void EndTime() => glEndQuery(TimeElapsed);
+
+    /// <summary>Nanoseconds the GPU spent on the work between the last begin and end; waits for it to finish.</summary>
+    public static ulong Nanoseconds()
+    {
+        glGetQueryObjectui64v(timer, QueryResult, out var n);
+        return n;
+    }
 
     /// <summary>The fragments counted between the last begin and end; waits for the GPU when it has not finished.</summary>
     public static ulong Samples()

@@ -1,3 +1,5 @@
+using Atelier.Engine.Core;
+
 namespace Atelier.Bench.Scenes;
 
 /// <summary>What one scene's scripted run measured, frame by frame, and the figures made from it.</summary>
@@ -9,6 +11,20 @@ sealed class SceneFigures
     public readonly List<double> GameMs = new(), BareMs = new(), Screens = new();
     public readonly List<long> Allocated = new();
     public readonly List<int> DrawCalls = new();
+    /// <summary>Each frame's time per section of the host's frame, and the frames of a choice (dress-up items).</summary>
+    public readonly List<double[]> Sections = new();
+    public readonly List<long[]> SectionBytes = new();
+    public readonly List<double> ChoiceMs = new();
+
+    public void AddSections(FrameProbe probe)
+    {
+        var ms = new double[FrameProbe.SectionCount];
+        for (int i = 0; i < ms.Length; i++) ms[i] = probe.Milliseconds((FrameSection)i);
+        Sections.Add(ms);
+        var b = new long[FrameProbe.SectionCount];
+        for (int i = 0; i < b.Length; i++) b[i] = probe.Allocated((FrameSection)i);
+        SectionBytes.Add(b);
+    }
 
     public int Frames => GameMs.Count;
     public double P50 => Percentile(GameMs, 0.50);
@@ -47,6 +63,16 @@ sealed class SceneFigures
         Console.WriteLine($"{k}_alloc_p50: {AllocP50:F0} bytes/frame");
         Console.WriteLine($"{k}_alloc_mean: {AllocMean:F0} bytes/frame");
         Console.WriteLine($"{k}_peak_memory: {PeakMiB:F0} MiB");
+        if (ChoiceMs.Count > 0) Console.WriteLine($"{k}_slowest_item_choice_frame_ms: {ChoiceMs.Max():F2} ms");
+        if (Sections.Count == 0) return;
+        int slowest = GameMs.IndexOf(GameMs.Max());
+        for (int i = 0; i < FrameProbe.SectionCount; i++)
+        {
+            var name = ((FrameSection)i).ToString().ToLowerInvariant();
+            var col = Sections.Select(x => x[i]).ToList();
+            var bytes = SectionBytes.Select(x => (double)x[i]).ToList();
+            Console.WriteLine($"{k}_section_{name}_ms: p50 {Percentile(col, 0.5):F2} p99 {Percentile(col, 0.99):F2} slowest_frame {Sections[slowest][i]:F2} alloc_p50 {Percentile(bytes, 0.5):F0} B");
+        }
     }
 
     public const string TableHeader =

@@ -68,6 +68,9 @@ static class SceneScripts
             }
     }
 
+    /// <summary>Whether a press (screen point, origin bottom left) lands on dress-up's item column.</summary>
+    public static bool IsDressUpItem(System.Numerics.Vector2 p) => p.X >= 1050 && H - p.Y is >= 130 and <= 400;
+
     /// <summary>Album: the grid scrolled down and back up by dragging and by the wheel.</summary>
     public static void Album(ScriptedInput s)
     {

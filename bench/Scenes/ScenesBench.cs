@@ -20,14 +20,19 @@ namespace Atelier.Bench.Scenes;
 /// the load time, frame times, their ratio to a bare Raylib-cs frame of one full-screen picture (drawn after every
 /// game frame, so a busy machine slows both alike), draw calls, pixels shaded, allocation and peak memory; then
 /// the time from process start to the first frame. "--seconds S" shortens each scene's minute, "--shots DIR"
-/// saves each scene's look after its quiet start, "--photos A,B" sets the album sizes.
+/// saves each scene's look after its quiet start, "--photos A,B" sets the album sizes, "--fill" lists what each
+/// draw call of a quiet frame and of the frame that shaded most shaded (its figures then count every call apart),
+/// "--no-draws" sends no draw call, so the frame times are the CPU's share.
 /// </summary>
 public static class ScenesBench
 {
     const int Width = 1280, Height = 800;
     const float FrameTime = 1f / 60f;
 
-    sealed record Stage(string Label, string Scene, Action<ScriptedInput> Script, Action? Before = null, bool UntilSceneChanges = false, Action? AtQuiet = null);
+    sealed record Stage(string Label, string Scene, Action<ScriptedInput> Script, Action? Before = null, bool UntilSceneChanges = false, Action? AtQuiet = null, Func<Vector2, bool>? IsChoice = null);
+
+    /// <summary>Frames after a choice's press that count as its frames: the picture it loads shows some frames later.</summary>
+    const int ChoiceFrames = 30;
 
     public static void Run(string[] args)
     {
@@ -35,7 +40,9 @@ public static class ScenesBench
         string? shots = null;
         int[] albumSizes = { 60, 300 };
         bool allocTypes = args.Contains("--alloc-types");
-        args = args.Where(a => a != "--alloc-types").ToArray();
+        fillBreakdown = args.Contains("--fill");
+        dropDraws = args.Contains("--no-draws");
+        args = args.Where(a => a != "--alloc-types" && a != "--fill" && a != "--no-draws").ToArray();
         for (int i = 0; i + 1 < args.Length; i += 2)
             switch (args[i])
             {
@@ -67,6 +74,9 @@ public static class ScenesBench
         }
     }
 
+    static bool fillBreakdown, dropDraws;
+    static FillBreakdown? fill;
+
     static void Session(string data, double seconds, string? shots, int[] albumSizes, AllocationSampler? sampler)
     {
         Log.ToConsole = false;
@@ -89,6 +99,8 @@ public static class ScenesBench
         {
             host.AttachWindow(window);
             PlatformSetup.OpenAudio(host);
+            if (fillBreakdown && host.Service<RenderSystem>().Device is { } device) host.Service<RenderSystem>().Device = fill = new FillBreakdown(device);
+            else if (dropDraws && host.Service<RenderSystem>().Device is { } cpu) host.Service<RenderSystem>().Device = new FillBreakdown(cpu) { Drop = true };
             host.TargetFrameRate = 0;
             var yardstick = RL.Raylib.LoadTexture(Path.Combine(AppContext.BaseDirectory, "Content", "Resources", "Image", "UI", "scene", "home_bg.png"));
             Console.WriteLine($"memory_window_only: {ProcessMemory.ResidentMiB:F0} MiB");
@@ -99,10 +111,10 @@ public static class ScenesBench
                 new("intro", GameSetup.FirstScene, SceneScripts.Intro, UntilSceneChanges: true),
                 new("home", "Start", SceneScripts.Home),
                 new("makeup", "makeup", SceneScripts.Makeup),
-                new("dressup", "choose", SceneScripts.DressUp, AtQuiet: TakePhoto),
+                new("dressup", "choose", SceneScripts.DressUp, AtQuiet: TakePhoto, IsChoice: SceneScripts.IsDressUpItem),
             };
             foreach (var n in albumSizes)
-                stages.Add(new($"album_{n}", "photoScene", SceneScripts.Album, () => UsePhotos(photos, n, albumSizes.Max())));
+                stages.Add(new($"album_{n}", "photoScene", SceneScripts.Album, () => UsePhotos(Path.Combine(photos, n.ToString(System.Globalization.CultureInfo.InvariantCulture)), n)));
 
             var all = new List<SceneFigures>();
             double firstFrameMiB = double.NaN;
@@ -128,6 +140,8 @@ public static class ScenesBench
     {
         var fig = new SceneFigures { Label = stage.Label };
         var rs = host.Service<RenderSystem>();
+        var probe = host.Probe = new FrameProbe();
+        int sinceChoice = int.MaxValue;
         stage.Before?.Invoke();
         // A fresh script per scene: what is left of the last one must not delay this one.
         var input = new ScriptedInput();
@@ -155,16 +169,29 @@ public static class ScenesBench
             if (i == shotFrame) stage.AtQuiet?.Invoke();
             bool shot = shots != null && (i == shotFrame || i == frames - 1);
             if (shot) window.CaptureFrame(Path.Combine(shots!, stage.Label + (i == shotFrame ? ".png" : "_end.png")));
-            GlCounters.BeginSamples();
+            if (fill != null) fill.Recording = true;
+            else GlCounters.BeginSamples();
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             host.Step(FrameTime);
             double game = sw.Elapsed.TotalMilliseconds;
             long a1 = GC.GetAllocatedBytesForCurrentThread();
-            GlCounters.EndSamples();
+            ulong samples;
+            if (fill != null)
+            {
+                fill.Recording = false;
+                samples = fill.EndFrame(quiet: i == shotFrame + 1);
+            }
+            else
+            {
+                GlCounters.EndSamples();
+                samples = GlCounters.Samples();
+            }
+            if (stage.IsChoice != null && host.Input.GetButtonDown(0) && stage.IsChoice(host.Input.PointerPosition)) sinceChoice = 0;
+            else if (sinceChoice < int.MaxValue) sinceChoice++;
             int calls = rs.LastFrameDrawCalls;
             double bare = BareFrame(yardstick);
-            double screens = GlCounters.Samples() / screen;
+            double screens = samples / screen;
             if (host.SceneManager.ActiveScene != loaded)
             {
                 if (!stage.UntilSceneChanges) Console.Error.WriteLine($"{stage.Label}: the script left the scene at {i * FrameTime:F1} s (now {host.SceneManager.ActiveScene.name})");
@@ -174,8 +201,18 @@ public static class ScenesBench
             if (shot) continue;
             fig.GameMs.Add(game); fig.BareMs.Add(bare); fig.Allocated.Add(a1 - a0);
             fig.DrawCalls.Add(calls); fig.Screens.Add(screens);
+            fig.AddSections(probe);
+            if (sinceChoice <= ChoiceFrames) fig.ChoiceMs.Add(game);
         }
+        host.Probe = null;
         fig.PeakMiB = ProcessMemory.PeakMiB;
+        fill?.Print(stage.Label, screen);
+        // Where the resident memory is at the scene's end: the managed heap (used and committed) beside the rest.
+        var gc = GC.GetGCMemoryInfo();
+        Console.WriteLine($"scene_{stage.Label}_end_resident: {ProcessMemory.ResidentMiB:F0} MiB");
+        Console.WriteLine($"scene_{stage.Label}_end_managed_heap: {gc.HeapSizeBytes / 1048576.0:F0} MiB");
+        Console.WriteLine($"scene_{stage.Label}_end_managed_committed: {gc.TotalCommittedBytes / 1048576.0:F0} MiB");
+        Console.WriteLine($"scene_{stage.Label}_end_textures: {rs.Device?.TextureCount ?? 0} count");
         if (sampler != null) { sampler.Recording = false; sampler.PrintAndReset(stage.Label); }
         return (fig, firstMiB);
     }
@@ -204,15 +241,19 @@ public static class ScenesBench
         EngineObject.DestroyImmediate(tex);
     }
 
-    /// <summary>Fills the album with copies of the dress-up photo and points the game's photo store at them.</summary>
-    static void UsePhotos(string folder, int count, int most)
+    /// <summary>
+    /// Fills an album folder of its own with copies of the dress-up photo and points the game's photo store at it
+    /// (the album shows every photo on disk, so each size needs its own folder).
+    /// </summary>
+    static void UsePhotos(string folder, int count)
     {
         if (!Directory.Exists(folder) && photo is { } png)
         {
-            for (int i = 0; i < most; i++)
+            for (int i = 0; i < count; i++)
             {
-                Directory.CreateDirectory(Path.Combine(folder, i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-                File.WriteAllBytes(Path.Combine(folder, i.ToString(System.Globalization.CultureInfo.InvariantCulture), "1.png"), png);
+                var name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                Directory.CreateDirectory(Path.Combine(folder, name));
+                File.WriteAllBytes(Path.Combine(folder, name, "1.png"), png);
             }
         }
         PlayerPrefs.SetString(GameManager.LocalPathKey, folder);

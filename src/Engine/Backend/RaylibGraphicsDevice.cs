@@ -55,7 +55,7 @@ internal sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (h == null)
         {
             h = new TexHandle { w = tex.width, h = tex.height };
-            fixed (Color32* p = tex.RawPixels) h.id = RL.Rlgl.LoadTexture(p, tex.width, tex.height, RL.PixelFormat.UncompressedR8G8B8A8, 1);
+            fixed (Color32* p = tex.UploadPixels) h.id = RL.Rlgl.LoadTexture(p, tex.width, tex.height, RL.PixelFormat.UncompressedR8G8B8A8, 1);
             tex.gpu = h; tex.gpuOwner = this;
             textures++; textureBytes += 4L * h.w * h.h;
             tex.Uploaded();

@@ -27,7 +27,29 @@ internal sealed unsafe class RaylibImageCodec : IImageCodec
         finally { RL.Raylib.UnloadImage(img); }
     }
 
-    static string Sniff(byte[] d)
+    /// <summary>
+    /// The picture shrunk straight from raylib's own decoded copy, which is freed at once: a photo far larger than
+    /// its thumbnail never takes managed memory of its full size.
+    /// </summary>
+    public ImageCodec.Image? DecodeShrunk(ReadOnlySpan<byte> data, int maxSide, Color32[]? into = null)
+    {
+        string ext = Sniff(data);
+        if (ext.Length == 0) return null;
+        RL.Image img;
+        fixed (byte* d = data)
+        fixed (byte* e = System.Text.Encoding.ASCII.GetBytes(ext + "\0"))
+            img = RL.Raylib.LoadImageFromMemory((sbyte*)e, d, data.Length);
+        if (img.Data == null || img.Width <= 0 || img.Height <= 0) return null;
+        try
+        {
+            if (img.Format != RL.PixelFormat.UncompressedR8G8B8A8) RL.Raylib.ImageFormat(ref img, RL.PixelFormat.UncompressedR8G8B8A8);
+            // Raylib rows start at the top; ours start at the bottom.
+            return ImageCodec.Shrink(new ReadOnlySpan<Color32>(img.Data, img.Width * img.Height), img.Width, img.Height, maxSide, true, into);
+        }
+        finally { RL.Raylib.UnloadImage(img); }
+    }
+
+    static string Sniff(ReadOnlySpan<byte> d)
     {
         if (d.Length >= 8 && d[0] == 0x89 && d[1] == 'P' && d[2] == 'N' && d[3] == 'G') return ".png";
         if (d.Length >= 3 && d[0] == 0xFF && d[1] == 0xD8 && d[2] == 0xFF) return ".jpg";

@@ -16,6 +16,7 @@ public sealed class RaylibPlatform : IPlatform
     public static RaylibPlatform Start()
     {
         RaylibWindowLog.Install();
+        NativeHeap.Configure();
         return new RaylibPlatform();
     }
 

@@ -16,6 +16,7 @@ public static class ResourceLoaders
     static readonly Dictionary<Type, Func<string, object?>> single = new();
     static readonly Dictionary<Type, Func<string, object[]?>> many = new();
     static readonly Dictionary<Type, Func<string, bool, Func<bool>?>> prefetch = new();
+    static readonly Dictionary<Type, Action<string>> forgetPrefetch = new();
 
     static ResourceLoaders()
     {
@@ -43,14 +44,23 @@ public static class ResourceLoaders
     /// probe that tells when the load will be quick, or null when there is nothing to prepare. The flag says a load
     /// waits for it (rather than a guess at what comes next).
     /// </summary>
-    public static void RegisterPrefetch<T>(Func<string, bool, Func<bool>?> start) where T : class
+    public static void RegisterPrefetch<T>(Func<string, bool, Func<bool>?> start, Action<string>? forget = null) where T : class
     {
-        lock (gate) prefetch[typeof(T)] = start;
+        lock (gate)
+        {
+            prefetch[typeof(T)] = start;
+            if (forget != null) forgetPrefetch[typeof(T)] = forget;
+        }
     }
 
     internal static Func<string, bool, Func<bool>?>? PrefetchFor(Type t)
     {
         lock (gate) return prefetch.TryGetValue(t, out var f) ? f : null;
+    }
+
+    internal static Action<string>? ForgetPrefetchFor(Type t)
+    {
+        lock (gate) return forgetPrefetch.TryGetValue(t, out var f) ? f : null;
     }
 
     /// <summary>The loaders for a requested type: its own, else those of every registered type derived from it.</summary>

@@ -13,12 +13,42 @@ public sealed class ResourceStore : IHostService, IDisposable
 
     readonly Dictionary<(Type, string), object> cache = new();
     readonly List<ResourceRequest> pending = new();
+    // The scene in which each cached asset was last asked for (a count of scene loads), and the path it was asked by.
+    readonly Dictionary<(Type, string), int> askedIn = new();
+    readonly Dictionary<(Type, string), string> askedBy = new();
+    int scene;
     // Paths that found nothing or only a broken file: packaged content does not change during a run, so they are
     // not looked for again (a sound asked for every frame while a child paints must not read the disk every frame).
     readonly HashSet<(Type, string)> failed = new();
 
     /// <summary>Finishes asynchronous loads after each frame's updates.</summary>
-    public void Attach(GameHost host) => host.AddHook(FramePhase.AfterUpdate, -1000, FinishPending);
+    public void Attach(GameHost host)
+    {
+        host.AddHook(FramePhase.AfterUpdate, -1000, FinishPending);
+        host.SceneManager.sceneUnloading += _ => scene++;
+    }
+
+    /// <summary>
+    /// Lets go of the cached pictures no scene has asked for since the current one started loading and that
+    /// inUse does not claim: each leaves the cache and gives up its GPU copy (it holds no CPU copy), so the
+    /// pictures of the scenes left behind stop taking memory. Whoever still holds one can draw it: it decodes
+    /// itself again. Returns how many went.
+    /// </summary>
+    public int ReleaseUnasked(Func<object, bool> inUse)
+    {
+        int released = 0;
+        foreach (var (key, asset) in cache.ToArray())
+        {
+            if (askedIn.GetValueOrDefault(key) >= scene) continue;
+            var tex = asset switch { Sprite sp => sp.texture as Texture2D, Texture2D t => t, _ => null };
+            if (tex == null || !tex || inUse(asset) || !tex.DropGpuCopy()) continue;
+            cache.Remove(key);
+            askedIn.Remove(key);
+            askedBy.Remove(key);
+            released++;
+        }
+        return released;
+    }
 
     /// <summary>Number of assets in the cache.</summary>
     public int CachedCount => cache.Count;
@@ -32,7 +62,7 @@ public sealed class ResourceStore : IHostService, IDisposable
         var key = (type, Key(path));
         if (cache.TryGetValue(key, out var hit))
         {
-            if (hit is not EngineObject eo || eo) return hit;
+            if (hit is not EngineObject eo || eo) { askedIn[key] = scene; return hit; }
             cache.Remove(key);
         }
         if (failed.Contains(key)) return null;
@@ -45,6 +75,8 @@ public sealed class ResourceStore : IHostService, IDisposable
             catch (Exception e) { Log.Error($"Loading {type.Name} '{path}' failed: {e.Message}"); continue; }
             if (asset == null) continue;
             cache[key] = asset;
+            askedIn[key] = scene;
+            askedBy[key] = path;
             return asset;
         }
         failed.Add(key);
@@ -135,6 +167,15 @@ public sealed class ResourceStore : IHostService, IDisposable
         _ => 0,
     };
 
+    /// <summary>The resource path a cached asset was loaded by, or null when the cache does not hold it.</summary>
+    public string? PathOf(object? asset)
+    {
+        if (asset == null) return null;
+        foreach (var (key, a) in cache)
+            if (ReferenceEquals(a, asset)) return askedBy.GetValueOrDefault(key);
+        return null;
+    }
+
     /// <summary>Drops an asset from the cache and frees it; scene objects and components are refused.</summary>
     public void Unload(object? asset)
     {
@@ -144,7 +185,7 @@ public sealed class ResourceStore : IHostService, IDisposable
             Log.Error("UnloadAsset may only be used on individual assets, not on scene objects or components");
             return;
         }
-        foreach (var k in cache.Where(kv => ReferenceEquals(kv.Value, asset)).Select(kv => kv.Key).ToArray()) cache.Remove(k);
+        foreach (var k in cache.Where(kv => ReferenceEquals(kv.Value, asset)).Select(kv => kv.Key).ToArray()) { cache.Remove(k); askedIn.Remove(k); askedBy.Remove(k); }
         Free(asset);
     }
 
@@ -153,6 +194,8 @@ public sealed class ResourceStore : IHostService, IDisposable
     {
         var all = cache.Values.Distinct(ReferenceEqualityComparer.Instance).ToArray();
         cache.Clear();
+        askedIn.Clear();
+        askedBy.Clear();
         foreach (var a in all) Free(a);
     }
 

@@ -26,6 +26,17 @@ public static class Resources
     /// <summary>Starts preparing an asset off the frame (a picture is decoded on a worker) so loading it later is quick.</summary>
     public static void Prefetch<T>(string path) where T : class => Store?.Prefetch(path, typeof(T));
 
+    /// <summary>The resource path a loaded (cached) asset came from, or null.</summary>
+    public static string? PathOf(object? asset) => Store?.PathOf(asset);
+
+    /// <summary>Gives up preparing an asset no load waits for (what was decoded ahead of a guess is let go).</summary>
+    public static void ForgetPrefetch<T>(string path) where T : class
+    {
+        if (Store == null) return;
+        try { ResourceLoaders.ForgetPrefetchFor(typeof(T))?.Invoke(path); }
+        catch (Exception e) { Log.Warning($"Forgetting the preparation of '{path}' failed: {e.Message}"); }
+    }
+
     /// <summary>Every asset of a type under a path: all sprites of one sheet, or every file below a folder.</summary>
     public static T[] LoadAll<T>(string path) where T : class => Store?.LoadAll(path, typeof(T)).OfType<T>().ToArray() ?? Array.Empty<T>();
 

@@ -72,6 +72,8 @@ public sealed class GameHost : IDisposable
     public const double IdleFrameSeconds = 0.1;
     /// <summary>Whether the window has focus (headless: always).</summary>
     public bool HasFocus { get; private set; } = true;
+    /// <summary>Times each section of every frame while set (benchmarks); unset costs nothing.</summary>
+    public FrameProbe? Probe { get; set; }
 
     int headlessWidth, headlessHeight, targetFps = 60;
 
@@ -166,6 +168,8 @@ public sealed class GameHost : IDisposable
         t.timeAsDouble += t.deltaTime;
         t.unscaledTimeAsDouble += raw;
         t.realtimeSinceStartupAsDouble = now;
+        var probe = Probe;
+        probe?.Begin();
 
         Window?.PollEvents();
         UpdateFocus();
@@ -185,17 +189,23 @@ public sealed class GameHost : IDisposable
             steps++;
         }
         if (steps == 10) t.fixedTimeAsDouble = Math.Max(t.fixedTimeAsDouble, t.timeAsDouble - t.fixedDeltaTime);
+        probe?.End(FrameSection.Input);
 
         RunHooks(FramePhase.AfterInput);
+        probe?.End(FrameSection.Dispatch);
         Ticker.RunStarts();
         Ticker.RunUpdate();
+        probe?.End(FrameSection.Update);
         RunHooks(FramePhase.AfterUpdate);
         Invoker.Tick();
         Routines.Tick();
+        probe?.End(FrameSection.Routines);
         RunHooks(FramePhase.Animate);
+        probe?.End(FrameSection.Animate);
         Ticker.RunStarts();
         Ticker.RunLate();
         RunHooks(FramePhase.Late);
+        probe?.End(FrameSection.Late);
         // A minimised or hidden window draws nothing; it still takes the system's events, so it wakes when shown.
         Idle = Window != null && !Window.Visible;
         if (Idle) Window!.PollIdle();
@@ -203,12 +213,15 @@ public sealed class GameHost : IDisposable
         {
             Window?.BeginDraw();
             RunHooks(FramePhase.Render);
+            probe?.End(FrameSection.Render);
             Window?.EndDraw();
         }
+        probe?.End(FrameSection.Present);
         Routines.TickEndOfFrame();
         RunHooks(FramePhase.EndOfFrame);
         Destroyer.Flush();
         SceneManager.RunRequests();
+        probe?.End(FrameSection.EndOfFrame);
         t.frameCount++;
         if (Window != null && Window.ShouldClose) QuitRequested = true;
     }
@@ -221,6 +234,12 @@ public sealed class GameHost : IDisposable
     {
         if (focus == HasFocus) return;
         HasFocus = focus;
+        TellFocus(focus);
+    }
+
+    // Apart from the check above: the lambda's captured flag would otherwise be allocated on every call.
+    void TellFocus(bool focus)
+    {
         foreach (var b in Ticker.Snapshot()) b.Safe(() => b.OnApplicationFocus(focus), "OnApplicationFocus");
     }
 

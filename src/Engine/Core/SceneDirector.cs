@@ -139,6 +139,15 @@ public sealed class SceneDirector
         list.Insert(Math.Clamp(index, 0, list.Count), o);
     }
 
+    /// <summary>The same roots copied into a list the caller keeps (lookups made every frame).</summary>
+    internal void CollectRoots(List<SceneObject> into)
+    {
+        into.Clear();
+        foreach (var s in loaded)
+            foreach (var r in s.roots) if (!r.destroyed) into.Add(r);
+        foreach (var r in survivors.roots) if (!r.destroyed) into.Add(r);
+    }
+
     /// <summary>Every root of every loaded scene and the survivors, in order.</summary>
     public IEnumerable<SceneObject> AllRoots()
     {

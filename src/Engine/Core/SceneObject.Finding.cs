@@ -39,13 +39,27 @@ public sealed partial class SceneObject
             }
             return null;
         }
-        foreach (var root in host.SceneManager.AllRoots())
+        // A name is looked up every frame by some callers: the roots go into a list kept for the next lookup.
+        var roots = spareRoots ?? new List<SceneObject>();
+        spareRoots = null;
+        try
         {
-            var f = FindByName(root, path);
-            if (f != null) return f;
+            host.SceneManager.CollectRoots(roots);
+            foreach (var root in roots)
+            {
+                var f = FindByName(root, path);
+                if (f != null) return f;
+            }
+            return null;
         }
-        return null;
+        finally
+        {
+            roots.Clear();
+            spareRoots = roots;
+        }
     }
+
+    [ThreadStatic] static List<SceneObject>? spareRoots;
 
     static SceneObject? FindByName(SceneObject o, string name)
     {

@@ -155,6 +155,13 @@ public sealed partial class SceneObject : EngineObject
         return list.ToArray();
     }
 
+    /// <summary>The same into a list the caller keeps (hit tests made every frame), cleared first.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        Collect(this, into, includeInactive);
+    }
+
     static void Collect<T>(SceneObject o, List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !o.activeInHierarchy_) return;

@@ -63,8 +63,11 @@ public sealed class ParticleSystemRenderer : Renderer
         }
         var material = sharedMaterial ?? rs.DefaultSpriteMaterial;
         float scale = Scale;
+        bool plain = ReferenceEquals(material, rs.DefaultSpriteMaterial) && PropertyBlock == null;
         foreach (ref readonly var p in ps.Particles)
         {
+            // The plain material blends a faded-out particle to nothing.
+            if (plain && p.color.a <= 0) continue;
             var c = ps.WorldPosition(p);
             float hw = p.size * scale * 0.5f, hh = hw * aspect;
             float rad = p.rotation * MathX.Deg2Rad;

@@ -51,6 +51,8 @@ public sealed class DrawState
     {
         if (values.Length == count && textures.Length == count) return;
         if (values.Length > 0) sized[values.Length] = (values, textures);
+        // A shader without properties (the stencil shape) shares the empty arrays, which are never kept above.
+        if (count == 0) { values = Array.Empty<Vector4>(); textures = Array.Empty<Texture?>(); return; }
         if (!sized.TryGetValue(count, out var a)) a = (new Vector4[count], new Texture?[count]);
         (values, textures) = a;
     }

@@ -140,10 +140,28 @@ public sealed class RenderSystem : IHostService, IDisposable
     internal void Register(Camera c) { if (!cameras.Contains(c)) cameras.Add(c); }
     internal void Unregister(Camera c) => cameras.Remove(c);
 
+    readonly List<Action> beforeCameras = new();
+
+    /// <summary>Runs an action at the render moment before the cameras draw (the interface measures its opaque pictures).</summary>
+    internal void AddBeforeCameras(Action action) => beforeCameras.Add(action);
+
+    /// <summary>
+    /// The opaque rectangles (screen pixels) the overlay passes will draw over everything in this frame, set by
+    /// a before-cameras action: what of a camera's screen drawing lies under them is left out.
+    /// </summary>
+    internal CoverSet? OverlayCovers { get; set; }
+    bool rendering;
+
     void Render()
     {
         var b = Batcher;
         var keepTarget = b.Target;
+        foreach (var a in beforeCameras)
+        {
+            try { a(); }
+            catch (Exception e) { Log.Error($"Before the cameras: {e.Message}"); OverlayCovers = null; }
+        }
+        rendering = true;
         // Copied (a camera may be enabled while drawing) into a list kept between frames, so no frame allocates.
         camerasByDepth.Clear();
         camerasByDepth.AddRange(cameras);
@@ -153,6 +171,7 @@ public sealed class RenderSystem : IHostService, IDisposable
             try { RenderCamera(c); }
             catch (Exception e) { Log.Error($"Camera '{c.name}' failed to draw: {e}"); }
         }
+        rendering = false;
         b.Target = null;
         b.UseTargetPixels();
         passesInOrder.Clear();
@@ -170,6 +189,7 @@ public sealed class RenderSystem : IHostService, IDisposable
         b.Target = keepTarget;
         LastFrameDrawCalls = FrameDrawCalls;
         FrameDrawCalls = 0;
+        OverlayCovers = null;
     }
 
     /// <summary>Draws one camera's view into its target now (also for disabled cameras: render on demand).</summary>
@@ -183,15 +203,50 @@ public sealed class RenderSystem : IHostService, IDisposable
         if (cam.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox) ClearActive(cam.backgroundColor);
         b.ViewProjection = cam.viewProjection;
         CollectVisible(cam);
-        foreach (var r in visible)
+        // What later opaque pictures hide is left out; a camera drawn while another draws does without.
+        var keepCovers = Covers;
+        Covers = keepCovers == null && cam.orthographic ? FindCovers(cam, overlays: rendering && b.Target == null) : null;
+        for (int i = 0; i < visible.Count; i++)
         {
+            var r = visible[i];
+            if (Covers != null) Covers.Seq = i + 1;
             try { r.Draw(this); }
             catch (Exception e) { Log.Error($"Renderer on '{r.name}' failed to draw: {e.Message}"); }
         }
+        Covers = keepCovers;
         visible.Clear();
         b.Flush();
         b.Target = keepTarget;
         b.ViewProjection = keepVp;
+    }
+
+    readonly CoverSet cameraCovers = new();
+
+    /// <summary>The opaque parts of the camera's draws being made now, or null.</summary>
+    internal CoverSet? Covers { get; private set; }
+
+    CoverSet FindCovers(Camera cam, bool overlays)
+    {
+        // Rectangles under 64 pixels a side save too little to test every quad against.
+        float unitsPerPixel = 2 * cam.orthographicSize / cam.pixelHeight, side = 64 * unitsPerPixel;
+        cameraCovers.Begin(side * side);
+        for (int i = 0; i < visible.Count; i++)
+        {
+            try { visible[i].AddCovers(cameraCovers, i + 1, this); }
+            catch (Exception e) { Log.Error($"Renderer on '{visible[i].name}' failed to measure: {e.Message}"); }
+        }
+        // The interface drawn over the screen afterwards hides what lies under its opaque pictures; an upright camera
+        // sees those screen rectangles as world rectangles.
+        if (overlays && OverlayCovers is { } over && cam.transform.rotation == Quaternion.Identity)
+            for (int i = 0; i < over.Count; i++)
+            {
+                var a = over.AreaAt(i);
+                var p0 = cam.ScreenToWorldPoint(new Vector3(a.xMin, a.yMin, 0));
+                var p1 = cam.ScreenToWorldPoint(new Vector3(a.xMax, a.yMax, 0));
+                cameraCovers.AddArea(visible.Count + 1, Rect.MinMaxRect(MathF.Min(p0.X, p1.X), MathF.Min(p0.Y, p1.Y), MathF.Max(p0.X, p1.X), MathF.Max(p0.Y, p1.Y)));
+            }
+        cameraCovers.Seal();
+        return cameraCovers;
     }
 
     void CollectVisible(Camera cam)
@@ -212,7 +267,8 @@ public sealed class RenderSystem : IHostService, IDisposable
             if (n == keys.Length) Array.Resize(ref keys, n * 2);
             keys[n++] = new DrawKey { layer = r.sortingLayerID, order = r.sortingOrder, z = r.SortDepth(), serial = r.serial, renderer = r };
         }
-        Array.Sort(keys, 0, n, KeyOrder.Instance);
+        // Through a comparison made once: sorting with the comparer object makes a delegate on every call.
+        keys.AsSpan(0, n).Sort(KeyOrder.Comparison);
         // What lies under an opaque picture filling the whole view cannot show: start from the topmost such picture.
         int first = 0;
         if (view is Rect full)
@@ -221,11 +277,11 @@ public sealed class RenderSystem : IHostService, IDisposable
         for (int i = 0; i < n; i++) { if (i >= first) visible.Add(keys[i].renderer); keys[i].renderer = null!; }
     }
 
-    sealed class KeyOrder : IComparer<DrawKey>
+    static class KeyOrder
     {
-        public static readonly KeyOrder Instance = new();
+        public static readonly Comparison<DrawKey> Comparison = Compare;
 
-        public int Compare(DrawKey a, DrawKey b)
+        static int Compare(DrawKey a, DrawKey b)
         {
             int c = a.layer.CompareTo(b.layer);
             if (c != 0) return c;

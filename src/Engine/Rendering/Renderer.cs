@@ -86,6 +86,9 @@ public abstract class Renderer : Behaviour
     /// <summary>Whether this draws opaque pixels over the whole view, so nothing drawn before it can show.</summary>
     internal virtual bool HidesView(Rect view, RenderSystem system) => false;
 
+    /// <summary>Adds what this draws fully opaque (world space) to the camera's covers, as draw number <paramref name="seq"/>.</summary>
+    internal virtual void AddCovers(CoverSet covers, int seq, RenderSystem system) { }
+
     /// <summary>Registration order, the last tie-break of sorting.</summary>
     internal long serial;
 

@@ -14,8 +14,8 @@ public static class RenderingLoaders
         ResourceLoaders.Register<Texture2D>(LoadTexture);
         ResourceLoaders.Register<Sprite>(LoadSprite);
         ResourceLoaders.Register<Shader>(LoadShader);
-        ResourceLoaders.RegisterPrefetch<Sprite>(StartDecoding);
-        ResourceLoaders.RegisterPrefetch<Texture2D>(StartDecoding);
+        ResourceLoaders.RegisterPrefetch<Sprite>(StartDecoding, ForgetDecoding);
+        ResourceLoaders.RegisterPrefetch<Texture2D>(StartDecoding, ForgetDecoding);
     }
 
     /// <summary>Starts decoding a picture on the worker; the probe tells when it is done. Null when there is no such picture.</summary>
@@ -23,6 +23,11 @@ public static class RenderingLoaders
     {
         var file = ContentFiles.Find(path, pictureEndings);
         return file == null ? null : GameHost.Current?.Service<PictureDecoder>().Start(file, wanted);
+    }
+
+    static void ForgetDecoding(string path)
+    {
+        if (ContentFiles.Find(path, pictureEndings) is { } file) GameHost.Current?.Service<PictureDecoder>().Forget(file);
     }
 
     /// <summary>A texture from a PNG or JPEG file, named after the file; null (logged when unreadable) if there is none.</summary>
@@ -33,13 +38,14 @@ public static class RenderingLoaders
     }
 
     /// <summary>A texture from a picture file on disk, or null (logged).</summary>
-    public static Texture2D? LoadTextureFile(string file) => LoadPicture(file, out _, out _);
+    public static Texture2D? LoadTextureFile(string file) => LoadPicture(file, out _, out _, out _);
 
     /// <summary>A picture file as a texture, taken from the worker when it decoded it ahead, with the cells that show when known.</summary>
-    static Texture2D? LoadPicture(string file, out SpriteCells? cells, out bool opaque)
+    static Texture2D? LoadPicture(string file, out SpriteCells? cells, out bool opaque, out OpaqueCells? opaqueCells)
     {
         cells = null;
         opaque = false;
+        opaqueCells = null;
         var ahead = GameHost.Current?.Service<PictureDecoder>().Take(file);
         if (ahead is { Image: null }) { LoadFailureLog.Report(file, ahead.Error ?? "damaged"); return null; }
         var t = new Texture2D(2, 2) { name = Path.GetFileNameWithoutExtension(file) };
@@ -48,6 +54,7 @@ public static class RenderingLoaders
             t.SetDecoded(img);
             cells = ahead.Cells;
             opaque = ahead.Opaque;
+            opaqueCells = ahead.OpaqueParts;
         }
         else
         {
@@ -56,10 +63,10 @@ public static class RenderingLoaders
             // Read while the CPU pixels are still there (they go once the picture is on the GPU).
             cells = SpriteCells.Find(t.RawPixels, t.width, t.height, 0, 0, t.width, t.height);
             opaque = SpriteCells.IsOpaque(t.RawPixels);
+            opaqueCells = OpaqueCells.Find(t.RawPixels, t.width, t.height);
         }
-        t.FreePixelsAfterUpload(() => ImageCodec.Decode(File.ReadAllBytes(file))?.pixels);
         // On the GPU at once, so the CPU copy goes now and a scene's pictures are never all held twice.
-        GameHost.Current?.Service<RenderSystem>().Device?.Upload(t);
+        t.UploadAndFreePixels(() => ImageCodec.Decode(File.ReadAllBytes(file))?.pixels);
         return t;
     }
 
@@ -85,7 +92,8 @@ public static class RenderingLoaders
         var file = ContentFiles.Find(path, pictureEndings);
         SpriteCells? cells = null;
         bool opaque = false;
-        var t = file == null ? null : LoadPicture(file, out cells, out opaque);
+        OpaqueCells? opaqueCells = null;
+        var t = file == null ? null : LoadPicture(file, out cells, out opaque, out opaqueCells);
         if (t == null) return null;
         var s = PictureTrim.Read(file!, t.width, t.height) is { } trim
             ? Sprite.CreateTrimmed(t, trim.CanvasSize, trim.Offset(t.height), new System.Numerics.Vector2(0.5f, 0.5f))
@@ -94,6 +102,7 @@ public static class RenderingLoaders
         s.cells = cells;
         s.ownsTexture = true;
         t.opaque = opaque;
+        t.opaqueCells = opaqueCells;
         return s;
     }
 

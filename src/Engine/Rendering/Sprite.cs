@@ -152,6 +152,13 @@ public sealed class Sprite : EngineObject
     /// <summary>Whether every pixel of the sprite is fully opaque (known for loaded pictures not changed since; a trimmed one never is).</summary>
     internal bool opaque => texture is { } t && t.opaque && !trimmed;
 
+    /// <summary>
+    /// The fully opaque parts of a sprite drawing its whole, clamped picture (fractions of the drawn part, known for
+    /// loaded pictures not changed since), else null.
+    /// </summary>
+    internal OpaqueCells? opaqueParts => texture is { } t && !t.destroyed && t.wrapMode == TextureWrapMode.Clamp
+        && textureRect.x == 0 && textureRect.y == 0 && textureRect.width == t.width && textureRect.height == t.height ? t.opaqueCells : null;
+
     /// <summary>Set by the picture loader: the texture was made for this sprite alone and goes with it.</summary>
     internal bool ownsTexture;
 

@@ -79,10 +79,34 @@ public sealed class SpriteRenderer : Renderer
         UpdateCorners();
         var uv = s.TextureUv;
         var mat = sharedMaterial ?? system.DefaultSpriteMaterial;
+        // The plain material blends a sprite of zero alpha to nothing.
+        if (tintBytes.a == 0 && ReferenceEquals(mat, system.DefaultSpriteMaterial) && PropertyBlock == null) return;
         // Only plain alpha blending leaves the empty cells untouched; other shaders may draw where alpha is zero.
-        if (s.cells is { } cells && ReferenceEquals(mat.shader, system.DefaultShader)) DrawCells(system.Batcher, s.texture, mat, cells, uv, s.ContentShare);
-        else if (s.trimmed) DrawPart(system.Batcher, s.texture, mat, uv, s.ContentShare, (0, 0, 1, 1));
-        else system.Batcher.DrawSprite(s.texture, mat, PropertyBlock, corners, uv, tintBytes);
+        bool plain = ReferenceEquals(mat.shader, system.DefaultShader);
+        if (s.cells is { } cells && plain) DrawCells(system, s.texture, mat, cells, uv, s.ContentShare);
+        else if (s.trimmed) DrawPart(system, s.texture, mat, uv, s.ContentShare, (0, 0, 1, 1), plain);
+        else Send(system, s.texture, mat, corners, uv, plain);
+    }
+
+    /// <summary>Adds the opaque parts of a plain, untinted, upright sprite (of its content, when trimmed).</summary>
+    internal override void AddCovers(CoverSet covers, int seq, RenderSystem system)
+    {
+        var s = sprite;
+        if (s?.opaqueParts is not { } parts || tintBytes.r != 255 || tintBytes.g != 255 || tintBytes.b != 255 || tintBytes.a != 255 || PropertyBlock != null) return;
+        if (sharedMaterial is { } m && !ReferenceEquals(m, system.DefaultSpriteMaterial)) return;
+        UpdateCorners();
+        var (x0, y0, x1, y1) = s.ContentShare;
+        Vector3 c0 = corners[0], across = corners[3] - c0, up = corners[1] - c0;
+        covers.AddPicture(seq, parts, c0 + across * x0 + up * y0, c0 + across * x0 + up * y1, c0 + across * x1 + up * y0);
+    }
+
+    /// <summary>A quad of the sprite; with the plain shader, only what no later opaque picture hides.</summary>
+    void Send(RenderSystem system, Texture2D texture, Material mat, ReadOnlySpan<Vector3> quad, Vector4 uv, bool plain)
+    {
+        if (plain && system.Covers is { Pending: true } covers)
+            covers.Draw(system.Batcher, texture, mat, PropertyBlock, quad[0], quad[1], quad[2], quad[3],
+                new Vector2(uv.X, uv.Y), new Vector2(uv.X, uv.W), new Vector2(uv.Z, uv.W), new Vector2(uv.Z, uv.Y), tintBytes);
+        else system.Batcher.DrawSprite(texture, mat, PropertyBlock, quad, uv, tintBytes);
     }
 
     internal override bool HidesView(Rect view, RenderSystem system)
@@ -100,13 +124,13 @@ public sealed class SpriteRenderer : Renderer
     }
 
     // Cells are fractions of the drawn part, which is itself a share of the whole quad (all of it unless trimmed).
-    void DrawCells(Batcher batcher, Texture2D texture, Material mat, SpriteCells cells, Vector4 uv, (float x0, float y0, float x1, float y1) share)
+    void DrawCells(RenderSystem system, Texture2D texture, Material mat, SpriteCells cells, Vector4 uv, (float x0, float y0, float x1, float y1) share)
     {
-        foreach (var part in cells.Parts) DrawPart(batcher, texture, mat, uv, share, part);
+        foreach (var part in cells.Parts) DrawPart(system, texture, mat, uv, share, part, plain: true);
     }
 
-    void DrawPart(Batcher batcher, Texture2D texture, Material mat, Vector4 uv, (float x0, float y0, float x1, float y1) share,
-        (float x0, float y0, float x1, float y1) part)
+    void DrawPart(RenderSystem system, Texture2D texture, Material mat, Vector4 uv, (float x0, float y0, float x1, float y1) share,
+        (float x0, float y0, float x1, float y1) part, bool plain)
     {
         Vector3 c0 = corners[0], across = corners[3] - c0, up = corners[1] - c0;
         float sw = share.x1 - share.x0, sh = share.y1 - share.y0;
@@ -117,6 +141,6 @@ public sealed class SpriteRenderer : Renderer
         quad[2] = c0 + across * x1 + up * y1;
         quad[3] = c0 + across * x1 + up * y0;
         var puv = new Vector4(uv.X + (uv.Z - uv.X) * part.x0, uv.Y + (uv.W - uv.Y) * part.y0, uv.X + (uv.Z - uv.X) * part.x1, uv.Y + (uv.W - uv.Y) * part.y1);
-        batcher.DrawSprite(texture, mat, PropertyBlock, quad, puv, tintBytes);
+        Send(system, texture, mat, quad, puv, plain);
     }
 }

@@ -1,4 +1,5 @@
 using Atelier.Engine.Core;
+using Atelier.Engine.UI.Visuals;
 
 namespace Atelier.Engine.Rendering;
 
@@ -53,6 +54,35 @@ public sealed class Texture2D : Texture
 
     Color32[] Px => pixels ??= Refill();
 
+    /// <summary>The pixels for an upload: a picture whose GPU copy was dropped decodes them again for the moment.</summary>
+    internal Color32[] UploadPixels => pixels ??= freeAfterUpload ? DecodeToDraw() : Refill();
+
+    /// <summary>
+    /// Frees the GPU copy of a picture that holds no CPU copy and can decode itself again (a packaged picture
+    /// no scene asks for now); drawn again, it is decoded and uploaded anew. False when it could not go.
+    /// </summary>
+    public bool DropGpuCopy()
+    {
+        if (gpu == null || pixels != null || source == null || !freeAfterUpload) return false;
+        ReleaseGpu();
+        pixelsDirty = true;
+        return true;
+    }
+
+    Color32[] DecodeToDraw()
+    {
+        Color32[]? again = null;
+        try { again = source?.Invoke(); }
+        catch (Exception e) { Log.Error($"Texture '{name}': its pixels could not be decoded again: {e.Message}"); }
+        if (again != null && again.Length == w * h)
+        {
+            Log.Info($"Texture '{name}' is drawn again after its GPU copy was freed: decoded anew");
+            return again;
+        }
+        Log.Error($"Texture '{name}': its pixels are gone and its source gives none; drawing transparent pixels");
+        return new Color32[w * h];
+    }
+
     /// <summary>
     /// Frees the CPU copy once the pixels are on the GPU: a picture only drawn needs no second copy. A later read
     /// or write decodes the source again and keeps the copy from then on (the picture is read on the CPU).
@@ -61,6 +91,19 @@ public sealed class Texture2D : Texture
     {
         source = decodeAgain;
         freeAfterUpload = !keepPixels;
+    }
+
+    /// <summary>
+    /// Sends the pixels to the GPU now and frees the CPU copy: a picture that is only drawn needs no second copy.
+    /// A later read or write gets the pixels back from decodeAgain (and keeps them from then on). Pixels freed
+    /// so are handed to recycle, which may use the array for the next picture of the same size.
+    /// </summary>
+    public void UploadAndFreePixels(Func<Color32[]?> decodeAgain, Action<Color32[]>? recycle = null)
+    {
+        FreePixelsAfterUpload(decodeAgain);
+        var held = pixels;
+        GameHost.Current?.Service<RenderSystem>().Device?.Upload(this);
+        if (pixels == null && held != null) recycle?.Invoke(held);
     }
 
     Color32[] Refill()
@@ -77,6 +120,25 @@ public sealed class Texture2D : Texture
         }
         Log.Info($"Texture '{name}' is read on the CPU: its pixels are decoded again and kept");
         return again;
+    }
+
+    /// <summary>
+    /// The pixels, to be read later on any thread: a copy taken now while the texture holds them, else its source
+    /// decoded again when asked (a picture only drawn keeps no CPU copy, and decoding it now would stall the frame
+    /// and keep the copy for good). The function gives null when the source fails; null when not readable.
+    /// </summary>
+    public Func<Color32[]?>? PixelsLater()
+    {
+        if (!CheckReadable(nameof(PixelsLater))) return null;
+        if (pixels != null) { var copy = (Color32[])pixels.Clone(); return () => copy; }
+        var again = source;
+        int count = w * h;
+        if (again == null) return () => null;
+        return () =>
+        {
+            try { return again() is { } p && p.Length == count ? p : null; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        };
     }
 
     bool CheckReadable(string op)
@@ -172,6 +234,7 @@ public sealed class Texture2D : Texture
     {
         pixelsDirty = true;
         opaque = false;
+        opaqueCells = null;
         if (makeNoLongerReadable) dropAfterUpload = true;
     }
 
@@ -179,6 +242,9 @@ public sealed class Texture2D : Texture
 
     /// <summary>Set by the picture loader when every pixel is fully opaque; any change to the pixels clears it.</summary>
     internal bool opaque;
+
+    /// <summary>Set by the picture loader: the parts where every pixel is opaque; any change to the pixels clears it.</summary>
+    internal OpaqueCells? opaqueCells;
 
     /// <summary>Called by the device once the pixels are on the GPU.</summary>
     internal void Uploaded()
@@ -195,6 +261,7 @@ public sealed class Texture2D : Texture
         if (!ImageHeader.Fits(width, height)) { Log.Error($"Texture2D.Reinitialize: size {width}x{height} is too large"); return false; }
         ReleaseGpu();
         opaque = false;
+        opaqueCells = null;
         w = width; h = height;
         pixels = new Color32[w * h];
         readable = true;
@@ -221,6 +288,7 @@ public sealed class Texture2D : Texture
     {
         ReleaseGpu();
         opaque = false;
+        opaqueCells = null;
         w = img.width; h = img.height;
         pixels = img.pixels;
         readable = true;

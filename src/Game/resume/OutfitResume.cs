@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Rendering;
 using Atelier.Game.Core.Data;
@@ -36,6 +37,9 @@ public static class OutfitResume
         foreach (var (key, get, _) in Fields)
         {
             if (get(g.dressInfo) is not { } sprite) continue;
+            // A packaged picture is kept by its path: reading a layer's pixels back from the GPU would cost a
+            // decode and a full-size copy at every save.
+            if (Resources.PathOf(sprite) is { } path) { state.Set("dress." + key + ".resource", path); continue; }
             state.Set("dress." + key, PixelsOf(sprite));
             state.Set("dress." + key + ".pivot", FormattableString.Invariant($"{sprite.normalizedPivot.X} {sprite.normalizedPivot.Y}"));
             state.Set("dress." + key + ".ppu", sprite.pixelsPerUnit);
@@ -57,22 +61,38 @@ public static class OutfitResume
         g.PersonPosNum = (int)state.Number("PersonPosNum", g.PersonPosNum);
         var d = new DressInfo { petName = state.Text("petName") ?? "" };
         foreach (var (key, _, set) in Fields)
-            if (state.PictureOf("dress." + key) is { } p) set(d, SpriteOf(p, state.Text("dress." + key + ".name") ?? key, state.Text("dress." + key + ".pivot"), state.Number("dress." + key + ".ppu", 100f), state.Text("dress." + key + ".canvas")));
+        {
+            if (state.Text("dress." + key + ".resource") is { } path)
+            {
+                if (Resources.Load<Sprite>(path) is { } packaged) set(d, packaged);
+                else Log.Warning($"The outfit's {key} picture {path} is gone; that layer stays empty");
+            }
+            else if (state.PictureOf("dress." + key) is { } p)
+                set(d, SpriteOf(p, state.Text("dress." + key + ".name") ?? key, state.Text("dress." + key + ".pivot"), state.Number("dress." + key + ".ppu", 100f), state.Text("dress." + key + ".canvas")));
+        }
         g.dressInfo = d;
     }
 
-    /// <summary>The sprite's own pixels (the part of the texture it draws); null for a texture without CPU pixels.</summary>
+    /// <summary>
+    /// The sprite's own pixels (the part of the texture it draws), read when the state is written: a shown picture holds
+    /// no CPU copy, and decoding every layer in the frame of a save stalled it. Null for a texture without pixels.
+    /// </summary>
     public static ResumeState.Picture? PixelsOf(Sprite sprite)
     {
         var tex = sprite.texture;
-        if (tex == null || !tex.isReadable) { Log.Warning($"Sprite '{sprite.name}' has no pixels to keep for a resume"); return null; }
+        if (tex == null || !tex.isReadable || tex.PixelsLater() is not { } later) { Log.Warning($"Sprite '{sprite.name}' has no pixels to keep for a resume"); return null; }
         var r = sprite.textureRect;
-        int x = (int)r.x, y = (int)r.y, w = Math.Max(1, (int)r.width), h = Math.Max(1, (int)r.height);
-        var all = tex.GetPixels32();
-        if (x == 0 && y == 0 && w == tex.width && h == tex.height) return new ResumeState.Picture(w, h, all);
-        var px = new Color32[w * h];
-        for (int row = 0; row < h; row++) Array.Copy(all, (y + row) * tex.width + x, px, row * w, w);
-        return new ResumeState.Picture(w, h, px);
+        int tw = tex.width, th = tex.height;
+        int x = Math.Clamp((int)r.x, 0, tw - 1), y = Math.Clamp((int)r.y, 0, th - 1);
+        int w = Math.Clamp((int)r.width, 1, tw - x), h = Math.Clamp((int)r.height, 1, th - y);
+        return new ResumeState.Picture(w, h, () =>
+        {
+            if (later() is not { } all) return null;
+            if (x == 0 && y == 0 && w == tw && h == th) return all;
+            var px = new Color32[w * h];
+            for (int row = 0; row < h; row++) Array.Copy(all, (y + row) * tw + x, px, row * w, w);
+            return px;
+        });
     }
 
     /// <summary>A texture of the kept pixels (CPU copy kept, as captured textures have).</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Atelier.Engine.Core;
 using Atelier.Engine.Rendering;
 
 namespace Atelier.Game.Resume;
@@ -8,7 +9,28 @@ namespace Atelier.Game.Resume;
 public sealed class ResumeState
 {
     /// <summary>A picture kept as pixels (rows from the bottom); encoded as PNG when the state is written.</summary>
-    public sealed record Picture(int Width, int Height, Color32[] Pixels);
+    public sealed class Picture
+    {
+        Color32[]? pixels;
+        Func<Color32[]?>? later;
+
+        public Picture(int width, int height, Color32[] pixels) { Width = width; Height = height; this.pixels = pixels; }
+
+        /// <summary>A picture whose pixels are made only when the state is written, off the main thread.</summary>
+        public Picture(int width, int height, Func<Color32[]?> later) { Width = width; Height = height; this.later = later; }
+
+        public int Width { get; }
+        public int Height { get; }
+        /// <summary>The pixels; empty when a late picture's source gave none.</summary>
+        public Color32[] Pixels
+        {
+            get
+            {
+                if (pixels == null) { pixels = later?.Invoke() ?? Array.Empty<Color32>(); later = null; }
+                return pixels;
+            }
+        }
+    }
 
     readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
@@ -42,6 +64,7 @@ public sealed class ResumeState
             w.WriteStartObject("pictures");
             foreach (var (k, p) in pictures)
             {
+                if (p.Pixels.Length != p.Width * p.Height) { Log.Error($"The resume picture '{k}' has no pixels"); return null; }
                 var png = ImageCodec.EncodePng(p.Pixels, p.Width, p.Height);
                 if (png == null) return null;
                 w.WriteBase64String(k, png);

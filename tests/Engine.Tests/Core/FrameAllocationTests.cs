@@ -4,6 +4,12 @@ using Atelier.Engine.Effects;
 using Atelier.Engine.Inputs;
 using Atelier.Engine.Native;
 using Atelier.Engine.Physics;
+using Atelier.Engine.Rendering;
+using Atelier.Engine.UI.Canvases;
+using Atelier.Engine.UI.Drag;
+using Atelier.Engine.UI.Events;
+using Atelier.Engine.UI.Layout;
+using Atelier.Engine.UI.Visuals;
 
 namespace Atelier.Engine.Tests.Core;
 
@@ -17,7 +23,82 @@ public class FrameAllocationTests
         { "an animator in a long cross-fade", h => { var a = Swaying(); a.Play("sway"); a.CrossFadeInFixedTime("bob", 100f); } },
         { "two touching triggers, one told of the contact", h => Touching() },
         { "a box collider carried along on every frame", h => new SceneObject("carried", typeof(Atelier.Engine.Physics.BoxCollider2D), typeof(Carrier)) },
+        { "a finger held and circling over an interface picture and two world drag targets", h => Finger(h, interfaceToo: true) },
+        { "a finger dragging a world object in a scene without an event system", h => Finger(h, interfaceToo: false) },
+        { "an object looked up by name every frame", h => { new SceneObject("needle"); new SceneObject("looker", typeof(Looker)); } },
+        { "sprites sorted for a camera every frame", h => Sprites() },
+        { "the focus it already has told again every frame", h => new SceneObject("focus", typeof(Refocus)) },
+        { "a picture drawn through a shaped mask", h => Masked() },
     };
+
+    /// <summary>A finger that presses after a few frames and goes round in a circle, a little further each frame.</summary>
+    sealed class CirclingFinger : IInputSource
+    {
+        public PointerSample Poll(double time) =>
+            new() { position = new Vector2(300 + 40 * MathF.Cos((float)time * 3), 300 + 40 * MathF.Sin((float)time * 3)), left = time > 0.1 };
+    }
+
+    static void Finger(GameHost h, bool interfaceToo)
+    {
+        h.Input.Source = new CirclingFinger();
+        foreach (var (name, order) in new[] { ("sponge", 1), ("wand", 2) })
+        {
+            var o = new SceneObject(name);
+            o.transform.position = new Vector3(300, 300, 0);
+            o.AddComponent<Atelier.Engine.Physics.BoxCollider2D>().size = new Vector2(300, 300);
+            o.AddComponent<SpriteRenderer>().sortingOrder = order;
+            o.AddComponent<SpriteDrag>();
+        }
+        // The interface system dispatches world touches too, with or without an event system.
+        h.Service<UiSystem>();
+        if (!interfaceToo) return;
+        var rt = RectTransform.Create("Canvas");
+        rt.gameObject.AddComponent<Canvas>();
+        rt.gameObject.AddComponent<CanvasScaler>();
+        rt.gameObject.AddComponent<GraphicRaycaster>();
+        var picture = RectTransform.Create("picture", rt);
+        picture.sizeDelta = new Vector2(400, 400);
+        picture.anchoredPosition = new Vector2(300 - 640, 300 - 400);
+        picture.gameObject.AddComponent<Image>();
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+    }
+
+    sealed class Looker : Behaviour
+    {
+        public override void Update() { if (SceneObject.Find("needle") == null) throw new InvalidOperationException("not found"); }
+    }
+
+    sealed class Refocus : Behaviour
+    {
+        public override void Update() => gameObject.host!.SetFocus(gameObject.host.HasFocus);
+    }
+
+    static void Masked()
+    {
+        var rt = RectTransform.Create("Canvas");
+        rt.gameObject.AddComponent<Canvas>();
+        var mask = RectTransform.Create("mask", rt);
+        mask.sizeDelta = new Vector2(200, 300);
+        var tex = Texture2D.NewSolid(Color.white);
+        mask.gameObject.AddComponent<Image>().sprite = Sprite.Create(tex, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f));
+        mask.gameObject.AddComponent<Mask>().showMaskGraphic = false;
+        var main = RectTransform.Create("main", mask);
+        main.sizeDelta = new Vector2(200, 300);
+        main.gameObject.AddComponent<Image>().sprite = Sprite.Create(tex, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f));
+    }
+
+    static void Sprites()
+    {
+        new SceneObject("cam").AddComponent<Camera>();
+        var tex = Texture2D.NewSolid(Color.white);
+        for (int i = 0; i < 5; i++)
+        {
+            var o = new SceneObject("sprite" + i);
+            var r = o.AddComponent<SpriteRenderer>();
+            r.sprite = Sprite.Create(tex, new Rect(0, 0, 1, 1), new Vector2(0.5f, 0.5f));
+            r.sortingOrder = 5 - i;
+        }
+    }
 
     // A clip whose length comes from its keys, and a second one sharing one track with it.
     static Animator Swaying()

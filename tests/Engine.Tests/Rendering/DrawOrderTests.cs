@@ -80,6 +80,97 @@ public class DrawOrderTests : IDisposable
         Assert.Equal(drawn, Frame());
     }
 
+    static Texture2D Opaque(int size, bool measured = true)
+    {
+        var t = new Texture2D(size, size);
+        var px = Enumerable.Repeat(new Color32(255, 255, 255, 255), size * size).ToArray();
+        t.SetPixels32(px);
+        // As the picture loader marks what it reads from a file.
+        if (measured) t.opaqueCells = OpaqueCells.Find(px, size, size);
+        return t;
+    }
+
+    /// <summary>The clip-space area each sprite's triangles covered in the last frame, by its name.</summary>
+    double Area(char name)
+    {
+        double a = 0;
+        for (int i = 0; i + 2 < gpu.Vertices.Count; i += 3)
+        {
+            if ((char)gpu.Vertices[i].color.r != name) continue;
+            Vector3 p = gpu.Vertices[i].position, q = gpu.Vertices[i + 1].position, r = gpu.Vertices[i + 2].position;
+            a += MathF.Abs((q.X - p.X) * (r.Y - p.Y) - (r.X - p.X) * (q.Y - p.Y)) / 2;
+        }
+        return a;
+    }
+
+    [Theory]
+    // Share of the lower sprite still sent.
+    [InlineData("cover", 0.0)]        // a later opaque sprite over the whole of it
+    [InlineData("half", 0.5)]         // over its right half: only the left half is sent
+    [InlineData("translucent", 1.0)]  // see-through
+    [InlineData("tinted", 1.0)]       // judged as not plain
+    [InlineData("turned", 1.0)]       // only upright sprites are judged
+    [InlineData("material", 1.0)]     // its own material may draw anything
+    [InlineData("unknown", 1.0)]      // its opaque parts were never measured
+    [InlineData("before", 1.0)]       // drawn first, it lies under the other
+    public void A_later_opaque_sprite_leaves_out_what_it_hides(string over, double sent)
+    {
+        var a = Add("a", order: 1);
+        a.sprite = Sprite.Create(Opaque(64));
+        var c = Add("c", order: over == "before" ? 0 : 2);
+        c.sprite = Sprite.Create(Opaque(64, measured: over != "unknown"));
+        // Untinted: the lower sprite alone is named by its red channel.
+        c.color = Color.white;
+        // Both 3.2 units wide, well inside the 8-unit-high view.
+        a.transform.localScale = c.transform.localScale = new Vector3(5, 5, 1);
+        if (over == "half") c.transform.position = new Vector3(1.6f, 0, 0);
+        if (over == "translucent") c.color = new Color(1, 1, 1, 0.5f);
+        if (over == "tinted") c.color = new Color(1, 0.5f, 1, 1);
+        if (over == "turned") c.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
+        if (over == "material") c.sharedMaterial = new Material(host.Service<RenderSystem>().DefaultShader);
+        // Its whole area, drawn on top of the other.
+        a.sortingOrder = 9;
+        Frame();
+        double whole = Area('a');
+        a.sortingOrder = 1;
+        Frame();
+        Assert.Equal(sent, Area('a') / whole, 3);
+    }
+
+    [Fact]
+    public void A_trimmed_sprite_hides_only_what_its_content_covers()
+    {
+        var a = Add("a", order: 1);
+        a.sprite = Sprite.Create(Opaque(64));
+        var c = Add("c", order: 2);
+        c.color = Color.white;
+        // A 64 × 64 canvas whose stored content is its right half.
+        var half = new Texture2D(32, 64);
+        var px = Enumerable.Repeat(new Color32(255, 255, 255, 255), 32 * 64).ToArray();
+        half.SetPixels32(px);
+        half.opaqueCells = OpaqueCells.Find(px, 32, 64);
+        c.sprite = Sprite.CreateTrimmed(half, new Vector2(64, 64), new Vector2(32, 0), new Vector2(0.5f, 0.5f));
+        a.transform.localScale = c.transform.localScale = new Vector3(5, 5, 1);
+        a.sortingOrder = 9;
+        Frame();
+        double whole = Area('a');
+        a.sortingOrder = 1;
+        Frame();
+        Assert.Equal(0.5, Area('a') / whole, 3);
+    }
+
+    [Theory]
+    [InlineData(false, "b")]   // the plain material: a sprite of zero alpha is not sent
+    [InlineData(true, "ab")]   // its own material may draw where alpha is zero
+    public void A_transparent_sprite_sends_nothing_with_the_plain_material(bool ownMaterial, string drawn)
+    {
+        var a = Add("a");
+        a.color = new Color('a' / 255f, 1, 1, 0);
+        if (ownMaterial) a.sharedMaterial = new Material(host.Service<RenderSystem>().DefaultShader);
+        Add("b");
+        Assert.Equal(drawn, Frame());
+    }
+
     [Fact]
     public void Renaming_a_layer_moves_the_sprite_at_the_next_frame()
     {

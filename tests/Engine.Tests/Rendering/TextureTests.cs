@@ -65,6 +65,36 @@ public class TextureTests
     }
 
     [Fact]
+    public async Task Pixels_asked_for_later_are_decoded_on_another_thread_and_a_freed_picture_stays_freed()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "atelier-later-" + Guid.NewGuid().ToString("N") + ".png");
+        var src = new Texture2D(4, 3);
+        src.SetPixel(3, 2, Color.red);
+        File.WriteAllBytes(file, src.EncodeToPNG());
+        try
+        {
+            var t = RenderingLoaders.LoadTextureFile(file)!;
+            t.Uploaded();
+            var later = t.PixelsLater()!;
+            Assert.False(t.HoldsPixels);
+            var pixels = (await Task.Run(later))!;
+            Assert.Equal((Color32)Color.red, pixels[2 * 4 + 3]);
+            Assert.False(t.HoldsPixels);
+
+            // A texture that holds its pixels gives a copy of them as they are now, not as they become.
+            var held = new Texture2D(2, 1);
+            held.SetPixel(0, 0, Color.red);
+            var copy = held.PixelsLater()!;
+            held.SetPixel(0, 0, Color.blue);
+            Assert.Equal((Color32)Color.red, copy()![0]);
+
+            File.Delete(file);
+            Assert.Null(await Task.Run(t.PixelsLater()!));
+        }
+        finally { File.Delete(file); }
+    }
+
+    [Fact]
     public void A_freed_picture_whose_file_is_gone_reads_transparent_instead_of_failing()
     {
         var file = Path.Combine(Path.GetTempPath(), "atelier-gone-" + Guid.NewGuid().ToString("N") + ".png");

@@ -6,7 +6,8 @@ namespace Atelier.Engine.UI.Canvases;
 
 /// <summary>
 /// Draws the canvases after the cameras, lowest sorting order first: graphics in tree order, rectangle masks
-/// as scissors and shaped masks through the stencil.
+/// as scissors and shaped masks through the stencil. On a screen canvas, what a later opaque picture hides is
+/// left out (a first walk of the tree finds those pictures), and quads with nothing to blend are never sent.
 /// </summary>
 public sealed class CanvasPainter
 {
@@ -15,6 +16,13 @@ public sealed class CanvasPainter
     readonly Stack<Rect> clips = new();
     Canvas? canvas;
     Material? shapeMaterial;
+    // What the later opaque pictures of the screen canvases hide; their graphics are numbered in drawing order.
+    readonly CoverSet covers = new();
+    bool collecting;
+    int seq;
+
+    /// <summary>Opaque rectangles smaller than this (pixels) save too little to be worth testing every quad against.</summary>
+    const float MinCoverArea = 64 * 64;
 
     // Writes the stencil only where the mask picture is opaque, so a disc masks a disc and not its square.
     const string ShapeVertex = "#version 330\nin vec3 vertexPosition; in vec2 vertexTexCoord; in vec4 vertexColor; uniform mat4 mvp;\n" +
@@ -29,13 +37,39 @@ public sealed class CanvasPainter
 
     readonly List<Canvas> roots = new();
 
+    /// <summary>
+    /// A first walk of every screen canvas, before the cameras draw: finds the opaque pictures, so what a later one
+    /// hides is left out (a page's panel over the screen beneath it), and so are the cameras' pixels under them.
+    /// </summary>
+    internal void Measure(RenderSystem rs)
+    {
+        var list = ui.RootCanvasesTopFirst(roots);
+        list.Reverse();
+        covers.Begin(MinCoverArea);
+        collecting = true;
+        seq = 0;
+        try
+        {
+            foreach (var c in list)
+                if (!c.DrawnByCameras) DrawTree(rs.Batcher, c);
+        }
+        finally { collecting = false; }
+        covers.Seal();
+        seq = 0;
+        measured = true;
+        rs.OverlayCovers = covers;
+    }
+
+    bool measured, useCovers = true;
+
     /// <summary>Draws every enabled root canvas.</summary>
     public void Draw(RenderSystem rs)
     {
         var b = rs.Batcher;
         int count = 0;
-        var list = ui.RootCanvasesTopFirst(roots);
-        list.Reverse();
+        if (!measured) Measure(rs);
+        measured = false;
+        var list = roots;
         bool anyMask = false;
         foreach (var c in list)
         {
@@ -56,7 +90,11 @@ public sealed class CanvasPainter
     internal void DrawLayer(Batcher b, Canvas c)
     {
         if (c.GetComponentInChildren<Mask>() != null) b.ClearStencil();
-        layerQuads += DrawTree(b, c);
+        // In world space, among the sprites: nothing is left out, and the screen canvases' numbering is kept.
+        int keepSeq = seq;
+        useCovers = false;
+        try { layerQuads += DrawTree(b, c); }
+        finally { useCovers = true; seq = keepSeq; }
         b.EndStencil();
     }
 
@@ -78,9 +116,9 @@ public sealed class CanvasPainter
         if (scissor)
         {
             var r = rect!.ScreenRect();
-            if (clips.Count > 0) r = Intersect(clips.Peek(), r);
+            if (clips.Count > 0) r = CoverSet.Intersect(clips.Peek(), r);
             clips.Push(r);
-            b.PushScissor(r);
+            if (!collecting) b.PushScissor(r);
         }
         var mask = go.GetComponent<Mask>();
         bool stencil = mask != null && mask.isActiveAndEnabled && mask.graphic is { isActiveAndEnabled: true };
@@ -90,30 +128,49 @@ public sealed class CanvasPainter
         {
             if (comps[i] is not Graphic gr || gr.destroyed || !gr.isActiveAndEnabled) continue;
             if (stencil && gr == mask!.graphic && !mask.showMaskGraphic) continue;
-            n += Emit(b, gr);
+            if (collecting) Collect(gr, depth);
+            else n += Emit(b, gr);
         }
-        if (stencil)
+        if (stencil && !collecting)
         {
             b.BeginStencilWrite(depth + 1);
             Emit(b, mask!.graphic!, ShapeMaterial());
             b.BeginStencilTest(depth + 1);
         }
         for (int i = 0; i < node.childCount; i++) n += DrawNode(b, node.GetChild(i), stencil ? depth + 1 : depth);
-        if (stencil)
+        if (stencil && !collecting)
         {
             // Give the mask's area back to the enclosing level.
             b.BeginStencilWrite(depth);
             Emit(b, mask!.graphic!, ShapeMaterial());
             if (depth > 0) b.BeginStencilTest(depth); else b.EndStencil();
         }
-        if (scissor) { b.PopScissor(); clips.Pop(); }
+        if (scissor) { if (!collecting) b.PopScissor(); clips.Pop(); }
         return n;
     }
 
     Material ShapeMaterial() => shapeMaterial ??= new Material(Shader.FromSource("UI/StencilShape", ShapeVertex, ShapeFragment)) { name = "UI stencil shape" };
 
+    /// <summary>The first walk: numbers the graphic and notes what it paints opaque (never inside a shaped mask).</summary>
+    void Collect(Graphic g, int depth)
+    {
+        seq++;
+        if (depth > 0 || g is not Image image || HasEffect(g)) return;
+        try { image.AddCovers(covers, seq, clips.Count > 0 ? clips.Peek() : null); }
+        catch (Exception e) { Log.Error($"Graphic '{g.name}' failed to measure: {e.Message}"); }
+    }
+
+    static bool HasEffect(Graphic g)
+    {
+        var comps = g.gameObject.AllComponents;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is UiEffect fx && !fx.destroyed && fx.isActiveAndEnabled) return true;
+        return false;
+    }
+
     int Emit(Batcher b, Graphic g, Material? material = null)
     {
+        if (material == null) seq++;
         quads.Clear();
         try
         {
@@ -133,6 +190,13 @@ public sealed class CanvasPainter
         {
             // Entries scrolled out of a clipped list cost nothing.
             if (cull && !Overlaps(clip, q)) continue;
+            if (material == null)
+            {
+                // The plain shader blends a quad of zero alpha to nothing.
+                if (q.color.a <= 0) continue;
+                covers.Seq = seq;
+                if (useCovers && covers.Pending) { drawn += covers.Draw(b, q.texture, null, null, q.p0, q.p1, q.p2, q.p3, q.uv0, q.uv1, q.uv2, q.uv3, q.color); continue; }
+            }
             b.DrawQuad(q.texture, material, q.p0, q.p1, q.p2, q.p3, q.uv0, q.uv1, q.uv2, q.uv3, q.color);
             drawn++;
         }
@@ -146,11 +210,5 @@ public sealed class CanvasPainter
         float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
         float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
         return x1 >= clip.xMin && x0 <= clip.xMax && y1 >= clip.yMin && y0 <= clip.yMax;
-    }
-
-    static Rect Intersect(Rect a, Rect b)
-    {
-        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin);
-        return Rect.MinMaxRect(x0, y0, MathF.Max(x0, MathF.Min(a.xMax, b.xMax)), MathF.Max(y0, MathF.Min(a.yMax, b.yMax)));
     }
 }

@@ -45,6 +45,7 @@ public sealed class UiSystem : IHostService
         Painter = new CanvasPainter(this);
         var rs = h.Service<RenderSystem>();
         rs.AddPass(1000, () => Painter.Draw(rs));
+        rs.AddBeforeCameras(() => Painter.Measure(rs));
     }
 
     /// <summary>Draws the canvases each frame.</summary>
@@ -186,14 +187,36 @@ public sealed class UiSystem : IHostService
         node.gameObject.GetComponent<Canvas>() is { overrideSorting: true } c && c.isActiveAndEnabled;
 
     /// <summary>Every interface graphic under the screen point that takes touches, topmost first (canvases with a raycaster).</summary>
-    public List<RaycastResult> RaycastAll(Vector2 screen)
+    public List<RaycastResult> RaycastAll(Vector2 screen) => RaycastAll(screen, new List<RaycastResult>());
+
+    /// <summary>The same into a list the caller keeps (the dispatch, every frame), cleared first.</summary>
+    public List<RaycastResult> RaycastAll(Vector2 screen, List<RaycastResult> hits)
     {
-        var hits = new List<RaycastResult>();
+        hits.Clear();
         var graphics = TakeGraphics();
-        foreach (var c in RootCanvasesTopFirst())
+        // Taken while in use, like the graphics: a touch filter may raycast again.
+        var roots = spareRoots ?? new List<Canvas>();
+        spareRoots = null;
+        foreach (var c in RootCanvasesTopFirst(roots))
             if (GraphicRaycaster.For(c) != null) GraphicRaycaster.Raycast(c, screen, graphics, hits);
+        roots.Clear();
+        spareRoots = roots;
         graphics.Clear();
         spareGraphics = graphics;
         return hits;
     }
+
+    /// <summary>Whether any interface graphic that takes touches lies under the screen point.</summary>
+    public bool AnyHit(Vector2 screen)
+    {
+        var hits = spareHits ?? new List<RaycastResult>();
+        spareHits = null;
+        bool any = RaycastAll(screen, hits).Count > 0;
+        hits.Clear();
+        spareHits = hits;
+        return any;
+    }
+
+    List<Canvas>? spareRoots = new();
+    List<RaycastResult>? spareHits = new();
 }

@@ -49,9 +49,16 @@ public sealed class SpriteDrag : Behaviour, IWorldTouchTarget, IPointerDownHandl
     public bool HitsScreenPoint(Vector2 screen)
     {
         var world = ToWorld(screen).XY();
-        foreach (var c in GetComponentsInChildren<Collider2D>()) if (c.OverlapPoint(world)) return true;
-        return false;
+        // Asked every frame the pointer moves: the parts go into a list kept between frames.
+        gameObject.GetComponentsInChildren(colliders);
+        bool hit = false;
+        foreach (var c in colliders) if (c.OverlapPoint(world)) { hit = true; break; }
+        colliders.Clear();
+        return hit;
     }
+
+    readonly List<Collider2D> colliders = new();
+    readonly List<SpriteRenderer> renderers = new();
 
     /// <summary>Draw order of the object: the highest sorting order of its sprite renderers.</summary>
     public int DrawOrder
@@ -59,7 +66,9 @@ public sealed class SpriteDrag : Behaviour, IWorldTouchTarget, IPointerDownHandl
         get
         {
             int best = int.MinValue;
-            foreach (var r in GetComponentsInChildren<SpriteRenderer>()) best = Math.Max(best, r.sortingLayerID * 100000 + r.sortingOrder);
+            gameObject.GetComponentsInChildren(renderers);
+            foreach (var r in renderers) best = Math.Max(best, r.sortingLayerID * 100000 + r.sortingOrder);
+            renderers.Clear();
             return best;
         }
     }

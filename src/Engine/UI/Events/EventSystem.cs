@@ -16,6 +16,8 @@ public sealed class EventSystem : Behaviour
 {
     PointerDispatch dispatch = new(ignoreHeldTouch: false);
     readonly Func<Vector2, List<RaycastResult>> raycast;
+    // The dispatch's hits, kept between frames: it reads them before any handler runs.
+    readonly List<RaycastResult> hits = new();
 
     /// <summary>Pixels a finger must travel before a press becomes a drag.</summary>
     public int pixelDragThreshold { get; set; } = PointerDispatch.DefaultDragThreshold;
@@ -54,7 +56,14 @@ public sealed class EventSystem : Behaviour
     {
         var host = gameObject.host;
         if (host == null || !isActiveAndEnabled) return false;
-        return host.Service<UiSystem>().RaycastAll(host.Input.PointerPosition).Count > 0;
+        return host.Service<UiSystem>().AnyHit(host.Input.PointerPosition);
+    }
+
+    /// <summary>Whether a screen point is over an interface element that takes touches.</summary>
+    public bool IsPointOverGameObject(Vector2 screen)
+    {
+        var host = gameObject.host;
+        return host != null && isActiveAndEnabled && host.Service<UiSystem>().AnyHit(screen);
     }
 
     /// <summary>Every interface graphic under a screen point, topmost first.</summary>
@@ -71,7 +80,7 @@ public sealed class EventSystem : Behaviour
     List<RaycastResult> InterfaceThenWorld(Vector2 screen)
     {
         var host = gameObject.host!;
-        var hits = host.Service<UiSystem>().RaycastAll(screen);
+        host.Service<UiSystem>().RaycastAll(screen, hits);
         host.TryService<WorldRaycaster>()?.Raycast(screen, hits);
         return hits;
     }

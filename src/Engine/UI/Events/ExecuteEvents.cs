@@ -9,15 +9,35 @@ public static class ExecuteEvents
     public static bool Execute<T>(SceneObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
     {
         if (target is null || !target) return false;
+        // The handlers are copied first (one may add or remove components), into a list kept for the next event:
+        // a drag delivers one every frame. A handler that sends the same kind of event again gets a list of its own.
+        var handlers = Spare<T>.list ?? new List<T>();
+        Spare<T>.list = null;
+        var comps = target.AllComponents;
+        for (int i = 0; i < comps.Count; i++)
+            if (!comps[i].destroyed && comps[i] is T t) handlers.Add(t);
         bool any = false;
-        foreach (var h in target.GetComponents<T>())
+        try
         {
-            if (h is Behaviour b && !b.isActiveAndEnabled) continue;
-            any = true;
-            try { call(h, data); }
-            catch (Exception ex) { Log.Error($"Pointer handler {typeof(T).Name} on '{target.name}' failed: {ex}"); }
+            foreach (var h in handlers)
+            {
+                if (h is Behaviour b && !b.isActiveAndEnabled) continue;
+                any = true;
+                try { call(h, data); }
+                catch (Exception ex) { Log.Error($"Pointer handler {typeof(T).Name} on '{target.name}' failed: {ex}"); }
+            }
+        }
+        finally
+        {
+            handlers.Clear();
+            Spare<T>.list = handlers;
         }
         return any;
+    }
+
+    static class Spare<T>
+    {
+        [ThreadStatic] public static List<T>? list;
     }
 
     /// <summary>The object itself or its nearest ancestor with an enabled handler of type T.</summary>

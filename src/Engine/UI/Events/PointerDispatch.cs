@@ -14,6 +14,8 @@ internal sealed class PointerDispatch
     public const float DefaultDoubleClickTime = 0.3f;
 
     readonly PointerEventData data = new() { pointerId = 0 };
+    // Hover chains of this frame and the last, kept between frames.
+    readonly List<SceneObject> nowHovered = new(), wasHovered = new();
     bool ignoreUntilRelease;
     Vector2 lastPosition;
     bool hasLast;
@@ -139,15 +141,20 @@ internal sealed class PointerDispatch
     void UpdateHover(SceneObject? current)
     {
         if (current == data.pointerEnter) return;
-        var now = new List<SceneObject>();
+        var now = nowHovered;
+        var before = wasHovered;
+        now.Clear();
+        before.Clear();
         for (var t = current?.transform; t != null; t = t.parent) now.Add(t.gameObject);
-        foreach (var old in data.hovered.ToArray())
+        before.AddRange(data.hovered);
+        foreach (var old in before)
             if (!now.Contains(old)) ExecuteEvents.Execute(old, data, ExecuteEvents.pointerExit);
-        var before = data.hovered.ToList();
         data.hovered.Clear();
         data.hovered.AddRange(now);
         data.pointerEnter = current;
         for (int i = now.Count - 1; i >= 0; i--)
             if (!before.Contains(now[i])) ExecuteEvents.Execute(now[i], data, ExecuteEvents.pointerEnter);
+        now.Clear();
+        before.Clear();
     }
 }

@@ -22,6 +22,8 @@ public sealed class WorldRaycaster : IHostService
 {
     readonly List<IWorldTouchTarget> targets = new();
     readonly List<(IWorldTouchTarget target, int order)> found = new();
+    // Copied before asking (a hit test may enable or disable a target), in a list kept between frames.
+    List<IWorldTouchTarget>? spare = new();
 
     public void Attach(GameHost host) { }
 
@@ -33,14 +35,23 @@ public sealed class WorldRaycaster : IHostService
     /// <summary>Appends the targets under the point to the hits, topmost first.</summary>
     public void Raycast(Vector2 screen, List<RaycastResult> hits)
     {
+        var snapshot = spare ?? new List<IWorldTouchTarget>();
+        spare = null;
+        snapshot.AddRange(targets);
         found.Clear();
-        foreach (var t in targets.ToArray())
+        foreach (var t in snapshot)
         {
             if (t is Behaviour b && (!b || !b.isActiveAndEnabled)) continue;
-            if (t.HitsScreenPoint(screen)) found.Add((t, t.DrawOrder));
+            if (!t.HitsScreenPoint(screen)) continue;
+            // Insertion keeps it stable: among equal orders the first enabled stays first.
+            var entry = (t, t.DrawOrder);
+            int at = found.Count;
+            while (at > 0 && found[at - 1].order < entry.Item2) at--;
+            found.Insert(at, entry);
         }
-        // A stable sort: among equal orders the first enabled stays first.
-        foreach (var (t, _) in found.OrderByDescending(f => f.order)) hits.Add(new RaycastResult(t.gameObject, null, null, hits.Count));
+        snapshot.Clear();
+        spare = snapshot;
+        foreach (var (t, _) in found) hits.Add(new RaycastResult(t.gameObject, null, null, hits.Count));
         found.Clear();
     }
 }

@@ -87,6 +87,21 @@ public sealed class Image : Graphic
         }
     }
 
+    /// <summary>
+    /// Adds what this image paints fully opaque to a pass's covers (canvas space, cut to a clip): only a plain,
+    /// upright, untinted picture whose opaque parts are known (of its content, when trimmed), else nothing.
+    /// </summary>
+    internal void AddCovers(CoverSet covers, int seq, Rect? clip)
+    {
+        if (type != ImageType.Simple || sprite?.opaqueParts is not { } parts) return;
+        var c = DrawColor();
+        if (c.r < 1 || c.g < 1 || c.b < 1 || c.a < 1) return;
+        var r = rectTransform.rect;
+        if (preserveAspect) r = Fit(r, sprite.rect.size);
+        Corners(Drawn(r), out var p0, out var p1, out _, out var p3);
+        covers.AddPicture(seq, parts, p0, p1, p3, clip);
+    }
+
     /// <summary>The part of the rectangle the texture covers: all of it unless the sprite is trimmed.</summary>
     Rect Drawn(Rect r)
     {

@@ -20,15 +20,51 @@ public static class PictureRelease
         return true;
     }
 
+    /// <summary>
+    /// After a scene replaced the last: the packaged pictures that only the scenes left behind asked for, and
+    /// that nothing shows, give up their memory (see <see cref="ResourceStore.ReleaseUnasked"/>). Returns how many.
+    /// </summary>
+    public static int ReleaseUnshown()
+    {
+        var store = GameHost.Current?.Service<ResourceStore>();
+        if (store == null) return 0;
+        var shown = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        foreach (var r in SceneObject.FindObjectsOfType<SpriteRenderer>(true)) if (r.sprite?.texture is { } t) shown.Add(t);
+        foreach (var i in SceneObject.FindObjectsOfType<Image>(true)) if (i.sprite?.texture is { } t) shown.Add(t);
+        var d = GameData.Instance.dressInfo;
+        foreach (var s in new[] { d.hairBehindTex, d.hairFrontTex, d.gownTex, d.tiaraTex, d.lipstickTex, d.eyeshadowTex, d.blushTex, d.necklaceTex, d.earringsTex, d.bgTex })
+            if (s?.texture is { } t) shown.Add(t);
+        int released = store.ReleaseUnasked(a => a switch
+        {
+            Sprite s => s.texture is { } t && shown.Contains(t),
+            Texture t => shown.Contains(t),
+            _ => true,
+        });
+        if (released > 0) Log.Info($"Pictures no scene shows now were let go: {released}");
+        return released;
+    }
+
     static bool IsShown(Sprite picture)
     {
-        foreach (var r in SceneObject.FindObjectsOfType<SpriteRenderer>(true))
-            if (ReferenceEquals(r.sprite, picture)) return true;
-        foreach (var i in SceneObject.FindObjectsOfType<Image>(true))
-            if (ReferenceEquals(i.sprite, picture)) return true;
-        var d = GameHost.Current == null ? null : GameData.Instance.dressInfo;
-        return d != null && (d.hairBehindTex == picture || d.hairFrontTex == picture || d.gownTex == picture
+        var host = GameHost.Current;
+        if (host == null) return false;
+        var d = GameData.Instance.dressInfo;
+        if (d != null && (d.hairBehindTex == picture || d.hairFrontTex == picture || d.gownTex == picture
             || d.tiaraTex == picture || d.lipstickTex == picture || d.eyeshadowTex == picture || d.blushTex == picture
-            || d.necklaceTex == picture || d.earringsTex == picture || d.bgTex == picture);
+            || d.necklaceTex == picture || d.earringsTex == picture || d.bgTex == picture)) return true;
+        // One walk over every object, hidden ones too, in the frame an item is chosen: no list of every renderer is made.
+        foreach (var root in host.SceneManager.AllRoots())
+            if (Shows(root.transform, picture)) return true;
+        return false;
+    }
+
+    static bool Shows(Transform t, Sprite picture)
+    {
+        var o = t.gameObject;
+        if (o.GetComponent<SpriteRenderer>() is { } r && ReferenceEquals(r.sprite, picture)) return true;
+        if (o.GetComponent<Image>() is { } i && ReferenceEquals(i.sprite, picture)) return true;
+        for (int k = 0; k < t.childCount; k++)
+            if (Shows(t.GetChild(k), picture)) return true;
+        return false;
     }
 }

@@ -1,8 +1,10 @@
-using Atelier.Game.Photo;
+using System.Buffers;
 using System.Numerics;
 using Atelier.Engine.Content;
 using Atelier.Engine.Core;
 using Atelier.Engine.Rendering;
+using Atelier.Game.Core.Assets;
+using Atelier.Game.Photo;
 
 namespace Atelier.Game.Core.Data;
 
@@ -36,9 +38,23 @@ public sealed partial class GameManager : Behaviour
         // its photo count back from the photo folders.
         PhotoAlbum.RemoveStaleTemporaries(folder);
         GameHost.Current?.Service<PreferencesStore>().AddRebuilder(prefs => PhotoAlbum.RebuildCounter(prefs, folder));
+        host = GameHost.Current;
+        if (host != null) host.SceneManager.sceneLoaded += OnSceneLoaded;
     }
 
-    public override void OnDestroy() => HostSingletons.Forget(this);
+    GameHost? host;
+
+    // The pictures of the scene left behind go with it, unless the new one asked for them too.
+    static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single) PictureRelease.ReleaseUnshown();
+    }
+
+    public override void OnDestroy()
+    {
+        if (host != null) host.SceneManager.sceneLoaded -= OnSceneLoaded;
+        HostSingletons.Forget(this);
+    }
 
     /// <summary>Largest photo the game could have taken: a capture of the largest window it opens (8192 a side).</summary>
     public const int MaxPhotoSide = 8192;
@@ -64,30 +80,50 @@ public sealed partial class GameManager : Behaviour
             Log.Info("-------------" + path);
             return null;
         }
-        byte[] bytes;
+        var img = ReadPhoto(path, maxSide, maxSide > 0 ? spareThumbnail : null);
+        spareThumbnail = null;
+        if (img == null) return null;
+        var tex = new Texture2D(1, 1, TextureFormat.ARGB32, false) { name = texName };
+        tex.Take(img.Value);
+        // A photo is only drawn: its CPU copy goes once it is on the GPU (a read decodes the file again), and a
+        // thumbnail's array takes the next thumbnail, so filling an album leaves no garbage picture after picture.
+        tex.UploadAndFreePixels(() => ReadPhoto(path, maxSide)?.pixels, maxSide > 0 ? px => spareThumbnail = px : null);
+        var sprite = Sprite.Create(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f));
+        sprite.name = texName;
+        return sprite;
+    }
+
+    // The pixel array of the last thumbnail that went to the GPU, for the next one.
+    Color32[]? spareThumbnail;
+
+    /// <summary>
+    /// A photo file read into a pooled buffer and decoded, shrunk to maxSide straight from the decoder's own copy
+    /// (0: full size), so a thumbnail never takes managed memory of the full picture; null (logged) when it cannot
+    /// be read or is no picture. The picture's own header gives its size; the stored "PhotoWidth" and
+    /// "PhotoHeight" never decide an allocation, and a picture larger than the game could have taken is refused
+    /// before it is decoded.
+    /// </summary>
+    static ImageCodec.Image? ReadPhoto(string path, int maxSide, Color32[]? into = null)
+    {
+        byte[]? buffer = null;
         try
         {
+            using var file = File.OpenRead(path);
+            long length = file.Length;
             // A file far larger than any photo the game writes is not read into memory at all.
-            if (new FileInfo(path).Length > MaxPhotoPixels * 4 + 65536) { Log.Warning("Photo is too large to be one of ours: " + path); return null; }
-            bytes = File.ReadAllBytes(path);
+            if (length > MaxPhotoPixels * 4 + 65536) { Log.Warning("Photo is too large to be one of ours: " + path); return null; }
+            buffer = ArrayPool<byte>.Shared.Rent((int)Math.Max(1, length));
+            int n = 0;
+            while (n < length && file.Read(buffer, n, (int)length - n) is var r and > 0) n += r;
+            var img = ImageCodec.DecodeShrunk(buffer.AsSpan(0, n), maxSide, MaxPhotoSide, MaxPhotoPixels, into);
+            if (img == null) Log.Warning("Photo is not a readable picture: " + path);
+            return img;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Photo {path} could not be read: {e.Message}");
             return null;
         }
-        // The picture's own header gives its size; the stored "PhotoWidth" and "PhotoHeight" never decide an
-        // allocation, and a picture larger than the game could have taken is refused before it is decoded.
-        var img = ImageCodec.Decode(bytes, MaxPhotoSide, MaxPhotoPixels);
-        if (img == null)
-        {
-            Log.Warning("Photo is not a readable picture: " + path);
-            return null;
-        }
-        var tex = new Texture2D(1, 1, TextureFormat.ARGB32, false) { name = texName };
-        tex.Take(maxSide > 0 ? ImageCodec.Shrink(img.Value, maxSide) : img.Value);
-        var sprite = Sprite.Create(tex, new Rect(0, 0, tex.width, tex.height), new Vector2(0.5f, 0.5f));
-        sprite.name = texName;
-        return sprite;
+        finally { if (buffer != null) ArrayPool<byte>.Shared.Return(buffer); }
     }
 }

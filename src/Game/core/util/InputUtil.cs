@@ -17,10 +17,11 @@ public static class InputUtil
         var es = EventSystem.current;
         if (es == null) return false;
         if (Input.touchCount == 0) return es.IsPointerOverGameObject();
-        foreach (var touch in Input.touches)
-            if (es.IsPointerOverGameObject(touch.fingerId)) return true;
+        // Asked every frame a finger is down: indexed, so no copy of the touches is made.
+        for (int i = 0; i < Input.touchCount; i++)
+            if (es.IsPointerOverGameObject(Input.GetTouch(i).fingerId)) return true;
         var mouse = Input.mousePosition;
-        return es.RaycastAll(new Vector2(mouse.X, mouse.Y)).Count > 0;
+        return es.IsPointOverGameObject(new Vector2(mouse.X, mouse.Y));
     }
 
     /// <summary>True when a hit test of the canvas at a screen point finds an element; false with no event system.</summary>

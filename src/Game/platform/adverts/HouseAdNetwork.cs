@@ -12,7 +12,7 @@ public enum HouseFill { Fill, Fail, Never }
 public sealed class HouseAdNetwork : IAdvertSdk, IDisposable
 {
     readonly GameHost host;
-    readonly List<(double at, HouseAdvert owner, int generation, Action run)> due = new();
+    readonly List<(double at, HouseAdvert owner, int generation, Action run)> due = new(), ready = new();
     readonly List<HouseBanner> banners = new();
     readonly List<HouseInterstitial> interstitials = new();
     readonly IDisposable hook;
@@ -102,10 +102,13 @@ public sealed class HouseAdNetwork : IAdvertSdk, IDisposable
     {
         if (due.Count == 0) return;
         double now = Now;
-        var ready = due.Where(d => d.at <= now + 1e-9).ToList();
-        due.RemoveAll(d => d.at <= now + 1e-9);
+        // Taken out before any runs (a run may queue the next load), without a list made per frame.
+        ready.Clear();
+        for (int i = 0; i < due.Count; i++)
+            if (due[i].at <= now + 1e-9) { ready.Add(due[i]); due.RemoveAt(i--); }
         foreach (var d in ready)
             if (!d.owner.Destroyed && d.owner.Generation == d.generation) d.run();
+        ready.Clear();
     }
 
     public void Dispose() => hook.Dispose();

@@ -1,4 +1,3 @@
-using System.Collections;
 using Atelier.Game.Photo;
 using System.Globalization;
 using System.Numerics;
@@ -40,9 +39,18 @@ public sealed class photoSceneC : Behaviour
 
     /// <summary>Thumbnails decoded per frame at most, so the album opens at once however many photos it holds.</summary>
     public const int ThumbnailsPerFrame = 2;
+    /// <summary>Longest side of a cell's thumbnail: the cell's picture on the largest window the game opens.</summary>
+    public const int ThumbnailSide = 384;
+    /// <summary>
+    /// Thumbnails held at most: past this, those of rows far from the view are let go and decoded again when
+    /// the grid brings them back near, so a large album holds about as much as a small one.
+    /// </summary>
+    public const int MaxThumbnails = 40;
 
-    // Cells waiting for their thumbnail, by photo number; the full-size picture shown in the big view.
+    // Cells by photo number, and the numbers in grid order (cell k is in row k / 2); the full-size picture
+    // shown in the big view.
     readonly SortedDictionary<int, SceneObject> cells = new();
+    readonly List<int> order = new();
     Texture2D? bigTexture;
 
     public override void Start()
@@ -53,37 +61,78 @@ public sealed class photoSceneC : Behaviour
         var gm = GameManager.instance;
         if (gm == null) Log.Warning("Album: no game manager, so no photos can be read");
         // Every cell is laid out at once from what is on disk, in order (a number the counter skipped, or one past
-        // a lagging counter, still shows); the pictures follow a few a frame, newest first.
+        // a lagging counter, still shows); the pictures follow a few a frame, newest first, near the view.
         var numbers = gm != null ? PhotoAlbum.Numbers(gm.AndroidLocalPath) : new List<int>();
         foreach (int i in numbers)
         {
             var cell = CreateCell(null);
-            if (cell != null) cells[i] = cell;
+            if (cell == null) continue;
+            cells[i] = cell;
+            order.Add(i);
         }
         Resize(numbers.Count);
-        if (gm != null && numbers.Count > 0) StartCoroutine(LoadThumbnails(gm, numbers));
     }
 
-    IEnumerator LoadThumbnails(GameManager gm, List<int> numbers)
+    public override void Update()
     {
-        int loadedThisFrame = 0;
-        for (int k = numbers.Count - 1; k >= 0; k--)
+        var gm = GameManager.instance;
+        if (gm == null || order.Count == 0) return;
+        var (first, last) = RowsNearView();
+        int loaded = 0;
+        // Newest first among the rows near the view.
+        for (int k = Math.Min(order.Count - 1, last * 2 + 1); k >= first * 2 && loaded < ThumbnailsPerFrame; k--)
         {
-            if (loadedThisFrame == ThumbnailsPerFrame) { loadedThisFrame = 0; yield return null; }
-            int i = numbers[k];
-            var sprite = gm.LoadPhotoFromLocal(i.ToString(CultureInfo.InvariantCulture), GameManager.ThumbnailSide);
-            loadedThisFrame++;
-            if (!cells.TryGetValue(i, out var cell)) { Release(sprite); continue; }
+            int i = order[k];
+            if (allPhotos.ContainsKey(i)) continue;
+            loaded++;
+            var sprite = gm.LoadPhotoFromLocal(i.ToString(CultureInfo.InvariantCulture), ThumbnailSide);
             if (sprite == null)
             {
                 // An unreadable photo gives up its cell, as a missing one never had one.
+                Destroy(cells[i]);
                 cells.Remove(i);
-                Destroy(cell);
-                Resize(cells.Count);
+                order.RemoveAt(k);
+                Resize(order.Count);
                 continue;
             }
             allPhotos[i] = sprite;
-            Show(cell, sprite);
+            Show(cells[i], sprite);
+        }
+        if (allPhotos.Count > MaxThumbnails) LetGoFarFrom(first, last);
+    }
+
+    /// <summary>The rows within about a view's height of the rows in view (cell rows, from 0 at the top).</summary>
+    (int first, int last) RowsNearView()
+    {
+        float pitch = cellHeight + 50;
+        float top = ContentTrans.anchoredPosition.Y - 50;
+        float view = ContentTrans.parent is RectTransform v ? v.rect.height : pitch * 2;
+        int margin = (int)MathF.Ceiling(view / pitch) + 1;
+        int first = (int)MathF.Floor(top / pitch) - margin, last = (int)MathF.Floor((top + view) / pitch) + margin;
+        int lastRow = (order.Count - 1) / 2;
+        // An album that may hold all its thumbnails holds them all, so scrolling it never waits for one.
+        if (order.Count <= MaxThumbnails) return (0, lastRow);
+        return (Math.Clamp(first, 0, lastRow), Math.Clamp(last, 0, lastRow));
+    }
+
+    // Lets go the thumbnails of the rows farthest from the view until the album holds no more than it may.
+    void LetGoFarFrom(int first, int last)
+    {
+        for (int step = Math.Max(first, (order.Count - 1) / 2 - last); step > 0 && allPhotos.Count > MaxThumbnails; step--)
+        {
+            LetGoRow(first - step);
+            LetGoRow(last + step);
+        }
+    }
+
+    void LetGoRow(int row)
+    {
+        for (int k = row * 2; k <= row * 2 + 1 && k >= 0 && k < order.Count; k++)
+        {
+            int i = order[k];
+            if (!allPhotos.Remove(i, out var sprite)) continue;
+            Show(cells[i], null);
+            Release(sprite);
         }
     }
 
@@ -112,6 +161,7 @@ public sealed class photoSceneC : Behaviour
         if (main == null) { Log.Warning("Album: a cell has no mask/main image"); return; }
         main.enabled = sprite != null;
         if (sprite != null) SceneUi.Cover(main, sprite);
+        else main.sprite = null;
     }
 
     /// <summary>Opens a photo large: the full-size picture of a cell's thumbnail, or the sprite itself.</summary>
@@ -163,6 +213,7 @@ public sealed class photoSceneC : Behaviour
         foreach (var sprite in allPhotos.Values) Release(sprite);
         allPhotos.Clear();
         cells.Clear();
+        order.Clear();
         DestroyImmediate(bigTexture);
         bigTexture = null;
     }

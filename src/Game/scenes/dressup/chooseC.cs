@@ -134,6 +134,7 @@ public sealed class chooseC : Behaviour, IResumable
             bar.gameObject.SetActive(toggle.isOn);
             bar.Find("Content")?.GetComponent<BarPopIn>()?.Restart();
             if (toggle.isOn) PrepareBar(name, bar);
+            else ForgetBar(name, bar);
         }
         if (!toggle.isOn) return;
         AudioPlayer.Instance.PlayUIButtonSound();
@@ -242,6 +243,14 @@ public sealed class chooseC : Behaviour, IResumable
         if (!ItemPictures.TryGetValue(tab, out var pictures)) return;
         foreach (var item in bar.GetComponentsInChildren<Toggle>(true))
             foreach (var path in pictures(SceneUi.ItemName(item))) Resources.Prefetch<Sprite>(path);
+    }
+
+    /// <summary>A closed bar's items are no longer the likely next taps: what was decoded ahead for them goes.</summary>
+    static void ForgetBar(string tab, Transform bar)
+    {
+        if (!ItemPictures.TryGetValue(tab, out var pictures)) return;
+        foreach (var item in bar.GetComponentsInChildren<Toggle>(true))
+            foreach (var path in pictures(SceneUi.ItemName(item))) Resources.ForgetPrefetch<Sprite>(path);
     }
 
     /// <summary>Leaves to design the chosen tiara shape.</summary>

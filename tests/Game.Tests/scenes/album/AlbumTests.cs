@@ -139,7 +139,7 @@ public class AlbumTests
         PlayerPrefs.SetInt("photoNum", 2);
         h.Load("photoScene");
         h.Frames(2);
-        Assert.Equal(GameManager.ThumbnailSide, Album.allPhotos[0].texture.width);
+        Assert.Equal(photoSceneC.ThumbnailSide, Album.allPhotos[0].texture.width);
         Assert.Equal(300, Album.allPhotos[1].texture.width);
         Album.ShowBigPhoto(Album.allPhotos[0]);
         Assert.Equal(1200, Album.bigPhotoTrans.Find("bg/mask/main")!.gameObject.GetComponent<Image>()!.sprite!.texture.width);

@@ -148,7 +148,8 @@ public class ChooseSceneTests
         picture.sprite = renamed;
         int before = h.heard.Count;
         h.Tap("Canvas/barBox/place/Content/place4");
-        h.Frames();
+        // The picture may still be on the decode worker when the machine is busy.
+        h.SettleLoads();
         Assert.DoesNotContain(h.heard.Skip(before), n => n.Contains("/Voice/"));
         var shown = Shown(c, "bg");
         Assert.NotNull(shown);
