@@ -26,15 +26,23 @@ public static class OggVorbisHeader
         return (rate, channels, (int)granule);
     }
 
+    /// <summary>Most sample frames a file may hold per byte: far above what Vorbis reaches even on silence, far
+    /// below what a damaged length field claims (the native decoder allocates the whole length up front).</summary>
+    const long MaxFramesPerByte = 4096;
+
     /// <summary>
     /// Walks every page of an Ogg stream and checks its checksum: null when the file is whole, else why not
-    /// ("truncated (…)", "damaged (…)"). A cut or corrupted track is caught here instead of playing silence.
+    /// ("truncated (…)", "damaged (…)"). A cut or corrupted track is caught here instead of playing silence, and
+    /// the native decoder, which is not safe with damaged data, only ever sees one whole stream: its pages in
+    /// order, one serial number, a Vorbis header it can hold and a length the file can carry.
     /// </summary>
     public static string? Check(ReadOnlySpan<byte> data)
     {
-        int at = 0;
+        int at = 0, pages = 0;
         bool ended = false;
-        while (at < data.Length)
+        uint serial = 0;
+        long granule = -1;
+        for (; at < data.Length; pages++)
         {
             if (ended) return $"damaged (data after the end of the stream at byte {at})";
             if (data.Length - at < 27) return $"truncated (a page header at byte {at} is cut off)";
@@ -47,11 +55,31 @@ public static class OggVorbisHeader
             if (data.Length - at < size) return $"truncated (the page at byte {at} needs {size} bytes, {data.Length - at} are left)";
             var page = data.Slice(at, size);
             if (Crc(page) != BinaryPrimitives.ReadUInt32LittleEndian(page.Slice(22, 4))) return $"damaged (the checksum of the page at byte {at} is wrong)";
+            uint s = BinaryPrimitives.ReadUInt32LittleEndian(page.Slice(14, 4));
+            if (pages == 0) serial = s;
+            else if (s != serial) return $"damaged (the page at byte {at} belongs to another stream)";
+            if (page[4] != 0 || (page[5] & 2) != 0 != (pages == 0)) return $"damaged (the page at byte {at} has a wrong version or start mark)";
+            if (BinaryPrimitives.ReadUInt32LittleEndian(page.Slice(18, 4)) != (uint)pages) return $"damaged (the page at byte {at} is out of order)";
+            long g = BinaryPrimitives.ReadInt64LittleEndian(page.Slice(6, 8));
+            if (g != -1)
+            {
+                if (g < granule) return $"damaged (the page at byte {at} goes back in time)";
+                granule = g;
+            }
             ended = (page[5] & 4) != 0;
             at += size;
         }
         if (at == 0) return "empty (0 bytes)";
-        return ended ? null : "truncated (the stream stops before its last page)";
+        if (!ended) return "truncated (the stream stops before its last page)";
+        int head = 27 + data[26];
+        if (data.Length < head + 30 || data[head] != 1 || !data.Slice(head + 1, 6).SequenceEqual("vorbis"u8)) return "damaged (it does not start with a Vorbis header)";
+        int channels = data[head + 11], rate = BinaryPrimitives.ReadInt32LittleEndian(data.Slice(head + 12, 4));
+        int small = data[head + 28] & 15, large = data[head + 28] >> 4;
+        if (channels is < 1 or > 8 || rate is < 1000 or > 192000) return $"damaged ({channels} channels at {rate} Hz)";
+        if (small < 6 || large > 13 || small > large || (data[head + 29] & 1) == 0) return "damaged (its Vorbis header is broken)";
+        if (granule < 0 || granule > MaxFramesPerByte * data.Length || granule > (long)rate * 3600)
+            return $"damaged (it claims {granule} frames in {data.Length} bytes)";
+        return null;
     }
 
     static readonly uint[] crcTable = BuildCrcTable();
@@ -68,8 +96,9 @@ public static class OggVorbisHeader
         return t;
     }
 
-    // The Ogg checksum: CRC-32 with polynomial 0x04C11DB7, not reflected, over the page with its checksum field as zeros.
-    static uint Crc(ReadOnlySpan<byte> page)
+    /// <summary>Ogg's page checksum: CRC-32 (polynomial 0x04C11DB7, not reflected, starting at 0) over the page
+    /// with the checksum field read as zeros.</summary>
+    public static uint Crc(ReadOnlySpan<byte> page)
     {
         uint crc = 0;
         for (int i = 0; i < page.Length; i++)

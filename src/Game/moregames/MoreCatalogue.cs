@@ -36,11 +36,16 @@ public sealed class MoreCatalogue
             int index = 0;
             foreach (var e in doc.RootElement.EnumerateArray())
             {
-                if (index++ == 0 && e.ValueKind == JsonValueKind.Object) version = Text(e, "Version");
-                if (e.ValueKind != JsonValueKind.Object) { Log.Warning($"More games: entry {index - 1} of the {what} is not a game and is skipped"); continue; }
-                var id = Text(e, "mainID");
-                if (!IsPlainName(id)) { Log.Warning($"More games: entry {index - 1} of the {what} has an unusable mainID {Quote(id)} and is skipped"); continue; }
-                games.Add(new MoreGame(id, Text(e, "EnglishInfo"), Text(e, "ChineseInfo"), Text(e, "DownLoadPath")));
+                try
+                {
+                    if (index++ == 0 && e.ValueKind == JsonValueKind.Object) version = Text(e, "Version");
+                    if (e.ValueKind != JsonValueKind.Object) { Log.Warning($"More games: entry {index - 1} of the {what} is not a game and is skipped"); continue; }
+                    var id = Text(e, "mainID");
+                    if (!IsPlainName(id)) { Log.Warning($"More games: entry {index - 1} of the {what} has an unusable mainID {Quote(id)} and is skipped"); continue; }
+                    games.Add(new MoreGame(id, Text(e, "EnglishInfo"), Text(e, "ChineseInfo"), Text(e, "DownLoadPath")));
+                }
+                // A text with a broken escape (half of a surrogate pair) cannot be read; only its entry is lost.
+                catch (InvalidOperationException x) { Log.Warning($"More games: entry {index - 1} of the {what} holds an unreadable text and is skipped: {x.Message}"); }
             }
             return new MoreCatalogue(games, version);
         }

@@ -38,8 +38,15 @@ public sealed class PersonLayout
             Log.Error("PersonLayout: layout not found: " + ResourcePath + "; princesses are built without layers");
             return new PersonLayout();
         }
-        try { return Parse(asset.text); }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
+        return ParseOrEmpty(asset.text);
+    }
+
+    /// <summary>Reads a layout description; an empty layout (logged) when it is damaged.</summary>
+    public static PersonLayout ParseOrEmpty(string json)
+    {
+        try { return Parse(json); }
+        // A list shorter than a rectangle or a point needs (a damaged file) reads past its end: IndexOutOfRangeException.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or IndexOutOfRangeException)
         {
             Log.Error("PersonLayout: unreadable " + ResourcePath + ": " + e.Message);
             return new PersonLayout();

@@ -42,6 +42,10 @@ public class MoreCatalogueTests
     [InlineData("[1, \"x\", {\"mainID\":\"ok\"}]", 1)]
     [InlineData("[]", 0)]
     [InlineData("  [{\"mainID\":\"ok\"}]  ", 1)]
+    // Found by the fuzzer: a text with half a surrogate pair threw out of the reader and lost the whole catalogue.
+    [InlineData("[{\"mainID\":\"a\",\"EnglishInfo\":\"\\ud800\"},{\"mainID\":\"ok\"}]", 1)]
+    [InlineData("[{\"mainID\":\"b\\udc00\"},{\"mainID\":\"ok\"}]", 1)]
+    [InlineData("[{\"Version\":\"\\ud83d\",\"mainID\":\"a\"},{\"mainID\":\"ok\"}]", 1)]
     public void Entries_that_are_not_games_are_skipped(string text, int count) => Assert.Equal(count, MoreCatalogue.Parse(text)!.games.Count);
 
     [Theory]

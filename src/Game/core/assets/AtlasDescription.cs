@@ -31,7 +31,8 @@ public static class AtlasDescription
             using var reader = XmlReader.Create(new StringReader(xml ?? ""), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
             doc.Load(reader);
         }
-        catch (Exception e) when (e is XmlException or InvalidOperationException) { error = "not valid XML: " + e.Message; return null; }
+        // A damaged XML declaration (a version other than 1.x) comes out as an ArgumentException.
+        catch (Exception e) when (e is XmlException or InvalidOperationException or ArgumentException) { error = "not valid XML: " + e.Message; return null; }
         var root = doc.DocumentElement;
         if (root == null || root.Name != "TextureAtlas") { error = "the top element is not TextureAtlas"; return null; }
         var frames = new List<AtlasFrame>();

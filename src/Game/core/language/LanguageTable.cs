@@ -23,6 +23,8 @@ public static class LanguageTable
         // Objects read their members lazily and throw on a repeated name; reading them all now keeps that here.
         try { Touch(root); }
         catch (ArgumentException e) { error = "it repeats a member name: " + e.Message; return null; }
+        // A member name with a broken escape (half of a surrogate pair) makes its whole object unreadable.
+        catch (InvalidOperationException e) { error = "it holds a broken name: " + e.Message; return null; }
         if (Languages(root) == null) { error = "it has no \"Language\" array whose first element is an object"; return null; }
         return root;
     }
@@ -41,11 +43,13 @@ public static class LanguageTable
     public static JsonObject? Entry(JsonNode? root, string language) =>
         Languages(root)?[language] is JsonArray a && a.Count > 0 ? a[0] as JsonObject : null;
 
-    /// <summary>The text of a key in a text table when it is a string, else null.</summary>
+    /// <summary>The text of a key in a text table when it is a readable string, else null.</summary>
     public static string? Text(JsonObject? entry, string key)
     {
         if (entry == null || key == null || !entry.TryGetPropertyValue(key, out var v) || v is not JsonValue jv) return null;
-        return jv.TryGetValue<string>(out var s) ? s : null;
+        // A text with a broken escape (half of a surrogate pair) throws on reading; it counts as missing.
+        try { return jv.TryGetValue<string>(out var s) ? s : null; }
+        catch (InvalidOperationException) { return null; }
     }
 
     /// <summary>A table with one language built from key–text pairs (the built-in fallback).</summary>

@@ -54,6 +54,8 @@ public class ResManagerAtlasTests : ResManagerFixture
     [InlineData("<TextureAtlas><s name=\"a\" x=\"NaN\" y=\"0\" width=\"1\" height=\"1\"/></TextureAtlas>", "\"x\"")]
     [InlineData("<TextureAtlas><unclosed></TextureAtlas>", "not valid XML")]
     [InlineData("", "not valid XML")]
+    // Found by the fuzzer: a damaged version in the declaration threw ArgumentException out of the reader.
+    [InlineData("<?xml version=\"2.0\" encoding=\"UTF-8\"?><TextureAtlas/>", "not valid XML")]
     [InlineData("<!DOCTYPE x [<!ENTITY e SYSTEM \"file:///etc/passwd\">]><TextureAtlas>&e;</TextureAtlas>", "not valid XML")]
     public void A_malformed_description_fails_the_asset_and_frees_its_loading_place(string xml, string reason)
     {

@@ -108,6 +108,21 @@ public class LanguageManagerTests
         Assert.True(log.Has("'No' is missing in French"));
     }
 
+    // Found by the fuzzer: a text whose escape is half of a surrogate pair threw out of every lookup.
+    [Theory]
+    [InlineData("\\ud800")]
+    [InlineData("D'acc\\udffford")]
+    [InlineData("\\ud83d\\u0041")]
+    public void A_text_with_a_broken_escape_counts_as_missing_and_shows_English(string broken)
+    {
+        var table = "{\"Language\":[{\"English\":[{\"OK\":\"OK\",\"No\":\"No\"}],\"French\":[{\"OK\":\"" + broken + "\",\"No\":\"Non\"}]}]}";
+        var m = Started("French", table);
+        using var log = Log.Capture();
+        Assert.Equal("OK", m.GetTargetStr("OK"));
+        Assert.Equal("Non", m.GetTargetStr("No"));
+        Assert.True(log.Has("'OK' is missing in French"));
+    }
+
     [Theory]
     [InlineData(null)]
     [InlineData("")]
@@ -118,6 +133,8 @@ public class LanguageManagerTests
     [InlineData("[1, 2]")]
     [InlineData("{\"Language\":[{\"French\":[{\"OK\":\"OK\",\"OK\":\"D'accord\"}]}]}")]
     [InlineData("{\"Language\":[{\"French\":[{\"OK\":\"OK\"}],\"French\":[{}]}]}")]
+    // Found by the fuzzer: a member name with half a surrogate pair threw out of the table reader.
+    [InlineData("{\"Language\":[{\"French\":[{\"O\\ud800K\":\"OK\"}]}]}")]
     public void A_missing_or_malformed_table_falls_back_to_the_built_in_English_texts(string? table)
     {
         using var log = Log.Capture();
