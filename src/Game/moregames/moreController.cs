@@ -141,9 +141,11 @@ public sealed class moreController : Behaviour
     {
         var picture = cell.Find("bg_game")?.GetComponent<Image>();
         var icon = cell.Find("bg_icon")?.GetComponent<Image>();
-        var bgSprite = isloaded ? FromCache(bgPath, game.mainID, 434, 240) : Resources.Load<Sprite>(bgPath + game.mainID);
         var logoSprite = isloaded ? FromCache(logoPath, game.mainID, 108, 108) : Resources.Load<Sprite>(logoPath + game.mainID);
-        Show(picture, bgSprite);
+        if (isloaded) Show(picture, FromCache(bgPath, game.mainID, 434, 240));
+        // The shipped game pictures are large (about 30 ms each to decode): they decode off the frame while the panel
+        // is still closed, instead of stalling the home screen as the corner starts.
+        else Resources.LoadAsync<Sprite>(bgPath + game.mainID).completed += r => { if (picture) Show(picture, r.GetAsset<Sprite>()); };
         Show(icon, logoSprite);
         allSprite.Add(logoSprite);
         var info = cell.Find("txt_info")?.GetComponent<Text>();

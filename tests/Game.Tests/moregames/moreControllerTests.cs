@@ -143,6 +143,22 @@ public class moreControllerTests
         }
     }
 
+    [Fact]
+    public void The_shipped_game_pictures_reach_every_cell_a_few_frames_after_the_corner_starts()
+    {
+        using var p = new MorePanelHost();
+        var c = p.Build();
+        Assert.False(c.isloaded);
+        var pictures = c.games.Select(g => p.Find("more/Rect/Content_h/" + g.mainID + "/bg_game").GetComponent<Image>()!).ToArray();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (pictures.Any(i => i.sprite == null) && clock.Elapsed.TotalSeconds < 20) { p.h.Frames(1); Thread.Sleep(1); }
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            Assert.Same(Resources.Load<Sprite>("MoreImage/bg/" + c.games[i].mainID), pictures[i].sprite);
+            Assert.Equal(Color.white, pictures[i].color);
+        }
+    }
+
     [Theory]
     [InlineData("{broken")]
     [InlineData("[]")]
