@@ -42,6 +42,7 @@ public sealed class HouseAdView : Behaviour
     Text bannerInfo = null!, cardInfo = null!;
     static readonly Color Ink = new(0.36f, 0.18f, 0.45f, 1f);
     HouseCampaign? bannerShown, cardShown;
+    readonly Dictionary<Image, string> largeWanted = new();
     EventSystem fallback = null!;
 
     /// <summary>The close button of the card (for the input path of tests and tools).</summary>
@@ -187,6 +188,25 @@ public sealed class HouseAdView : Behaviour
     void Show(Image image, string folder, HouseCampaign? campaign, Color fallback)
     {
         var picture = campaign == null ? null : Resources.Load<Sprite>(folder + campaign.mainID);
+        Put(image, picture, fallback);
+    }
+
+    // A game's large picture (about 30 ms to decode on the frame) comes off the frame: the picture shown before stays
+    // until the new one is ready, so a banner that changes games neither stalls the game nor flashes the bare panel.
+    void ShowLarge(Image image, string folder, HouseCampaign? campaign, Color fallback)
+    {
+        if (campaign == null) { largeWanted.Remove(image); Put(image, null, fallback); return; }
+        var path = folder + campaign.mainID;
+        largeWanted[image] = path;
+        if (image.sprite == null) Put(image, null, fallback);
+        Resources.LoadAsync<Sprite>(path).completed += r =>
+        {
+            if (image && largeWanted.TryGetValue(image, out var wanted) && wanted == path) Put(image, r.GetAsset<Sprite>(), fallback);
+        };
+    }
+
+    void Put(Image image, Sprite? picture, Color fallback)
+    {
         image.sprite = picture ?? panel;
         image.type = picture == null ? ImageType.Sliced : ImageType.Simple;
         image.color = picture == null ? fallback : Color.white;
@@ -225,7 +245,7 @@ public sealed class HouseAdView : Behaviour
         {
             bannerShown = b.Campaign;
             Show(bannerLogo, "MoreImage/logo/", bannerShown, Cream);
-            Show(bannerPicture, "MoreImage/bg/", bannerShown, Pink);
+            ShowLarge(bannerPicture, "MoreImage/bg/", bannerShown, Pink);
             bannerInfo.text = Info(bannerShown);
             bannerInfo.font = LanguageFont();
         }
@@ -245,7 +265,7 @@ public sealed class HouseAdView : Behaviour
         if (!ReferenceEquals(i.Campaign, cardShown))
         {
             cardShown = i.Campaign;
-            Show(cardPicture, "MoreImage/bg/", cardShown, Pink);
+            ShowLarge(cardPicture, "MoreImage/bg/", cardShown, Pink);
             Show(cardLogo, "MoreImage/logo/", cardShown, Cream);
             cardInfo.text = Info(cardShown);
             cardInfo.font = LanguageFont();

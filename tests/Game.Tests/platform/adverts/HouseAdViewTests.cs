@@ -106,6 +106,35 @@ public class HouseAdViewTests
     }
 
     [Fact]
+    public void A_banner_that_changes_games_keeps_showing_a_picture_and_then_shows_the_new_games_own()
+    {
+        using var f = new AdvertFixture(start: false);
+        f.network.Campaigns = HouseCampaign.LoadShipped().Take(2).ToArray();
+        f.Start();
+        f.Until(2.6);
+        var picture = f.network.View!.Banner.Find("Picture")!.GetComponent<Atelier.Engine.UI.Visuals.Image>()!;
+        string Shown() => picture.sprite!.texture.name;
+        void AwaitPicture(string id)
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (Shown() != id && clock.Elapsed.TotalSeconds < 20) { f.host.Step(0.001f); Thread.Sleep(1); }
+            Assert.Equal(id, Shown());
+            Assert.Equal(Color.white, picture.color);
+        }
+        var first = f.network.VisibleBanner!.Campaign!.mainID;
+        AwaitPicture(first);
+        string? Visible() => f.network.VisibleBanner?.Campaign?.mainID;
+        while ((Visible() ?? first) == first && f.Time < 120)
+        {
+            f.host.Step(0.1f);
+            Assert.NotEqual("advert-panel", Shown());
+        }
+        var second = Visible()!;
+        Assert.NotEqual(first, second);
+        AwaitPicture(second);
+    }
+
+    [Fact]
     public void Adverts_describe_the_game_in_the_players_language_and_say_Test_in_test_mode()
     {
         using var f = new AdvertFixture();
