@@ -89,6 +89,11 @@ public class DesktopAdvertTests
         f.ads.ShowInterstitial();
         f.Until(f.Time + 1);
         var card = f.network.View!.Card;
+        // The game's picture decodes off the frame; the card shows a panel until it is ready.
+        var picture = card.Find("Fit/Card/Picture")!.GetComponent<Image>()!;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (picture.sprite!.texture!.name == "advert-panel" && clock.Elapsed.TotalSeconds < 20) { f.host.Step(0.001f); Thread.Sleep(1); }
+        Assert.Equal(f.network.ShownInterstitial!.Campaign!.mainID, picture.sprite!.texture!.name);
         foreach (var path in new[] { "Fit/Card/Picture", "Fit/Card/Logo" })
         {
             var image = card.Find(path)!.GetComponent<Image>()!;
