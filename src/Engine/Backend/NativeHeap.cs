@@ -8,12 +8,13 @@ namespace Atelier.Engine.Backend;
 /// default glibc raises its "own mapping" threshold each time a large block is freed, after which decoded
 /// pictures and texture storage of a few megabytes come from its heaps, which it seldom gives back: a session
 /// that decoded many pictures kept a hundred megabytes it no longer used. A fixed threshold gives every block
-/// of 128 KiB or more its own mapping, returned to the system the moment it is freed.
+/// of 1 MiB or more its own mapping, returned to the system the moment it is freed. (128 KiB freed no more, but
+/// cost about 1 ms a frame in the busiest scenes and 40 ms a scene load: smaller blocks come and go every frame.)
 /// </summary>
 internal static partial class NativeHeap
 {
     const int MmapThreshold = -3;
-    const int LargeBlock = 128 * 1024;
+    const int LargeBlock = 1024 * 1024;
 
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int Mallopt(int param, int value);
