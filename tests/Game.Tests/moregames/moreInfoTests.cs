@@ -147,7 +147,8 @@ public class moreInfoTests : IDisposable
     public void A_failing_server_keeps_the_old_catalogue_version_and_pictures(string fault)
     {
         OldCache();
-        WebRequestTestServer.Route slow = async (s, stop) => { await Task.Delay(3000, stop); await WebRequestTestServer.Respond(s, 200, "OK", TestPng.Make(6, 6)); };
+        // Slow is far past the time limit, and the limit far past what a busy machine needs for a quick answer.
+        WebRequestTestServer.Route slow = async (s, stop) => { await Task.Delay(6000, stop); await WebRequestTestServer.Respond(s, 200, "OK", TestPng.Make(6, 6)); };
         WebRequestTestServer.Route error = (s, _) => WebRequestTestServer.Respond(s, 500, "Internal Server Error", Encoding.UTF8.GetBytes("[]"));
         server.Catalogue(MoreServer.Games("2", "a")).Pictures("a");
         switch (fault)
@@ -158,7 +159,7 @@ public class moreInfoTests : IDisposable
             case "pictures 500": server.Map(MoreServer.Logo("a"), error).Map(MoreServer.Bg("a"), error); break;
             case "pictures too slow": server.Map(MoreServer.Logo("a"), slow); break;
         }
-        var info = h.Keeper(timeout: 0.4f);
+        var info = h.Keeper(timeout: 2f);
         h.Settle();
         Assert.False(info.isFinishUpdate);
         Assert.Equal("1", Version);
