@@ -9,7 +9,7 @@ public sealed class ResourceStore : IHostService, IDisposable
     /// <summary>Most asynchronous loads finished per frame, so a big batch does not stall one frame.</summary>
     public int MaxLoadsPerFrame { get; set; } = 8;
     /// <summary>Bytes of new pictures the queued loads of one frame may put on the GPU; the rest wait a frame.</summary>
-    public long UploadBytesPerFrame { get; set; } = 6L << 20;
+    public long UploadBytesPerFrame { get; set; } = 2L << 20;
 
     readonly Dictionary<(Type, string), object> cache = new();
     readonly List<ResourceRequest> pending = new();

@@ -221,10 +221,19 @@ public sealed class chooseC : Behaviour, IResumable
                 if (--left != 0 || !this) return;
                 var replaced = ShownOn(ItemLayers[tab]);
                 putOn(pictures);
-                // What the item took the place of is freed unless something else still shows it.
-                foreach (var old in replaced) if (Array.IndexOf(pictures, old) < 0) PictureRelease.IfUnshown(old);
+                StartCoroutine(ReleaseLater(replaced, pictures));
             };
         }
+    }
+
+    // What the item took the place of is freed unless something else still shows it. Finding that out walks the
+    // whole scene and freeing flushes the GPU, so it waits a couple of frames instead of joining the frame the item
+    // appears in.
+    static IEnumerator<object?> ReleaseLater(Sprite?[] replaced, Sprite?[] kept)
+    {
+        yield return null;
+        yield return null;
+        foreach (var old in replaced) if (Array.IndexOf(kept, old) < 0) PictureRelease.IfUnshown(old);
     }
 
     /// <summary>The pictures the princess's layers show now.</summary>

@@ -201,6 +201,8 @@ public class ChooseSceneTests
         h.Seconds(chooseC.ChoicePause + 0.1f);
         Item(h, "hair", "hair4");
         Assert.Equal("hair4_1", Shown(c, "hair_behind")!.name);
+        // Freed a couple of frames after the new item appears.
+        h.Frames(3);
         Assert.False(oldBehind);
         Assert.False(oldFront);
         Assert.False(oldBehind.texture);
