@@ -35,10 +35,13 @@ fi
 
 # Two minutes of random play over every scene on real OpenGL: any unhandled error, error in the log or frame over
 # 100 ms fails it. ATELIER_SOAK_SECONDS changes the length (0 leaves it out); the seed is fixed so a failure repeats.
+# It plays the Release build, as players get it: its stall limits are about what a child sees, and a Debug build's
+# scene changes are slower than any player's.
 soak_seconds="${ATELIER_SOAK_SECONDS:-120}"
 if [ "$soak_seconds" -gt 0 ]; then
   soak_data="$(mktemp -d)"
-  soak=(dotnet src/Game/bin/Debug/net10.0/PrincessAtelier.dll --soak "$soak_seconds" --seed "${ATELIER_SOAK_SEED:-1}" --data "$soak_data")
+  dotnet build src/Game -c Release -nologo -v quiet || { echo "the Release build for the soak failed"; status=1; }
+  soak=(dotnet src/Game/bin/Release/net10.0/PrincessAtelier.dll --soak "$soak_seconds" --seed "${ATELIER_SOAK_SEED:-1}" --data "$soak_data")
   if [ -z "${DISPLAY:-}" ]; then soak=(xvfb-run -a -s "-screen 0 1280x800x24" "${soak[@]}"); fi
   soak_status=0
   "${soak[@]}" > "$soak_data/soak.txt" 2>&1 || soak_status=$?
