@@ -32,8 +32,7 @@ public static class PictureRelease
         foreach (var r in SceneObject.FindObjectsOfType<SpriteRenderer>(true)) if (r.sprite?.texture is { } t) shown.Add(t);
         foreach (var i in SceneObject.FindObjectsOfType<Image>(true)) if (i.sprite?.texture is { } t) shown.Add(t);
         var d = GameData.Instance.dressInfo;
-        foreach (var s in new[] { d.hairBehindTex, d.hairFrontTex, d.gownTex, d.tiaraTex, d.lipstickTex, d.eyeshadowTex, d.blushTex, d.necklaceTex, d.earringsTex, d.bgTex })
-            if (s?.texture is { } t) shown.Add(t);
+        foreach (var s in d.Layers()) if (s?.texture is { } t) shown.Add(t);
         int released = store.ReleaseUnasked(a => a switch
         {
             Sprite s => s.texture is { } t && shown.Contains(t),
@@ -48,11 +47,8 @@ public static class PictureRelease
     {
         var host = GameHost.Current;
         if (host == null) return false;
-        var d = GameData.Instance.dressInfo;
-        if (d != null && (d.hairBehindTex == picture || d.hairFrontTex == picture || d.gownTex == picture
-            || d.tiaraTex == picture || d.lipstickTex == picture || d.eyeshadowTex == picture || d.blushTex == picture
-            || d.necklaceTex == picture || d.earringsTex == picture || d.bgTex == picture)) return true;
-        // One walk over every object, hidden ones too, in the frame an item is chosen: no list of every renderer is made.
+        if (GameData.Instance.dressInfo?.Holds(picture) == true) return true;
+        // One walk over every object, hidden ones too: no list of every renderer is made.
         foreach (var root in host.SceneManager.AllRoots())
             if (Shows(root.transform, picture)) return true;
         return false;

@@ -19,6 +19,12 @@ public sealed class DressInfo
     /// <summary>Name of the chosen pet; empty when none.</summary>
     public string petName = "";
 
+    /// <summary>The ten layers as they are now (absent ones null), for whoever must know what the record holds.</summary>
+    public Sprite?[] Layers() => new[] { hairBehindTex, hairFrontTex, gownTex, tiaraTex, lipstickTex, eyeshadowTex, blushTex, necklaceTex, earringsTex, bgTex };
+
+    /// <summary>Whether one of the layers is this picture.</summary>
+    public bool Holds(Sprite picture) => Array.IndexOf(Layers(), picture) >= 0;
+
     // Pictures captured by the scenes for this record (painted makeup, a designed gown): the record owns them,
     // unlike sprites from the resources, which belong to the resource cache.
     readonly HashSet<Texture> captured = new();
