@@ -40,14 +40,15 @@ public readonly record struct PictureTrim(int CanvasWidth, int CanvasHeight, int
             if (t.CanvasWidth <= 0 || t.CanvasHeight <= 0 || !ImageHeader.Fits(t.CanvasWidth, t.CanvasHeight)
                 || t.Left < 0 || t.Top < 0 || t.Left + width > t.CanvasWidth || t.Top + height > t.CanvasHeight)
             {
-                Log.Error($"Trim record {file}: content {width}x{height} at ({t.Left}, {t.Top}) does not fit a {t.CanvasWidth}x{t.CanvasHeight} canvas; the picture loads untrimmed");
+                LoadFailureLog.Report(file, $"damaged (content {width}x{height} at ({t.Left}, {t.Top}) does not fit a {t.CanvasWidth}x{t.CanvasHeight} canvas); the picture loads untrimmed");
                 return null;
             }
             return t;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException or KeyNotFoundException)
         {
-            Log.Error($"Trim record {file} could not be read ({e.Message}); the picture loads untrimmed");
+            // Once per file: a picture let go at a scene change and loaded again does not log its record again.
+            LoadFailureLog.Report(file, $"damaged ({e.Message}); the picture loads untrimmed");
             return null;
         }
     }

@@ -66,7 +66,7 @@ public class TrimmedSpriteTests : IDisposable
         Assert.False(part.trimmed);
         Assert.Equal(new Rect(0, 0, Width, Height), part.rect);
         Assert.Equal(part.rect, part.textureRect);
-        Assert.False(log.Has("Trim record", LogLevel.Warning));
+        Assert.False(log.Has("trim.json"));
     }
 
     [Theory]
@@ -87,7 +87,11 @@ public class TrimmedSpriteTests : IDisposable
         Assert.NotNull(part);
         Assert.False(part!.trimmed);
         Assert.Equal(new Rect(0, 0, Width, Height), part.rect);
-        Assert.True(log.Has("part.trim.json", LogLevel.Error));
+        Assert.Single(log.Entries, e => e.Message.Contains("part.trim.json") && e.Level == LogLevel.Error);
+        // Let go and loaded again (as after a scene change), the same record is not logged again.
+        Resources.UnloadAsset(part);
+        Assert.NotNull(Resources.Load<Sprite>("Image/part"));
+        Assert.Single(log.Entries, e => e.Message.Contains("part.trim.json"));
     }
 
     [Fact]
